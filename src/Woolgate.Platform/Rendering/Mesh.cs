@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Woolgate.Platform.Rendering;
+
+/// <summary>
+/// Triangle geometry: positions, normals, vertex colours, uvs and triangle indices (three per triangle,
+/// clockwise seen from the front in this left-handed world). Replacing the arrays bumps
+/// <see cref="Version"/>, so the host re-uploads and colliders rebuild only when something changed.
+/// </summary>
+public sealed class Mesh
+{
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private Vector3[] _normals = Array.Empty<Vector3>();
+    private Vector4[] _colors = Array.Empty<Vector4>();
+    private Vector2[] _uvs = Array.Empty<Vector2>();
+    private int[] _indices = Array.Empty<int>();
+
+    public Mesh(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>Changes whenever the geometry or its colours change.</summary>
+    public int Version { get; private set; }
+
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set
+        {
+            _vertices = value;
+            Version++;
+        }
+    }
+
+    public Vector3[] Normals
+    {
+        get => _normals;
+        set
+        {
+            _normals = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Vertex colours (r, g, b, a in 0..1), one per vertex, or empty for white.</summary>
+    public Vector4[] Colors
+    {
+        get => _colors;
+        set
+        {
+            _colors = value;
+            Version++;
+        }
+    }
+
+    public Vector2[] Uvs
+    {
+        get => _uvs;
+        set
+        {
+            _uvs = value;
+            Version++;
+        }
+    }
+
+    public int[] Indices
+    {
+        get => _indices;
+        set
+        {
+            _indices = value;
+            Version++;
+        }
+    }
+
+    public int TriangleCount => _indices.Length / 3;
+
+    /// <summary>Call after editing an array in place (for example painting vertex colours).</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>Axis-aligned bounds of the vertices in mesh space.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds()
+    {
+        if (_vertices.Length == 0)
+        {
+            return (Vector3.Zero, Vector3.Zero);
+        }
+
+        var min = _vertices[0];
+        var max = _vertices[0];
+        for (int i = 1; i < _vertices.Length; i++)
+        {
+            min = Vector3.Min(min, _vertices[i]);
+            max = Vector3.Max(max, _vertices[i]);
+        }
+
+        return (min, max);
+    }
+}

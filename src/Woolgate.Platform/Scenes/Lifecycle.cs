@@ -1,0 +1,449 @@
+using Woolgate.Platform.Diagnostics;
+using Woolgate.Platform.Physics;
+
+namespace Woolgate.Platform.Scenes;
+
+/// <summary>
+/// Runs the lifecycle steps of components and keeps the per-frame lists. Lists are only ever
+/// appended to during a frame; removed entries are skipped and compacted at the end of the frame,
+/// so iteration never sees a half-changed list.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Component> _frameSteps = new();
+    private readonly List<Component> _afterUpdateSteps = new();
+    private readonly Stack<List<Component>> _buildListPool = new();
+    private List<Component> _startQueue = new();
+    private List<Component> _startScratch = new();
+    private List<Component>? _building;
+    private int _buildDepth;
+    private bool _needsCompaction;
+
+    public Lifecycle(World world) => _world = world;
+
+    private Log Log => _world.Log;
+
+    public int FrameStepCount => _frameSteps.Count;
+
+    // ---- building: a prepared object or a scene is wired whole, then activated ----
+
+    public void BeginBuild()
+    {
+        if (_buildDepth++ == 0)
+        {
+            _building = _buildListPool.Count > 0 ? _buildListPool.Pop() : new List<Component>();
+        }
+    }
+
+    public void EndBuild()
+    {
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+
+        var built = _building!;
+        _building = null;
+        for (int i = 0; i < built.Count; i++)
+        {
+            var component = built[i];
+            if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
+            {
+                Activate(component);
+            }
+        }
+
+        built.Clear();
+        _buildListPool.Push(built);
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        if (_buildDepth > 0)
+        {
+            _building!.Add(component);
+            return;
+        }
+
+        if (component.SceneObject.ActiveInHierarchy)
+        {
+            Activate(component);
+        }
+    }
+
+    // ---- activity and enabled flags ----
+
+    public void RefreshEnabled(Component component)
+    {
+        if (!component.IsCreated || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.Enabled && component.SceneObject.ActiveInHierarchy)
+        {
+            Enable(component);
+        }
+        else
+        {
+            Disable(component);
+        }
+    }
+
+    public void RefreshActive(SceneObject sceneObject)
+    {
+        var parent = sceneObject.Transform.Parent;
+        bool active = sceneObject.ActiveSelf && (parent is null || parent.SceneObject.ActiveInHierarchy);
+        if (active == sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        // Flags first, for the whole subtree, so every step below sees the final hierarchy.
+        SetHierarchyFlags(sceneObject, active);
+        if (active)
+        {
+            ActivateSubtree(sceneObject);
+        }
+        else
+        {
+            DeactivateSubtree(sceneObject);
+        }
+    }
+
+    private static void SetHierarchyFlags(SceneObject sceneObject, bool parentActive)
+    {
+        sceneObject.ActiveInHierarchy = parentActive && sceneObject.ActiveSelf;
+        var transform = sceneObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            SetHierarchyFlags(transform.GetChild(i).SceneObject, sceneObject.ActiveInHierarchy);
+        }
+    }
+
+    private void ActivateSubtree(SceneObject sceneObject)
+    {
+        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Activate(components[i]);
+        }
+
+        var transform = sceneObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            ActivateSubtree(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    private void DeactivateSubtree(SceneObject sceneObject)
+    {
+        if (sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            Disable(component);
+            if (component.RoutineCount > 0)
+            {
+                _world.Routines.StopAllOf(component);
+            }
+        }
+
+        var transform = sceneObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            DeactivateSubtree(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    /// <summary>Runs the created step (once) and the enabled step (when due) of a component on an active object.</summary>
+    private void Activate(Component component)
+    {
+        if (component.IsDestroyed || (_buildDepth > 0 && !component.IsCreated))
+        {
+            return;
+        }
+
+        if (!component.IsCreated)
+        {
+            component.IsCreated = true;
+            Register(component);
+            Run(component, Step.Created);
+        }
+
+        if (component.Enabled && component.SceneObject.ActiveInHierarchy && !component.IsDestroyed)
+        {
+            Enable(component);
+        }
+    }
+
+    private void Enable(Component component)
+    {
+        if (component.IsEnabledAndActive)
+        {
+            return;
+        }
+
+        component.IsEnabledAndActive = true;
+        Run(component, Step.Enabled);
+    }
+
+    private void Disable(Component component)
+    {
+        if (!component.IsEnabledAndActive)
+        {
+            return;
+        }
+
+        component.IsEnabledAndActive = false;
+        Run(component, Step.Disabled);
+    }
+
+    private void Register(Component component)
+    {
+        if ((component.Steps & ComponentSteps.Frame) != 0)
+        {
+            _frameSteps.Add(component);
+        }
+
+        if ((component.Steps & ComponentSteps.AfterUpdates) != 0)
+        {
+            _afterUpdateSteps.Add(component);
+        }
+
+        component.InStartQueue = true;
+        _startQueue.Add(component);
+    }
+
+    // ---- the frame's phases ----
+
+    public void RunFirstFrameSteps()
+    {
+        if (_startQueue.Count == 0)
+        {
+            return;
+        }
+
+        var queue = _startQueue;
+        _startScratch.Clear();
+
+        // Components created by a first-frame step join this same pass (the count is re-read).
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var component = queue[i];
+            if (component.IsDestroyed)
+            {
+                component.InStartQueue = false;
+            }
+            else if (component.IsEnabledAndActive)
+            {
+                component.InStartQueue = false;
+                component.HasStarted = true;
+                Run(component, Step.FirstFrame);
+            }
+            else
+            {
+                _startScratch.Add(component);
+            }
+        }
+
+        _startQueue = _startScratch;
+        _startScratch = queue;
+        queue.Clear();
+    }
+
+    public void RunFrameSteps()
+    {
+        var list = _frameSteps;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var component = list[i];
+            if (component.IsEnabledAndActive && component.HasStarted && !component.IsDestroyed)
+            {
+                try
+                {
+                    component.OnFrame();
+                }
+                catch (Exception exception)
+                {
+                    Report(component, "per-frame step", exception);
+                }
+            }
+        }
+    }
+
+    public void RunAfterUpdateSteps()
+    {
+        var list = _afterUpdateSteps;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var component = list[i];
+            if (component.IsEnabledAndActive && component.HasStarted && !component.IsDestroyed)
+            {
+                try
+                {
+                    component.OnAfterUpdates();
+                }
+                catch (Exception exception)
+                {
+                    Report(component, "after-updates step", exception);
+                }
+            }
+        }
+    }
+
+    public void SafeTriggerBegan(Component component, Collider other)
+    {
+        try
+        {
+            component.OnTriggerBegan(other);
+        }
+        catch (Exception exception)
+        {
+            Report(component, "trigger step", exception);
+        }
+    }
+
+    // ---- destruction ----
+
+    /// <summary>Runs the disabled steps of a whole subtree; the first half of destroying it.</summary>
+    public void DisableForDestroy(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Disable(components[i]);
+        }
+
+        var transform = sceneObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            DisableForDestroy(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    /// <summary>Runs the destroyed steps of a whole subtree and marks it missing; the second half.</summary>
+    public void FinishDestroy(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            FinishDestroy(components[i], detach: false);
+        }
+
+        sceneObject.IsDestroyed = true;
+        var transform = sceneObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            FinishDestroy(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    public void DestroyComponent(Component component)
+    {
+        Disable(component);
+        FinishDestroy(component, detach: true);
+    }
+
+    private void FinishDestroy(Component component, bool detach)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        // Destroyed before its created step ran: it never lived, so it gets no destroyed step.
+        bool wasCreated = component.IsCreated;
+        component.IsDestroyed = true;
+        if (component.RoutineCount > 0)
+        {
+            _world.Routines.StopAllOf(component);
+        }
+
+        _world.DelayedCalls.CancelAllOf(component);
+        if (wasCreated)
+        {
+            Run(component, Step.Destroyed);
+        }
+
+        if (detach)
+        {
+            component.SceneObject.RemoveComponent(component);
+        }
+
+        _needsCompaction = true;
+    }
+
+    public void Compact()
+    {
+        if (!_needsCompaction)
+        {
+            return;
+        }
+
+        _needsCompaction = false;
+        _frameSteps.RemoveAll(static c => c.IsDestroyed);
+        _afterUpdateSteps.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    // ---- safe calls ----
+
+    private enum Step
+    {
+        Created,
+        Enabled,
+        FirstFrame,
+        Disabled,
+        Destroyed,
+    }
+
+    private void Run(Component component, Step step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case Step.Created:
+                    component.OnCreated();
+                    break;
+                case Step.Enabled:
+                    component.OnEnabled();
+                    break;
+                case Step.FirstFrame:
+                    component.OnFirstFrame();
+                    break;
+                case Step.Disabled:
+                    component.OnDisabled();
+                    break;
+                case Step.Destroyed:
+                    component.OnDestroyed();
+                    break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Report(component, step.ToString(), exception);
+        }
+    }
+
+    private void Report(Component component, string step, Exception exception)
+    {
+        Log.Error($"{exception.GetType().Name} in {component.GetType().Name} ({step}) on '{component.SceneObject.Name}': {exception.Message}{Environment.NewLine}{exception.StackTrace}");
+    }
+}
