@@ -16,7 +16,7 @@ public interface IKeyValueStore
     bool HasKey(string key);
     void DeleteKey(string key);
 
-    /// <summary>True when values were written since the last save.</summary>
+    /// <summary>True when values were written or deleted since the last save.</summary>
     bool HasUnsavedChanges { get; }
 
     void Save();

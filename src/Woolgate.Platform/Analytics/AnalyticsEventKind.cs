@@ -1,0 +1,9 @@
+namespace Woolgate.Platform.Analytics;
+
+public enum AnalyticsEventKind
+{
+    Initialized,
+    MissionStarted,
+    MissionCompleted,
+    MissionFailed,
+}

@@ -1,0 +1,134 @@
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Woolgate.Platform.Storage;
+
+/// <summary>
+/// The store file: a JSON object mapping each key to <c>{"type": "int"|"float"|"string", "value": ...}</c>.
+/// Finite floats are written in their shortest exact form, so they read back bit-identical;
+/// infinities and NaN, which JSON numbers cannot hold, are written as strings.
+/// </summary>
+internal static class StoreFileFormat
+{
+    private const string TypeField = "type";
+    private const string ValueField = "value";
+    private const string IntType = "int";
+    private const string FloatType = "float";
+    private const string StringType = "string";
+    private const string PositiveInfinity = "Infinity";
+    private const string NegativeInfinity = "-Infinity";
+    private const string NotANumber = "NaN";
+
+    public static byte[] Encode(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            // Sorted so that saving the same values always gives the same file.
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+            {
+                writer.WritePropertyName(key);
+                WriteEntry(writer, values[key]);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return buffer.ToArray();
+    }
+
+    /// <exception cref="JsonException">The bytes are not JSON.</exception>
+    /// <exception cref="InvalidDataException">The JSON is not a store file.</exception>
+    public static Dictionary<string, StoredValue> Decode(byte[] bytes)
+    {
+        // Checked up front: the JSON reader only notices bad UTF-8 inside strings when they are read.
+        if (!Utf8.IsValid(bytes))
+        {
+            throw new InvalidDataException("the file is not UTF-8 text");
+        }
+
+        using var document = JsonDocument.Parse(bytes);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"the top level is a {root.ValueKind}, not an object");
+        }
+
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            values[property.Name] = ReadEntry(property.Name, property.Value);
+        }
+
+        return values;
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, StoredValue value)
+    {
+        writer.WriteStartObject();
+        switch (value.Type)
+        {
+            case StoredValueType.Int:
+                writer.WriteString(TypeField, IntType);
+                writer.WriteNumber(ValueField, value.Int);
+                break;
+            case StoredValueType.Float:
+                writer.WriteString(TypeField, FloatType);
+                WriteFloat(writer, value.Float);
+                break;
+            case StoredValueType.String:
+                writer.WriteString(TypeField, StringType);
+                writer.WriteString(ValueField, value.String);
+                break;
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private static void WriteFloat(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            writer.WriteNumber(ValueField, value);
+        }
+        else
+        {
+            writer.WriteString(
+                ValueField,
+                float.IsNaN(value) ? NotANumber : value > 0 ? PositiveInfinity : NegativeInfinity);
+        }
+    }
+
+    private static StoredValue ReadEntry(string key, JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object
+            || !entry.TryGetProperty(TypeField, out var type)
+            || type.ValueKind != JsonValueKind.String
+            || !entry.TryGetProperty(ValueField, out var value))
+        {
+            throw new InvalidDataException($"key \"{key}\" is not a {{\"type\", \"value\"}} object");
+        }
+
+        return type.GetString() switch
+        {
+            IntType when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => StoredValue.Of(i),
+            FloatType when ReadFloat(value) is { } f => StoredValue.Of(f),
+            StringType when value.ValueKind == JsonValueKind.String => StoredValue.Of(value.GetString()!),
+            var name => throw new InvalidDataException($"key \"{key}\" has no valid value of type \"{name}\""),
+        };
+    }
+
+    private static float? ReadFloat(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number => value.TryGetSingle(out var number) ? number : null,
+        JsonValueKind.String => value.GetString() switch
+        {
+            PositiveInfinity => float.PositiveInfinity,
+            NegativeInfinity => float.NegativeInfinity,
+            NotANumber => float.NaN,
+            _ => null,
+        },
+        _ => null,
+    };
+}

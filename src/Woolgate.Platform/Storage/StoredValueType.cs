@@ -1,0 +1,8 @@
+namespace Woolgate.Platform.Storage;
+
+internal enum StoredValueType
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,134 @@
+using System.Text.Json;
+using Woolgate.Platform.Diagnostics;
+using Woolgate.Platform.Storage;
+
+namespace Woolgate.Platform.Tests.Storage;
+
+public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+    private readonly Log _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(0x3DCCCCCDu)] // 0.1f
+    [InlineData(0x3EAAAAABu)] // 1/3f
+    [InlineData(0x7F7FFFFFu)] // float.MaxValue
+    [InlineData(0xFF7FFFFFu)] // float.MinValue
+    [InlineData(0x00000001u)] // the smallest subnormal
+    [InlineData(0x80000000u)] // negative zero
+    [InlineData(0x7F800000u)] // positive infinity
+    [InlineData(0xFF800000u)] // negative infinity
+    [InlineData(0xFFC00000u)] // float.NaN
+    public void FloatSurvivesANewStoreBitForBit(uint bits)
+    {
+        var store = CreateStore();
+        store.SetFloat("speed", BitConverter.UInt32BitsToSingle(bits));
+        store.Save();
+
+        var reopened = CreateStore();
+
+        Assert.Equal(bits, BitConverter.SingleToUInt32Bits(reopened.GetFloat("speed", 42f)));
+        Assert.False(reopened.HasUnsavedChanges);
+    }
+
+    [Theory]
+    [InlineData(int.MinValue)]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(int.MaxValue)]
+    public void IntSurvivesANewStore(int value)
+    {
+        var store = CreateStore();
+        store.SetInt("coins", value);
+        store.Save();
+
+        Assert.Equal(value, CreateStore().GetInt("coins", 42));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a \"quoted\" name")]
+    [InlineData("wool ✂ 🧶 Grüße ñ 日本")]
+    [InlineData("back\\slash, new\nline, tab\t, nul\0")]
+    [InlineData("{\"type\":\"int\",\"value\":1}")]
+    public void StringAndKeySurviveANewStore(string text)
+    {
+        var store = CreateStore();
+        store.SetString(text, text);
+        store.Save();
+
+        var reopened = CreateStore();
+
+        Assert.Equal(text, reopened.GetString(text, "default"));
+    }
+
+    [Fact]
+    public void SaveReplacesTheWholeFile()
+    {
+        var store = CreateStore();
+        store.SetInt("kept", 1);
+        store.SetInt("deleted", 2);
+        store.SetInt("retyped", 3);
+        store.Save();
+        store.DeleteKey("deleted");
+        store.SetString("retyped", "three");
+        store.Save();
+
+        var reopened = CreateStore();
+
+        Assert.Equal(1, reopened.GetInt("kept"));
+        Assert.False(reopened.HasKey("deleted"));
+        Assert.Equal(0, reopened.GetInt("retyped"));
+        Assert.Equal("three", reopened.GetString("retyped"));
+    }
+
+    [Fact]
+    public void FileMapsEachKeyToItsTypeAndValue()
+    {
+        var store = CreateStore();
+        store.SetInt("coins", 12);
+        store.SetFloat("speed", 0.5f);
+        store.SetString("outfit", "red");
+        store.Save();
+
+        using var json = JsonDocument.Parse(File.ReadAllBytes(_folder.Combine(FileKeyValueStore.FileName)));
+
+        Assert.Equal(3, json.RootElement.EnumerateObject().Count());
+        AssertEntry(json.RootElement, "coins", "int", value => Assert.Equal(12, value.GetInt32()));
+        AssertEntry(json.RootElement, "speed", "float", value => Assert.Equal(0.5f, value.GetSingle()));
+        AssertEntry(json.RootElement, "outfit", "string", value => Assert.Equal("red", value.GetString()));
+    }
+
+    [Fact]
+    public void MissingFolderIsCreatedAndSavedInto()
+    {
+        var folder = _folder.Combine("data", "woolgate");
+
+        var store = new FileKeyValueStore(folder, _log);
+        store.SetInt("coins", 5);
+        store.Save();
+
+        Assert.Equal([FileKeyValueStore.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal(5, new FileKeyValueStore(folder, _log).GetInt("coins"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData(null, "/home/tester/.local/share/woolgate")]
+    [InlineData("", "/home/tester/.local/share/woolgate")]
+    [InlineData("relative/data", "/home/tester/.local/share/woolgate")]
+    [InlineData("/srv/data", "/srv/data/woolgate")]
+    public void DefaultDataFolderFollowsXdgDataHome(string? xdgDataHome, string expected) =>
+        Assert.Equal(expected, FileKeyValueStore.DefaultDataFolder(xdgDataHome, "/home/tester"));
+
+    protected override IKeyValueStore CreateStore() => new FileKeyValueStore(_folder.Path, _log);
+
+    private static void AssertEntry(JsonElement root, string key, string type, Action<JsonElement> assertValue)
+    {
+        var entry = root.GetProperty(key);
+        Assert.Equal(type, entry.GetProperty("type").GetString());
+        assertValue(entry.GetProperty("value"));
+    }
+}
