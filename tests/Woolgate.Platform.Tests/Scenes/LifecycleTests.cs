@@ -1,0 +1,222 @@
+using Woolgate.Platform.Hosting;
+using Woolgate.Platform.Scenes;
+using Woolgate.Platform.Tests.Support;
+
+namespace Woolgate.Platform.Tests.Scenes;
+
+public class LifecycleTests
+{
+    private readonly List<string> _journal = new();
+
+    private Recorder Add(SceneObject target, string tag) => target.AddComponent(new Recorder { Journal = _journal, Tag = tag });
+
+    [Fact]
+    public void A_scene_runs_every_created_and_enabled_step_before_any_first_frame_and_frame_steps()
+    {
+        var host = TestWorlds.Host(world =>
+        {
+            var a = world.CreateObject("a");
+            Add(a, "a");
+            var b = world.CreateObject("b", a.Transform);
+            Add(b, "b");
+        }).Start();
+
+        Assert.Equal(new[] { "a.created", "a.enabled", "b.created", "b.enabled" }, _journal);
+        _journal.Clear();
+        host.RunFrame();
+        Assert.Equal(new[] { "a.first", "b.first", "a.frame", "b.frame", "a.after", "b.after" }, _journal);
+    }
+
+    [Fact]
+    public void Adding_to_an_active_object_runs_created_and_enabled_at_once()
+    {
+        var host = TestWorlds.Started();
+        var target = host.World.CreateObject("x");
+        Add(target, "x");
+        Assert.Equal(new[] { "x.created", "x.enabled" }, _journal);
+    }
+
+    [Fact]
+    public void A_component_created_during_the_frame_phase_gets_its_first_frame_that_frame_and_its_frame_step_the_next()
+    {
+        var host = TestWorlds.Started();
+        var spawner = Add(host.World.CreateObject("spawner"), "s");
+        int frames = 0;
+        spawner.EachFrame = r =>
+        {
+            if (frames++ == 1)
+            {
+                Add(r.World.CreateObject("child"), "c");
+            }
+        };
+        host.RunFrame();
+        _journal.Clear();
+        host.RunFrame();
+        Assert.Equal(new[] { "s.frame", "c.created", "c.enabled", "c.first", "s.after", "c.after" }, _journal);
+        _journal.Clear();
+        host.RunFrame();
+        Assert.Equal(new[] { "s.frame", "c.frame", "s.after", "c.after" }, _journal);
+    }
+
+    [Fact]
+    public void Objects_under_an_inactive_parent_wait_until_the_parent_becomes_active()
+    {
+        var host = TestWorlds.Started();
+        var parent = host.World.CreateObject("parent");
+        parent.SetActive(false);
+        var child = host.World.CreateObject("child", parent.Transform);
+        Add(child, "c");
+        host.RunFrames(2);
+        Assert.Empty(_journal);
+        Assert.False(child.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c.created", "c.enabled" }, _journal);
+        host.RunFrame();
+        Assert.Equal(new[] { "c.created", "c.enabled", "c.first", "c.frame", "c.after" }, _journal);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_the_subtree_and_reactivating_enables_it_without_a_second_created_step()
+    {
+        var host = TestWorlds.Started();
+        var parent = host.World.CreateObject("parent");
+        var child = host.World.CreateObject("child", parent.Transform);
+        Add(parent, "p");
+        Add(child, "c");
+        host.RunFrame();
+        _journal.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(new[] { "p.disabled", "c.disabled" }, _journal);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
+        host.RunFrame();
+        Assert.Equal(2, _journal.Count);
+
+        parent.SetActive(true);
+        host.RunFrame();
+        Assert.Equal(new[] { "p.disabled", "c.disabled", "p.enabled", "c.enabled", "p.frame", "c.frame", "p.after", "c.after" }, _journal);
+    }
+
+    [Fact]
+    public void A_disabled_component_gets_no_frame_steps_and_waits_for_its_first_frame()
+    {
+        var host = TestWorlds.Started();
+        var recorder = Add(host.World.CreateObject("x"), "x");
+        recorder.Enabled = false;
+        host.RunFrames(3);
+        Assert.Equal(new[] { "x.created", "x.enabled", "x.disabled" }, _journal);
+
+        recorder.Enabled = true;
+        host.RunFrame();
+        Assert.Equal(new[] { "x.created", "x.enabled", "x.disabled", "x.enabled", "x.first", "x.frame", "x.after" }, _journal);
+    }
+
+    [Fact]
+    public void Destroying_takes_effect_at_the_end_of_the_frame_with_disabled_then_destroyed_steps()
+    {
+        var host = TestWorlds.Started();
+        var doomed = host.World.CreateObject("doomed");
+        var child = host.World.CreateObject("child", doomed.Transform);
+        var killer = Add(host.World.CreateObject("killer"), "k");
+        Add(doomed, "d");
+        Add(child, "c");
+        host.RunFrame();
+        _journal.Clear();
+
+        killer.EachFrame = _ => doomed.Destroy();
+        host.RunFrame();
+
+        // The doomed object still works for the rest of the frame.
+        Assert.Equal(new[] { "k.frame", "d.frame", "c.frame", "k.after", "d.after", "c.after", "d.disabled", "c.disabled", "d.destroyed", "c.destroyed" }, _journal);
+        Assert.False(doomed.IsAlive);
+        Assert.False(SceneObject.Exists(child));
+        Assert.DoesNotContain(doomed, host.World.Objects);
+
+        _journal.Clear();
+        killer.EachFrame = null;
+        host.RunFrame();
+        Assert.Equal(new[] { "k.frame", "k.after" }, _journal);
+    }
+
+    [Fact]
+    public void Destroying_one_component_leaves_the_others_of_its_object()
+    {
+        var host = TestWorlds.Started();
+        var target = host.World.CreateObject("x");
+        var first = Add(target, "a");
+        Add(target, "b");
+        host.RunFrame();
+        _journal.Clear();
+
+        host.World.Destroy(first);
+        Assert.Same(first, target.GetComponent<Recorder>());
+        host.RunFrame();
+        Assert.Equal(new[] { "a.frame", "b.frame", "a.after", "b.after", "a.disabled", "a.destroyed" }, _journal);
+        Assert.Equal("b", target.GetComponent<Recorder>()!.Tag);
+        Assert.False(Component.Exists(first));
+    }
+
+    [Fact]
+    public void An_exception_in_one_component_is_logged_with_its_object_and_the_frame_goes_on()
+    {
+        var host = TestWorlds.Started();
+        var faulty = Add(host.World.CreateObject("Faulty Gate"), "f");
+        Add(host.World.CreateObject("healthy"), "h");
+        faulty.EachFrame = _ => throw new InvalidOperationException("boom");
+        host.RunFrame();
+
+        Assert.Contains("h.frame", _journal);
+        Assert.Contains("h.after", _journal);
+        var error = Assert.Single(host.LogLines, l => l.Text.Contains("boom"));
+        Assert.Contains("Faulty Gate", error.Text);
+    }
+
+    [Fact]
+    public void Instantiating_a_prepared_object_wires_the_tree_first_then_runs_created_steps_before_returning()
+    {
+        var host = TestWorlds.Started();
+        Recorder? leafSeenByRoot = null;
+        var prepared = new PreparedObject("tool", world =>
+        {
+            var root = world.CreateObject("tool");
+            root.Transform.LocalPosition = new(0, 1, 0);
+            var rootRecorder = Add(root, "root");
+            var tip = world.CreateObject("tip", root.Transform);
+            Add(tip, "tip");
+            rootRecorder.WhenCreated = r => leafSeenByRoot = r.Transform.GetChild(0).SceneObject.GetComponent<Recorder>();
+            return root;
+        });
+        var holder = host.World.CreateObject("holder");
+        holder.Transform.Position = new(5, 0, 0);
+
+        var instance = host.World.Instantiate(prepared, holder.Transform);
+
+        Assert.Equal(new[] { "root.created", "root.enabled", "tip.created", "tip.enabled" }, _journal);
+        Assert.NotNull(leafSeenByRoot);
+        Assert.Equal(new System.Numerics.Vector3(5, 1, 0), instance.Transform.Position);
+        Assert.Same(holder.Transform, instance.Transform.Parent);
+    }
+
+    [Fact]
+    public void Lookup_finds_interfaces_children_and_inactive_children_only_on_request()
+    {
+        var host = TestWorlds.Started();
+        var root = host.World.CreateObject("root");
+        var hidden = host.World.CreateObject("hidden", root.Transform);
+        hidden.SetActive(false);
+        var recorder = Add(hidden, "h");
+
+        Assert.Null(root.GetComponentInChildren<Recorder>());
+        Assert.Same(recorder, root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.False(root.TryGetComponent<Recorder>(out _));
+
+        var visible = Add(root, "v");
+        Assert.True(root.TryGetComponent<Component>(out var found));
+        Assert.Same(visible, found);
+        var results = new List<Recorder>();
+        root.GetComponentsInChildren(results, includeInactive: true);
+        Assert.Equal(new[] { visible, recorder }, results);
+    }
+}
