@@ -1,1 +1,3 @@
-System.Console.WriteLine("bench");
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Woolgate.Bench.FrameLoopBenchmarks).Assembly).Run(args);
