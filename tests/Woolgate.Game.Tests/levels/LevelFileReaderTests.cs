@@ -1,0 +1,147 @@
+using System.Text.Json.Nodes;
+using Woolgate.Levels;
+
+namespace Woolgate.Game.Tests.Levels;
+
+public class LevelFileReaderTests
+{
+    private const string ValidLevel = """
+        {
+          "name": "Test Lane",
+          "track": { "length": 200, "width": 10 },
+          "runner": { "movementSpeedOnGround": 9, "swerveSpeedOnGround": 0.75, "movementSpeedOnBody": 4.5, "swerveSpeedOnBody": 0.5 },
+          "camera": { "offset": [0, 8, -10], "tilt": 20 },
+          "theme": { "sky": "#bfe7ff", "track": "#fff4e6", "stripe": "#ffe2c2", "rail": "#ff9fb8" },
+          "objects": [
+            { "kind": "prop", "z": 50, "x": 8, "shape": "tree" },
+            { "kind": "prop", "z": 20, "x": -8, "shape": "rock", "scale": 2 }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_valid_file_reads_with_its_defaults_and_objects_sorted_along_the_track()
+    {
+        var level = LevelFileReader.Read("test.json", ValidLevel);
+
+        Assert.Equal("Test Lane", level.Name);
+        Assert.Equal(new TrackData(200, 10), level.Track);
+        Assert.Equal(10f, level.Runner.RotatePower);
+        Assert.Equal(60f, level.Camera.FieldOfView);
+        Assert.Equal(new System.Numerics.Vector3(0, 8, -10), level.Camera.Offset);
+        Assert.Equal(new[] { 20f, 50f }, level.Objects.Select(o => o.Z));
+        var rock = Assert.IsType<PropData>(level.Objects[0]);
+        Assert.Equal(("rock", 2f, -8f), (rock.Shape, rock.Scale, rock.X));
+    }
+
+    [Theory]
+    [InlineData("remove", "name", "", "name: missing field")]
+    [InlineData("remove", "track.width", "", "track.width: missing field")]
+    [InlineData("set", "track.length", "\"long\"", "track.length: expected a number, found text \"long\"")]
+    [InlineData("set", "track.width", "1", "track.width: 1 is outside 3 to 40")]
+    [InlineData("set", "camera.offset", "[0, 8]", "camera.offset: expected three numbers [x, y, z], found a list")]
+    [InlineData("set", "camera.offset", "[0, \"up\", 1]", "camera.offset[1]: expected a number, found text \"up\"")]
+    [InlineData("set", "theme.sky", "\"blue\"", "theme.sky: 'blue' is not a colour like \"#ffcc00\"")]
+    [InlineData("set", "runner.swerveSpeedOnGround", "null", "runner.swerveSpeedOnGround: expected a number, found null")]
+    [InlineData("set", "runner.speed", "3", "runner.speed: unknown field")]
+    [InlineData("set", "objects[0].kind", "\"gatee\"", "objects[0].kind: unknown object kind 'gatee' (known kinds: prop)")]
+    [InlineData("set", "objects[1].shape", "\"castle\"", "objects[1].shape: 'castle' is not one of: tree, bush, rock, flower")]
+    [InlineData("set", "objects[0].z", "250", "objects[0].z: 250 is outside 0 to 200")]
+    [InlineData("set", "objects[1].colour", "\"#ffffff\"", "objects[1].colour: unknown field")]
+    [InlineData("set", "objects", "{}", "objects: expected a list, found an object")]
+    public void A_bad_field_fails_with_one_message_naming_the_file_and_the_field(string change, string field, string value, string expected)
+    {
+        string json = Edit(ValidLevel, change, field, value);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("broken.json", json));
+
+        Assert.Equal("broken.json: " + expected, error.Message);
+        Assert.Equal("broken.json", error.File);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_json_names_the_file_and_the_line()
+    {
+        var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("torn.json", "{\n  \"name\": \"x\",\n  \"track\": {"));
+        Assert.StartsWith("torn.json: line ", error.Message);
+    }
+
+    [Fact]
+    public void The_shipped_levels_all_load_and_differ_in_length_and_width()
+    {
+        var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+
+        Assert.Equal(3, catalog.Levels.Count);
+        Assert.Equal(3, catalog.Levels.Select(l => l.Track.Length).Distinct().Count());
+        Assert.Equal(3, catalog.Levels.Select(l => l.Track.Width).Distinct().Count());
+        foreach (var level in catalog.Levels)
+        {
+            float seconds = level.Track.Length / level.Runner.MovementSpeedOnGround;
+            Assert.InRange(seconds, 30f, 60f);
+        }
+    }
+
+    [Fact]
+    public void A_catalogue_whose_list_names_a_missing_or_outside_file_is_refused()
+    {
+        var folder = Directory.CreateTempSubdirectory("woolgate-levels-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, LevelCatalog.ListFileName), """{ "levels": ["one.json"] }""");
+            var missing = Assert.Throws<LevelDataException>(() => LevelCatalog.Load(folder));
+            Assert.Equal("levels.json: levels[0]: 'one.json' does not exist", missing.Message);
+
+            File.WriteAllText(Path.Combine(folder, LevelCatalog.ListFileName), """{ "levels": ["../secrets.json"] }""");
+            var outside = Assert.Throws<LevelDataException>(() => LevelCatalog.Load(folder));
+            Assert.Contains("must be a plain .json file name", outside.Message);
+
+            File.WriteAllText(Path.Combine(folder, "one.json"), ValidLevel.Replace("\"Test Lane\"", "12"));
+            File.WriteAllText(Path.Combine(folder, LevelCatalog.ListFileName), """{ "levels": ["one.json"] }""");
+            var badLevel = Assert.Throws<LevelDataException>(() => LevelCatalog.Load(folder));
+            Assert.Equal("one.json: name: expected text, found the number 12", badLevel.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Removes or replaces one field, addressed like "objects[1].shape", in a JSON text.</summary>
+    private static string Edit(string json, string change, string field, string value)
+    {
+        var root = JsonNode.Parse(json)!;
+        var parts = field.Split('.');
+        JsonNode parent = root;
+        for (int i = 0; i < parts.Length - 1; i++)
+        {
+            parent = Step(parent, parts[i]);
+        }
+
+        string last = parts[^1];
+        if (last.EndsWith(']'))
+        {
+            int open = last.IndexOf('[');
+            parent = parent[last[..open]]!;
+            last = last[(open + 1)..^1];
+            parent.AsArray()[int.Parse(last)] = JsonNode.Parse(value);
+            return root.ToJsonString();
+        }
+
+        if (change == "remove")
+        {
+            parent.AsObject().Remove(last);
+        }
+        else
+        {
+            parent[last] = JsonNode.Parse(value);
+        }
+
+        return root.ToJsonString();
+    }
+
+    private static JsonNode Step(JsonNode node, string part)
+    {
+        int open = part.IndexOf('[');
+        return open < 0 ? node[part]! : node[part[..open]]!.AsArray()[int.Parse(part[(open + 1)..^1])]!;
+    }
+}
