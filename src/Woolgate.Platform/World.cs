@@ -28,6 +28,7 @@ public sealed partial class World
     private readonly List<SceneObject> _objects = new();
     private readonly List<object> _destroyQueue = new();
     private bool _started;
+    private bool _isShutDown;
     private bool _objectsNeedCompaction;
 
     public World(WorldOptions options)
@@ -102,9 +103,23 @@ public sealed partial class World
         FinishFrame();
     }
 
-    /// <summary>Saves what is not saved yet; the host calls this when the game quits.</summary>
+    /// <summary>
+    /// Ends the run: every object, surviving ones included, gets its disabled and destroyed steps (so
+    /// subscribers leave static hubs), then whatever is not saved yet is saved. The host calls this on quit.
+    /// </summary>
     public void Shutdown()
     {
+        if (!_isShutDown)
+        {
+            _isShutDown = true;
+            if (Scenes.Active is not null)
+            {
+                UnloadScene(Scenes.Active);
+            }
+
+            UnloadScene(Scenes.Survivors);
+        }
+
         if (Store.HasUnsavedChanges)
         {
             Store.Save();

@@ -68,6 +68,25 @@ public class WorldServicesTests
     }
 
     [Fact]
+    public void Shutting_down_disables_and_destroys_every_object_including_survivors()
+    {
+        var journal = new List<string>();
+        var host = TestWorlds.Host(world =>
+        {
+            var keeper = world.CreateObject("keeper");
+            keeper.AddComponent(new Recorder { Journal = journal, Tag = "keeper" });
+            world.MarkSurviving(keeper);
+            world.CreateObject("level").AddComponent(new Recorder { Journal = journal, Tag = "level" });
+        }).Start();
+        journal.Clear();
+
+        host.Shutdown();
+
+        Assert.Equal(new[] { "level.disabled", "level.destroyed", "keeper.disabled", "keeper.destroyed" }, journal);
+        Assert.Empty(host.World.Objects);
+    }
+
+    [Fact]
     public void A_scene_event_list_calls_its_bindings_in_order_and_skips_destroyed_targets()
     {
         var host = TestWorlds.Started();
