@@ -1,0 +1,151 @@
+using System.Globalization;
+
+namespace Woolgate.Desktop.CommandLine;
+
+/// <summary>
+/// Parses the host's command line. Options take their value as the next argument or after an equals
+/// sign (<c>--frames 120</c> or <c>--frames=120</c>); each may be given once.
+/// </summary>
+public static class HostCommandLine
+{
+    public const string Usage =
+        "usage: Woolgate.Desktop [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--fixed-dt] [--stats PATH] [--headless]";
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (!seen.Add(name))
+            {
+                return CommandLineResult.Failure($"{name} is given more than once");
+            }
+
+            string? error = null;
+            switch (name)
+            {
+                case "--frames":
+                    options = options with { Frames = ReadCount(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--seed":
+                    options = options with { Seed = ReadInteger(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDirectory = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--stats":
+                    options = options with { StatsPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--fixed-dt":
+                    error = RefuseValue(name, inlineValue);
+                    options = options with { FixedFrameTime = true };
+                    break;
+                case "--headless":
+                    error = RefuseValue(name, inlineValue);
+                    options = options with { Headless = true };
+                    break;
+                case "--help" or "-h":
+                    return CommandLineResult.Success(new HostOptions { HelpRequested = true });
+                default:
+                    error = name.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{args[i]}'";
+                    break;
+            }
+
+            if (error is not null)
+            {
+                return CommandLineResult.Failure(error);
+            }
+        }
+
+        return Check(options);
+    }
+
+    private static CommandLineResult Check(HostOptions options)
+    {
+        if (options.Headless && options.Frames is null)
+        {
+            return CommandLineResult.Failure("--headless needs --frames N (a headless run must know when to stop)");
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return CommandLineResult.Failure("--screenshot needs a window; it cannot be used with --headless");
+        }
+
+        return CommandLineResult.Success(options);
+    }
+
+    private static (string Name, string? InlineValue) Split(string argument)
+    {
+        int equals = argument.IndexOf('=');
+        return argument.StartsWith("--", StringComparison.Ordinal) && equals > 2
+            ? (argument[..equals], argument[(equals + 1)..])
+            : (argument, null);
+    }
+
+    private static string? RefuseValue(string name, string? inlineValue) =>
+        inlineValue is null ? null : $"{name} takes no value";
+
+    private static string? ReadValue(string name, ref int index, IReadOnlyList<string> args, string? inlineValue, ref string? error)
+    {
+        if (inlineValue is not null)
+        {
+            return inlineValue;
+        }
+
+        if (index + 1 >= args.Count || args[index + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{name} needs a value";
+            return null;
+        }
+
+        index++;
+        return args[index];
+    }
+
+    private static int? ReadInteger(string name, ref int index, IReadOnlyList<string> args, string? inlineValue, ref string? error)
+    {
+        var text = ReadValue(name, ref index, args, inlineValue, ref error);
+        if (text is null)
+        {
+            return null;
+        }
+
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            error = $"{name} needs a whole number, not '{text}'";
+            return null;
+        }
+
+        return value;
+    }
+
+    private static int? ReadCount(string name, ref int index, IReadOnlyList<string> args, string? inlineValue, ref string? error)
+    {
+        int? value = ReadInteger(name, ref index, args, inlineValue, ref error);
+        if (value <= 0)
+        {
+            error = $"{name} needs a number above zero, not {value}";
+            return null;
+        }
+
+        return value;
+    }
+
+    private static string? ReadPath(string name, ref int index, IReadOnlyList<string> args, string? inlineValue, ref string? error)
+    {
+        var text = ReadValue(name, ref index, args, inlineValue, ref error);
+        if (text is not null && text.Trim().Length == 0)
+        {
+            error = $"{name} needs a non-empty path";
+            return null;
+        }
+
+        return text;
+    }
+}

@@ -1,0 +1,74 @@
+using Woolgate.Desktop.CommandLine;
+
+namespace Woolgate.Desktop.Tests.CommandLine;
+
+public sealed class HostCommandLineTests
+{
+    [Fact]
+    public void NoArgumentsLeaveEveryChoiceToTheHost()
+    {
+        var result = HostCommandLine.Parse([]);
+
+        Assert.Equal(new HostOptions(), result.Options);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var result = HostCommandLine.Parse(
+            ["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "saves", "--seed", "-7", "--fixed-dt", "--stats", "stats.json"]);
+
+        Assert.Equal(
+            new HostOptions
+            {
+                Frames = 120,
+                ScreenshotPath = "out/shot.png",
+                DataDirectory = "saves",
+                Seed = -7,
+                FixedFrameTime = true,
+                StatsPath = "stats.json",
+            },
+            result.Options);
+    }
+
+    [Fact]
+    public void ValuesMayFollowAnEqualsSign()
+    {
+        var result = HostCommandLine.Parse(["--frames=30", "--headless", "--data-dir=a=b"]);
+
+        Assert.Equal(new HostOptions { Frames = 30, Headless = true, DataDirectory = "a=b" }, result.Options);
+    }
+
+    [Theory]
+    [InlineData("unknown option --fps", "--fps", "60")]
+    [InlineData("unexpected argument 'level1'", "level1")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a value", "--frames", "--fixed-dt")]
+    [InlineData("--frames needs a whole number, not 'ten'", "--frames", "ten")]
+    [InlineData("--frames needs a whole number, not '1.5'", "--frames", "1.5")]
+    [InlineData("--frames needs a whole number, not '99999999999'", "--frames", "99999999999")]
+    [InlineData("--frames needs a number above zero, not 0", "--frames", "0")]
+    [InlineData("--frames needs a number above zero, not -3", "--frames=-3")]
+    [InlineData("--seed needs a whole number, not ''", "--seed=")]
+    [InlineData("--screenshot needs a non-empty path", "--screenshot", " ")]
+    [InlineData("--fixed-dt takes no value", "--fixed-dt=yes")]
+    [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
+    [InlineData("--headless needs --frames N (a headless run must know when to stop)", "--headless")]
+    [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    public void BadCommandLinesAreRefusedWithOneLine(string expectedError, params string[] args)
+    {
+        var result = HostCommandLine.Parse(args);
+
+        Assert.False(result.Succeeded);
+        Assert.Equal(expectedError, result.Error);
+        Assert.DoesNotContain("\n", result.Error!, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpIsRecognised(string flag)
+    {
+        Assert.True(HostCommandLine.Parse(["--frames", "3", flag]).Options!.HelpRequested);
+    }
+}
