@@ -1,0 +1,229 @@
+using Woolgate.Core;
+using Woolgate.Game.Tests.Support;
+using Woolgate.UI;
+
+namespace Woolgate.Game.Tests.Core;
+
+[Collection(GameCollection.Name)]
+public sealed class EventManagerTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.Start(new TestGameSetup { WithManagers = false });
+    private readonly List<string> _journal = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private EventManager Hub => _game.Hub;
+
+    public static TheoryData<string, string> RaiseOperations => new()
+    {
+        { "LoadGame", "OnGameLoaded" },
+        { "StartGame", "OnGameStarted" },
+        { "SucceedGame", "OnGameSucceeded" },
+        { "FailGame", "OnGameFailed" },
+        { "ChangeGameState", "OnGameStateChanged(Fail)" },
+        { "EarnMoney", "OnEarnMoney(-7)" },
+        { "LossMoney", "OnLossMoney(9)" },
+        { "ProceedLevel", "OnLevelProceeded" },
+        { "OpenAffirmation", "OnOpenAffirmation" },
+        { "RetryLevel", "OnLevelRetried" },
+        { "EnableSettingsElement", "OnSettingsElementEnabled(Vibration)" },
+        { "DisableSettingsElement", "OnSettingsElementDisabled(Sound)" },
+        { "CloseSettingsPopup", "OnSettingsPopupClosed" },
+        { "IncreaseCurrency", "OnCurrencyIncreased(12, True)" },
+        { "Demo.LoadGame", "OnGameLoaded" },
+        { "Demo.StartGame", "OnGameStarted" },
+        { "Demo.SucceedGame", "OnGameSucceeded" },
+        { "Demo.FailGame", "OnGameFailed" },
+        { "Demo.ProceedToNextLevel", "OnLevelProceeded" },
+        { "Demo.IncreaseCurrencyBy50", "OnCurrencyIncreased(50, False)" },
+        { "Demo.IncreaseCurrencyBy50Animated", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RaiseOperations))]
+    public void EachRaiseOperationRaisesExactlyItsOwnEventWithItsArguments(string operation, string expected)
+    {
+        SubscribeToAllSixteen();
+
+        Raise(operation);
+
+        Assert.Equal(expected == "" ? [] : [expected], _journal);
+    }
+
+    [Fact]
+    public void RaisingWithoutSubscribersDoesNothing()
+    {
+        foreach (var operation in RaiseOperations.Select(row => (string)row[0]))
+        {
+            Raise(operation);
+        }
+
+        Hub.OnGameStarted += new Probe("late", _journal).Hit;
+        Hub.StartGame();
+
+        Assert.Equal(["late"], _journal);
+    }
+
+    [Fact]
+    public void HandlersRunInSubscriptionOrderAndADuplicateRunsOncePerEntry()
+    {
+        var a = new Probe("a", _journal);
+        var b = new Probe("b", _journal);
+        Hub.OnGameSucceeded += a.Hit;
+        Hub.OnGameSucceeded += b.Hit;
+        Hub.OnGameSucceeded += a.Hit;
+
+        Hub.SucceedGame();
+        Hub.SucceedGame();
+
+        Assert.Equal(["a", "b", "a", "a", "b", "a"], _journal);
+    }
+
+    [Fact]
+    public void UnsubscribeRemovesOnlyTheLastEntryOfTheSameOwnerAndOperation()
+    {
+        var a = new Probe("a", _journal);
+        var twin = new Probe("a", _journal);
+        var b = new Probe("b", _journal);
+        Hub.OnLevelRetried += a.Hit;
+        Hub.OnLevelRetried += b.Hit;
+        Hub.OnLevelRetried += twin.Hit;
+        Hub.OnLevelRetried += a.Hit;
+
+        // A handler built afresh for the same pair is equal to the subscribed one.
+        Hub.OnLevelRetried -= new Action(a.Hit);
+        Hub.RetryLevel();
+        Assert.Equal(["a", "b", "a"], _journal);
+
+        _journal.Clear();
+        Hub.OnLevelRetried -= a.Hit;
+        Hub.RetryLevel();
+        Assert.Equal(["b", "a"], _journal);
+    }
+
+    [Fact]
+    public void UnsubscribingAHandlerThatWasNeverSubscribedChangesNothing()
+    {
+        var a = new Probe("a", _journal);
+        var stranger = new Probe("stranger", _journal);
+        Hub.OnGameFailed += a.Hit;
+
+        Hub.OnGameFailed -= stranger.Hit;
+        Hub.OnGameLoaded -= a.Hit;
+        Hub.FailGame();
+
+        Assert.Equal(["a"], _journal);
+    }
+
+    [Fact]
+    public void ChangesMadeDuringARaiseApplyFromTheNextRaiseOn()
+    {
+        var a = new Probe("a", _journal);
+        var b = new Probe("b", _journal);
+        var c = new Probe("c", _journal);
+        a.WhenHit = () =>
+        {
+            Hub.OnGameStarted -= a.Hit;
+            Hub.OnGameStarted -= b.Hit;
+            Hub.OnGameStarted += c.Hit;
+        };
+        Hub.OnGameStarted += a.Hit;
+        Hub.OnGameStarted += b.Hit;
+
+        Hub.StartGame();
+        Assert.Equal(["a", "b"], _journal);
+
+        _journal.Clear();
+        Hub.StartGame();
+        Assert.Equal(["c"], _journal);
+    }
+
+    [Fact]
+    public void InstanceIsTheHubCreatedLast()
+    {
+        var first = EventManager.Instance;
+        var second = _game.World.CreateObject("Second hub").AddComponent(new EventManager());
+
+        Assert.NotSame(first, second);
+        Assert.Same(second, EventManager.Instance);
+    }
+
+    [Fact]
+    public void OverlappingSubscriptionsFromManyThreadsAreNeverLost()
+    {
+        const int threads = 8;
+        const int perThread = 2_000;
+        int calls = 0;
+        Action count = () => Interlocked.Increment(ref calls);
+
+        Parallel.For(0, threads, _ =>
+        {
+            for (int i = 0; i < perThread; i++)
+            {
+                Hub.OnOpenAffirmation += count;
+            }
+        });
+        Hub.OpenAffirmation();
+        Assert.Equal(threads * perThread, calls);
+
+        Parallel.For(0, threads, _ =>
+        {
+            for (int i = 0; i < perThread - 1; i++)
+            {
+                Hub.OnOpenAffirmation -= count;
+            }
+        });
+        calls = 0;
+        Hub.OpenAffirmation();
+        Assert.Equal(threads, calls);
+    }
+
+    private void Raise(string operation)
+    {
+        switch (operation)
+        {
+            case "LoadGame": Hub.LoadGame(); break;
+            case "StartGame": Hub.StartGame(); break;
+            case "SucceedGame": Hub.SucceedGame(); break;
+            case "FailGame": Hub.FailGame(); break;
+            case "ChangeGameState": Hub.ChangeGameState(GameState.Fail); break;
+            case "EarnMoney": Hub.EarnMoney(-7); break;
+            case "LossMoney": Hub.LossMoney(9); break;
+            case "ProceedLevel": Hub.ProceedLevel(); break;
+            case "OpenAffirmation": Hub.OpenAffirmation(); break;
+            case "RetryLevel": Hub.RetryLevel(); break;
+            case "EnableSettingsElement": Hub.EnableSettingsElement(SettingsElementType.Vibration); break;
+            case "DisableSettingsElement": Hub.DisableSettingsElement(SettingsElementType.Sound); break;
+            case "CloseSettingsPopup": Hub.CloseSettingsPopup(); break;
+            case "IncreaseCurrency": Hub.IncreaseCurrency(12, true); break;
+            case "Demo.LoadGame": DemoController.LoadGame(); break;
+            case "Demo.StartGame": DemoController.StartGame(); break;
+            case "Demo.SucceedGame": DemoController.SucceedGame(); break;
+            case "Demo.FailGame": DemoController.FailGame(); break;
+            case "Demo.ProceedToNextLevel": DemoController.ProceedToNextLevel(); break;
+            case "Demo.IncreaseCurrencyBy50": DemoController.IncreaseCurrencyBy50(); break;
+            case "Demo.IncreaseCurrencyBy50Animated": DemoController.IncreaseCurrencyBy50Animated(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(operation), operation, null);
+        }
+    }
+
+    private void SubscribeToAllSixteen()
+    {
+        Hub.OnPlaymodeEntered += () => _journal.Add("OnPlaymodeEntered");
+        Hub.OnPlaymodeExited += () => _journal.Add("OnPlaymodeExited");
+        Hub.OnGameLoaded += () => _journal.Add("OnGameLoaded");
+        Hub.OnGameStarted += () => _journal.Add("OnGameStarted");
+        Hub.OnGameSucceeded += () => _journal.Add("OnGameSucceeded");
+        Hub.OnGameFailed += () => _journal.Add("OnGameFailed");
+        Hub.OnGameStateChanged += state => _journal.Add($"OnGameStateChanged({state})");
+        Hub.OnEarnMoney += amount => _journal.Add($"OnEarnMoney({amount})");
+        Hub.OnLossMoney += amount => _journal.Add($"OnLossMoney({amount})");
+        Hub.OnLevelProceeded += () => _journal.Add("OnLevelProceeded");
+        Hub.OnOpenAffirmation += () => _journal.Add("OnOpenAffirmation");
+        Hub.OnLevelRetried += () => _journal.Add("OnLevelRetried");
+        Hub.OnSettingsElementEnabled += type => _journal.Add($"OnSettingsElementEnabled({type})");
+        Hub.OnSettingsElementDisabled += type => _journal.Add($"OnSettingsElementDisabled({type})");
+        Hub.OnSettingsPopupClosed += () => _journal.Add("OnSettingsPopupClosed");
+        Hub.OnCurrencyIncreased += (amount, isAnimated) => _journal.Add($"OnCurrencyIncreased({amount}, {isAnimated})");
+    }
+}
