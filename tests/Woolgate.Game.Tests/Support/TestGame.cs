@@ -10,8 +10,7 @@ namespace Woolgate.Game.Tests.Support;
 /// <summary>
 /// A fresh headless world running the game's start-up scene: the hub, the game manager, whatever the
 /// setup adds, the currency manager and the level manager, each on a surviving object. Level scenes
-/// hold one object named after the scene. Disposing deactivates every object, so each component
-/// lets go of what it holds through its own disabled step.
+/// hold one object named after the scene.
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
@@ -77,13 +76,8 @@ internal sealed class TestGame : IDisposable
 
     public void RunFrame() => Host.RunFrame();
 
-    public void Dispose()
-    {
-        foreach (var sceneObject in World.Objects.Where(o => o.Transform.Parent is null).ToList())
-        {
-            sceneObject.SetActive(false);
-        }
-    }
+    /// <summary>Quits the run: every object gets its disabled and destroyed steps, so each component lets go of what it holds.</summary>
+    public void Dispose() => Host.Shutdown();
 
     /// <summary>Puts <paramref name="component"/> on a new surviving object of the start-up scene.</summary>
     public T AddSurvivor<T>(World world, string name, T component) where T : Component
