@@ -96,4 +96,28 @@ public sealed class Mesh
 
         return (min, max);
     }
+
+    /// <summary>A deep copy with arrays of its own, so editing the copy (painting it, say) leaves this mesh alone.</summary>
+    public Mesh Copy(string name)
+    {
+        var copy = new Mesh(name);
+        copy._vertices = (Vector3[])_vertices.Clone();
+        copy._normals = (Vector3[])_normals.Clone();
+        copy._colors = (Vector4[])_colors.Clone();
+        copy._uvs = (Vector2[])_uvs.Clone();
+        copy._indices = (int[])_indices.Clone();
+        return copy;
+    }
+
+    /// <summary>Gives every vertex the same colour, reusing the colour array when it has the right length.</summary>
+    public void SetColor(Vector4 color)
+    {
+        if (_colors.Length != _vertices.Length)
+        {
+            _colors = new Vector4[_vertices.Length];
+        }
+
+        Array.Fill(_colors, color);
+        Version++;
+    }
 }

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Woolgate.Platform.Rendering;
+
+/// <summary>
+/// An image the host uploads: <see cref="Width"/> × <see cref="Height"/> pixels of 4 bytes (r, g, b, a), row by
+/// row, the first row at uv v = 0. <see cref="Version"/> changes with every edit, so the host re-uploads only then.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(string name, int width, int height)
+    {
+        if (width < 1 || height < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture is at least 1 × 1 pixels, not {width} × {height}.");
+        }
+
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The pixel bytes; call <see cref="MarkChanged"/> after writing them directly.</summary>
+    public byte[] Pixels { get; }
+
+    public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
+
+    public int Version { get; private set; }
+
+    /// <summary>Writes one pixel from a colour with channels in 0..1.</summary>
+    public void SetPixel(int x, int y, Vector4 color)
+    {
+        int at = PixelOffset(x, y);
+        Pixels[at] = ToByte(color.X);
+        Pixels[at + 1] = ToByte(color.Y);
+        Pixels[at + 2] = ToByte(color.Z);
+        Pixels[at + 3] = ToByte(color.W);
+        Version++;
+    }
+
+    /// <summary>Reads one pixel as a colour with channels in 0..1.</summary>
+    public Vector4 GetPixel(int x, int y)
+    {
+        int at = PixelOffset(x, y);
+        return new Vector4(Pixels[at], Pixels[at + 1], Pixels[at + 2], Pixels[at + 3]) / 255f;
+    }
+
+    public void MarkChanged() => Version++;
+
+    private int PixelOffset(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside the {Width} × {Height} texture '{Name}'.");
+        }
+
+        return (y * Width + x) * 4;
+    }
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

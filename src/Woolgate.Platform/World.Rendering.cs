@@ -1,0 +1,22 @@
+using Woolgate.Platform.Rendering;
+
+namespace Woolgate.Platform;
+
+/// <summary>
+/// What the host reads after each frame to draw and play it: the enabled renderers, cameras and lights on active
+/// objects, each kept in a registry it can walk without allocating.
+/// </summary>
+public sealed partial class World
+{
+    public ComponentRegistry<MeshRenderer> MeshRenderers { get; } = new();
+
+    public ComponentRegistry<Camera> Cameras { get; } = new();
+
+    public ComponentRegistry<DirectionalLight> Lights { get; } = new();
+
+    /// <summary>The camera the host draws from: one of the enabled cameras, or none.</summary>
+    public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+
+    /// <summary>The light the host shades with: one of the enabled lights, or none.</summary>
+    public DirectionalLight? MainLight => Lights.Count > 0 ? Lights[0] : null;
+}
