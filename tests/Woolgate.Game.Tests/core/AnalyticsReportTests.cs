@@ -1,0 +1,149 @@
+using Woolgate.Core;
+using Woolgate.Game.Tests.Support;
+using Woolgate.Platform.Analytics;
+using Woolgate.Platform.Storage;
+
+namespace Woolgate.Game.Tests.Core;
+
+[Collection(GameCollection.Name)]
+public sealed class AnalyticsReportTests : IDisposable
+{
+    private readonly AnalyticsRecorder _kit = new();
+    private TestGame? _game;
+    private VorlanManager? _manager;
+    private VORLANManagerMine? _listener;
+
+    public void Dispose() => _game?.Dispose();
+
+    [Theory]
+    [InlineData("start", AnalyticsEventKind.MissionStarted, "Game 12 start")]
+    [InlineData("win", AnalyticsEventKind.MissionCompleted, "Game 12 Victory")]
+    [InlineData("fail", AnalyticsEventKind.MissionFailed, "Game 12 Fails")]
+    public void EachOutcomeOfTheLevelIsReportedWithOneEntryNamingTheLevel(string outcome, AnalyticsEventKind kind, string key)
+    {
+        Run(useVorlan: true, storedLevel: 12);
+
+        switch (outcome)
+        {
+            case "start": _game!.Hub.StartGame(); break;
+            case "win": _game!.Hub.SucceedGame(); break;
+            case "fail": _game!.Hub.FailGame(); break;
+        }
+
+        Assert.Equal(2, _kit.Records.Count);
+        Assert.Equal(AnalyticsEventKind.Initialized, _kit.Records[0].Kind);
+        var report = _kit.Records[1];
+        Assert.Equal(kind, report.Kind);
+        Assert.Equal("12", report.Mission);
+        var entry = Assert.Single(report.Parameters);
+        Assert.Equal(key, entry.Key);
+        Assert.Equal("Level 12", entry.Value);
+    }
+
+    [Fact]
+    public void ARepeatedWinAndARetriedLevelAreEachReportedAgain()
+    {
+        Run(useVorlan: true, storedLevel: 3);
+
+        _game!.Hub.StartGame();
+        _game.Hub.SucceedGame();
+        _game.Hub.SucceedGame();
+        _game.Hub.RetryLevel();
+        _game.RunFrame();
+        _game.Hub.StartGame();
+        _game.Hub.FailGame();
+
+        Assert.Equal(
+            ["Initialized ", "MissionStarted Game 3 start", "MissionCompleted Game 3 Victory", "MissionCompleted Game 3 Victory",
+             "MissionStarted Game 3 start", "MissionFailed Game 3 Fails"],
+            _kit.Records.Select(r => $"{r.Kind} {string.Join(",", r.Parameters.Keys)}"));
+    }
+
+    [Fact]
+    public void AfterAProceedTheNextLevelsNumberIsReported()
+    {
+        Run(useVorlan: true, storedLevel: 3);
+        _game!.Hub.StartGame();
+        _game.Hub.SucceedGame();
+
+        _game.Hub.ProceedLevel();
+        _game.RunFrame();
+        _game.Hub.StartGame();
+
+        Assert.Equal("Level 4", _kit.Records[^1].Parameters["Game 4 start"]);
+    }
+
+    [Fact]
+    public void WithTheMasterSwitchOffTheKitIsNeitherSetUpNorSentAnything()
+    {
+        Run(useVorlan: false, storedLevel: 2);
+
+        _game!.Hub.StartGame();
+        _game.Hub.SucceedGame();
+        _game.Hub.FailGame();
+
+        Assert.Empty(_kit.Records);
+    }
+
+    [Fact]
+    public void ASecondManagerStaysPassiveAndNeverSetsItsKitUp()
+    {
+        var otherKit = new AnalyticsRecorder();
+        Run(useVorlan: true, storedLevel: 1);
+        var second = _game!.World.CreateObject("Second analytics").AddComponent(new VorlanManager { useVorlan = true, kit = otherKit });
+        _game.RunFrame();
+
+        _game.Hub.StartGame();
+
+        Assert.Same(_manager, VorlanManager.instance);
+        Assert.Empty(otherKit.Records);
+        Assert.Equal(AnalyticsEventKind.MissionStarted, _kit.Records[^1].Kind);
+        Assert.True(second.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void WithoutAnActiveManagerEventsGoUnreported()
+    {
+        Run(useVorlan: true, storedLevel: 1);
+
+        _manager!.Enabled = false;
+        _game!.Hub.FailGame();
+        Assert.Null(VorlanManager.instance);
+
+        _manager.Enabled = true;
+        _game.Hub.FailGame();
+
+        Assert.Same(_manager, VorlanManager.instance);
+        Assert.Equal([AnalyticsEventKind.Initialized, AnalyticsEventKind.MissionFailed], _kit.Records.Select(r => r.Kind));
+    }
+
+    [Fact]
+    public void AListenerDisabledOnceStaysUnsubscribed()
+    {
+        Run(useVorlan: true, storedLevel: 1);
+
+        _listener!.Enabled = false;
+        _listener.Enabled = true;
+        _game!.RunFrame();
+        _game.Hub.StartGame();
+
+        Assert.Equal([AnalyticsEventKind.Initialized], _kit.Records.Select(r => r.Kind));
+    }
+
+    private void Run(bool useVorlan, int storedLevel)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(TestGame.LevelIndexName, storedLevel);
+        _game = TestGame.Start(new TestGameSetup
+        {
+            Store = store,
+            SceneCount = 6,
+            AddStartUpObjects = (game, world) =>
+            {
+                _manager = game.AddSurvivor(world, "Analytics", new VorlanManager { useVorlan = useVorlan, kit = _kit });
+                _listener = game.AddSurvivor(world, "Analytics listener", new VORLANManagerMine { levelIndex = game.LevelIndex });
+            },
+        });
+        _game.RunFrame();
+    }
+}
