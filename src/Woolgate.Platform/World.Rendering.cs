@@ -10,6 +10,8 @@ public sealed partial class World
 {
     public ComponentRegistry<MeshRenderer> MeshRenderers { get; } = new();
 
+    public ComponentRegistry<SkinnedMeshRenderer> SkinnedMeshRenderers { get; } = new();
+
     public ComponentRegistry<Camera> Cameras { get; } = new();
 
     public ComponentRegistry<DirectionalLight> Lights { get; } = new();
