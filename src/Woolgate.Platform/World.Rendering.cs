@@ -3,7 +3,7 @@ using Woolgate.Platform.Rendering;
 namespace Woolgate.Platform;
 
 /// <summary>
-/// What the host reads after each frame to draw and play it: the enabled renderers, cameras and lights on active
+/// What the host reads after each frame to draw and play it: the enabled renderers, particle systems, cameras and lights on active
 /// objects, each kept in a registry it can walk without allocating.
 /// </summary>
 public sealed partial class World
@@ -11,6 +11,8 @@ public sealed partial class World
     public ComponentRegistry<MeshRenderer> MeshRenderers { get; } = new();
 
     public ComponentRegistry<SkinnedMeshRenderer> SkinnedMeshRenderers { get; } = new();
+
+    public ComponentRegistry<ParticleSystem> ParticleSystems { get; } = new();
 
     public ComponentRegistry<Camera> Cameras { get; } = new();
 
