@@ -1,0 +1,35 @@
+using System.Numerics;
+using Woolgate.Platform.Scenes;
+
+namespace Woolgate.Platform.UI;
+
+/// <summary>
+/// A pressable widget. A press and a release over the same button click it (if it is still interactable
+/// then): <see cref="OnClick"/> runs its bindings in order. <see cref="Pressed"/> is raised at the moment of
+/// the press. A non-interactable button (or one in a non-interactable canvas group) hears neither but still
+/// catches the pointer. The graphics on the button's own object are tinted by its state.
+/// </summary>
+public sealed class Button : Component, IPointerPressHandler
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The bindings a click runs, in order.</summary>
+    public SceneEventList OnClick { get; } = new();
+
+    public Vector4 NormalTint { get; set; } = Vector4.One;
+
+    public Vector4 PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+
+    public Vector4 DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Held down by the pointer, which is still over it.</summary>
+    public bool IsHeldDown { get; internal set; }
+
+    /// <summary>Raised when the pointer goes down on the button.</summary>
+    public event Action<Button>? Pressed;
+
+    void IPointerPressHandler.OnPointerPressed(PointerPress press) => Pressed?.Invoke(this);
+
+    internal Vector4 TintFor(bool interactable) =>
+        !interactable ? DisabledTint : IsHeldDown ? PressedTint : NormalTint;
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Woolgate.Platform.Diagnostics;
+using Woolgate.Platform.Input;
+using Woolgate.Platform.Scenes;
+
+namespace Woolgate.Platform.UI;
+
+/// <summary>
+/// Turns the pointer's edges into press notifications and button clicks. The receiver of a hit is the nearest
+/// object, from the hit graphic's object up to its canvas, with an enabled button or press receiver; it gets
+/// nothing while it is not interactable. A click needs the release over the same receiver as the press.
+/// </summary>
+internal sealed class PointerRouter
+{
+    private readonly Log _log;
+    private readonly List<IPointerPressHandler> _handlers = new();
+    private SceneObject? _pressedReceiver;
+    private Button? _pressedButton;
+
+    public PointerRouter(Log log) => _log = log;
+
+    public void Route(Pointer pointer, Graphic? hit, Canvas? hitCanvas)
+    {
+        if (pointer.IsPressed)
+        {
+            Press(pointer.Position, hit, hitCanvas);
+        }
+        else if (pointer.IsHeld && _pressedButton is not null)
+        {
+            _pressedButton.IsHeldDown = ReceiverOf(hit, hitCanvas) == _pressedReceiver;
+        }
+        else if (pointer.IsReleased)
+        {
+            Release(hit, hitCanvas);
+        }
+    }
+
+    private void Press(Vector2 position, Graphic? hit, Canvas? hitCanvas)
+    {
+        Forget();
+        var receiver = ReceiverOf(hit, hitCanvas);
+        if (receiver is null || !IsInteractable(receiver))
+        {
+            return;
+        }
+
+        _pressedReceiver = receiver;
+        _pressedButton = EnabledButtonOn(receiver);
+        if (_pressedButton is not null)
+        {
+            _pressedButton.IsHeldDown = true;
+        }
+
+        receiver.GetComponents(_handlers);
+        var press = new PointerPress(position, hit!);
+        for (int i = 0; i < _handlers.Count; i++)
+        {
+            if (_handlers[i] is Component { IsActiveAndEnabled: true } component)
+            {
+                try
+                {
+                    _handlers[i].OnPointerPressed(press);
+                }
+                catch (Exception exception)
+                {
+                    Report(component.GetType().Name, "pointer press", component.Name, exception);
+                }
+            }
+        }
+
+        _handlers.Clear();
+    }
+
+    private void Release(Graphic? hit, Canvas? hitCanvas)
+    {
+        var pressedReceiver = _pressedReceiver;
+        var button = _pressedButton;
+        Forget();
+        if (button is null || pressedReceiver is null || ReceiverOf(hit, hitCanvas) != pressedReceiver)
+        {
+            return;
+        }
+
+        if (button.IsAlive && button.IsActiveAndEnabled && IsInteractable(pressedReceiver))
+        {
+            try
+            {
+                button.OnClick.Invoke();
+            }
+            catch (Exception exception)
+            {
+                Report(nameof(Button), "click", button.Name, exception);
+            }
+        }
+    }
+
+    private void Forget()
+    {
+        if (_pressedButton is not null)
+        {
+            _pressedButton.IsHeldDown = false;
+        }
+
+        _pressedButton = null;
+        _pressedReceiver = null;
+    }
+
+    private static SceneObject? ReceiverOf(Graphic? hit, Canvas? hitCanvas)
+    {
+        if (hit is null || hitCanvas is null)
+        {
+            return null;
+        }
+
+        for (var node = hit.Transform; node is not null; node = node.Parent)
+        {
+            if (HasReceiver(node.SceneObject))
+            {
+                return node.SceneObject;
+            }
+
+            if (node == hitCanvas.Transform)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool HasReceiver(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IPointerPressHandler && components[i] is { IsAlive: true, IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Button? EnabledButtonOn(SceneObject sceneObject)
+    {
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Button { IsAlive: true, Enabled: true } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>False when the receiver's button is not interactable or an enabled canvas group above it (or on it) says so.</summary>
+    private static bool IsInteractable(SceneObject receiver)
+    {
+        if (EnabledButtonOn(receiver) is { Interactable: false })
+        {
+            return false;
+        }
+
+        for (var node = receiver.Transform; node is not null; node = node.Parent)
+        {
+            var components = node.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CanvasGroup { IsAlive: true, Enabled: true, Interactable: false })
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private void Report(string typeName, string step, string objectName, Exception exception) =>
+        _log.Error($"{exception.GetType().Name} in {typeName} ({step}) on '{objectName}': {exception.Message}{Environment.NewLine}{exception.StackTrace}");
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Woolgate.Platform.UI;
+
+/// <summary>
+/// The world's user interface: the enabled canvases, their layout for the current window size, the graphics
+/// in drawing order for the host, and pointer hits. Each frame, before the per-frame steps, it lays out,
+/// finds the topmost graphic under the pointer and delivers presses and clicks. The host calls
+/// <see cref="PrepareDrawList"/> after the frame to draw what the frame left.
+/// </summary>
+public sealed class UserInterface
+{
+    private readonly World _world;
+    private readonly List<Canvas> _enabledCanvases = new();
+    private readonly InterfaceLayout _layout = new();
+    private readonly PointerRouter _router;
+    private int _registrations;
+
+    internal UserInterface(World world)
+    {
+        _world = world;
+        _router = new PointerRouter(world.Log);
+    }
+
+    /// <summary>The root canvases of the last layout, in drawing order (world panels first, then screen canvases by sort order).</summary>
+    public IReadOnlyList<Canvas> Canvases => _layout.Roots;
+
+    /// <summary>Every graphic of the last layout, in drawing order.</summary>
+    public ReadOnlySpan<UiDrawItem> DrawItems => CollectionsMarshal.AsSpan(_layout.Items);
+
+    /// <summary>The topmost graphic that caught the pointer at its position this frame (pressed or not), or null.</summary>
+    public Graphic? PointerTarget { get; private set; }
+
+    /// <summary>The pointer is over a graphic that catches it this frame; game input under the interface can skip it.</summary>
+    public bool IsPointerOverInterface => PointerTarget is not null;
+
+    /// <summary>The graphics of one root canvas of the last layout, in drawing order (empty for a canvas that was not laid out).</summary>
+    public ReadOnlySpan<UiDrawItem> ItemsOf(Canvas canvas) =>
+        canvas.DrawCount == 0 ? ReadOnlySpan<UiDrawItem>.Empty : DrawItems.Slice(canvas.DrawStart, canvas.DrawCount);
+
+    /// <summary>Lays out every canvas for the current window size (<see cref="World.Screen"/>).</summary>
+    public void UpdateLayout() => _layout.Build(_enabledCanvases, new Vector2(_world.Screen.Width, _world.Screen.Height));
+
+    /// <summary>Lays out, then gives the graphics in drawing order. Allocates nothing once the lists have grown.</summary>
+    public ReadOnlySpan<UiDrawItem> PrepareDrawList()
+    {
+        UpdateLayout();
+        return DrawItems;
+    }
+
+    /// <summary>The topmost screen-space graphic of the last layout that catches the pointer at a screen position, or null.</summary>
+    public Graphic? HitTest(Vector2 screenPosition)
+    {
+        int index = HitIndex(screenPosition);
+        return index < 0 ? null : _layout.Items[index].Graphic;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.RegistrationOrder = _registrations++;
+        _enabledCanvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        _enabledCanvases.Remove(canvas);
+        canvas.DrawCount = 0;
+    }
+
+    internal void DispatchPointer()
+    {
+        UpdateLayout();
+        var pointer = _world.Pointer;
+        int index = HitIndex(pointer.Position);
+        Graphic? hit = null;
+        Canvas? hitCanvas = null;
+        if (index >= 0)
+        {
+            ref readonly var item = ref DrawItems[index];
+            hit = item.Graphic;
+            hitCanvas = item.Canvas;
+        }
+
+        PointerTarget = hit;
+        _router.Route(pointer, hit, hitCanvas);
+    }
+
+    private int HitIndex(Vector2 screenPosition)
+    {
+        var items = DrawItems;
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref items[i];
+            if (item.CatchesPointer && item.Canvas.Space == CanvasSpace.Screen && item.Placement.Contains(screenPosition))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}
