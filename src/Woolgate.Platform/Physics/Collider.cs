@@ -1,10 +1,68 @@
+using System.Numerics;
 using Woolgate.Platform.Scenes;
 
 namespace Woolgate.Platform.Physics;
 
-/// <summary>A shape on a scene object that takes part in trigger contacts and ray casts.</summary>
+/// <summary>
+/// A shape on a scene object that takes part in trigger contacts and ray casts. It follows its object's world
+/// transform (position, rotation and scale) and its layer, and takes part while it is enabled and its object is
+/// active in the hierarchy.
+/// </summary>
 public abstract class Collider : Component
 {
+    private Matrix4x4 _pose;
+    private bool _shapeChanged = true;
+
+    // Bookkeeping of the physics world this collider is registered with.
+    internal int RegistrationIndex = -1;
+    internal uint RegistrationId;
+    internal int Serial;
+    internal RigidBody? AttachedBody;
+    internal Aabb SweptBounds;
+    internal BroadPhaseGroup DesiredGroup;
+    internal BroadPhaseGroup ListedGroup;
+    internal int PreparedStep;
+
     /// <summary>A trigger reports contacts and does not block.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>The shape in world space as of the last refresh.</summary>
+    internal ConvexCore Core;
+
+    /// <summary>World bounds of the shape as of the last refresh.</summary>
+    internal Aabb Bounds;
+
+    internal bool IsRegistered => RegistrationIndex >= 0;
+
+    protected internal sealed override void OnEnabled() => World.Physics.Register(this);
+
+    protected internal sealed override void OnDisabled() => World.Physics.Unregister(this);
+
+    /// <summary>Brings the world shape up to date with the transform and the shape's settings.</summary>
+    internal void RefreshPose()
+    {
+        var pose = Transform.LocalToWorldMatrix;
+        if (_shapeChanged || pose != _pose || ShapeOutdated())
+        {
+            _pose = pose;
+            _shapeChanged = false;
+            Bounds = BuildWorldShape(pose);
+        }
+    }
+
+    /// <summary>Where a unit-direction ray first enters the shape; a ray that starts inside misses.</summary>
+    internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance);
+
+    private protected void MarkShapeChanged() => _shapeChanged = true;
+
+    private protected virtual bool ShapeOutdated() => false;
+
+    /// <summary>Computes the world shape for the given local-to-world matrix and returns its bounds.</summary>
+    private protected abstract Aabb BuildWorldShape(in Matrix4x4 pose);
+
+    private protected static Vector3 AxisX(in Matrix4x4 m) => new(m.M11, m.M12, m.M13);
+
+    private protected static Vector3 AxisY(in Matrix4x4 m) => new(m.M21, m.M22, m.M23);
+
+    private protected static Vector3 AxisZ(in Matrix4x4 m) => new(m.M31, m.M32, m.M33);
 }

@@ -1,0 +1,201 @@
+namespace Woolgate.Platform.Physics;
+
+/// <summary>
+/// Sort and sweep along z, the long axis of the track. Colliders carried by rigid bodies and still colliders keep
+/// separate lists sorted by the near end of their swept bounds; since a contact needs a body, pairs of two still
+/// colliders are never looked at. The lists keep last step's order, so re-sorting is nearly linear.
+/// </summary>
+internal sealed class BroadPhase
+{
+    private const int FullSortThreshold = 32;
+
+    private readonly ProxyList _moving = new(BroadPhaseGroup.Moving);
+    private readonly ProxyList _still = new(BroadPhaseGroup.Still);
+    private CandidatePair[] _pairs = new CandidatePair[256];
+    private int _pairCount;
+
+    public ReadOnlySpan<CandidatePair> Pairs => _pairs.AsSpan(0, _pairCount);
+
+    /// <summary>Queues a prepared collider for the list of its desired group (it is not in that list yet).</summary>
+    public void Join(Collider collider) => (collider.DesiredGroup == BroadPhaseGroup.Moving ? _moving : _still).Join(collider);
+
+    /// <summary>Takes this step's swept bounds of every collider prepared in <paramref name="step"/>, then sorts.</summary>
+    public void Update(int step)
+    {
+        _moving.Compact(step);
+        _still.Compact(step);
+        _moving.AppendJoiners();
+        _still.AppendJoiners();
+    }
+
+    /// <summary>Every pair of a moving collider with another collider whose swept bounds overlap.</summary>
+    public void FindPairs()
+    {
+        _pairCount = 0;
+        var moving = _moving.Proxies;
+        var still = _still.Proxies;
+
+        for (int i = 0; i < moving.Length; i++)
+        {
+            ref readonly var a = ref moving[i];
+            for (int j = i + 1; j < moving.Length && moving[j].Bounds.Min.Z <= a.Bounds.Max.Z; j++)
+            {
+                TryAdd(a, moving[j]);
+            }
+        }
+
+        // Each moving-still pair is found from whichever of the two starts first along z.
+        int s = 0;
+        for (int i = 0; i < moving.Length; i++)
+        {
+            ref readonly var a = ref moving[i];
+            while (s < still.Length && still[s].Bounds.Min.Z < a.Bounds.Min.Z)
+            {
+                s++;
+            }
+
+            for (int j = s; j < still.Length && still[j].Bounds.Min.Z <= a.Bounds.Max.Z; j++)
+            {
+                TryAdd(a, still[j]);
+            }
+        }
+
+        int m = 0;
+        for (int i = 0; i < still.Length; i++)
+        {
+            ref readonly var b = ref still[i];
+            while (m < moving.Length && moving[m].Bounds.Min.Z <= b.Bounds.Min.Z)
+            {
+                m++;
+            }
+
+            for (int j = m; j < moving.Length && moving[j].Bounds.Min.Z <= b.Bounds.Max.Z; j++)
+            {
+                TryAdd(moving[j], b);
+            }
+        }
+    }
+
+    private void TryAdd(in Proxy a, in Proxy b)
+    {
+        if (!a.Bounds.Overlaps(b.Bounds))
+        {
+            return;
+        }
+
+        if (_pairCount == _pairs.Length)
+        {
+            Array.Resize(ref _pairs, _pairs.Length * 2);
+        }
+
+        _pairs[_pairCount++] = new CandidatePair(a.Collider, b.Collider);
+    }
+
+    private struct Proxy
+    {
+        public Aabb Bounds;
+        public Collider Collider;
+    }
+
+    private readonly struct NearEndOrder : IComparer<Proxy>
+    {
+        public int Compare(Proxy x, Proxy y) => x.Bounds.Min.Z.CompareTo(y.Bounds.Min.Z);
+    }
+
+    private sealed class ProxyList
+    {
+        private readonly BroadPhaseGroup _group;
+        private readonly List<Collider> _joiners = new();
+        private Proxy[] _proxies = new Proxy[64];
+        private int _count;
+
+        public ProxyList(BroadPhaseGroup group) => _group = group;
+
+        public ReadOnlySpan<Proxy> Proxies => _proxies.AsSpan(0, _count);
+
+        public void Join(Collider collider) => _joiners.Add(collider);
+
+        /// <summary>Drops colliders that left the group or the world and refreshes the bounds of the rest, in order.</summary>
+        public void Compact(int step)
+        {
+            int write = 0;
+            for (int read = 0; read < _count; read++)
+            {
+                var collider = _proxies[read].Collider;
+                if (collider.PreparedStep == step && collider.DesiredGroup == _group)
+                {
+                    _proxies[write++] = new Proxy { Bounds = collider.SweptBounds, Collider = collider };
+                }
+                else if (collider.ListedGroup == _group)
+                {
+                    collider.ListedGroup = BroadPhaseGroup.None;
+                }
+            }
+
+            Array.Clear(_proxies, write, _count - write);
+            _count = write;
+        }
+
+        public void AppendJoiners()
+        {
+            int joined = _joiners.Count;
+            if (_count + joined > _proxies.Length)
+            {
+                Array.Resize(ref _proxies, Math.Max(_proxies.Length * 2, _count + joined));
+            }
+
+            for (int i = 0; i < joined; i++)
+            {
+                var collider = _joiners[i];
+                collider.ListedGroup = _group;
+                _proxies[_count++] = new Proxy { Bounds = collider.SweptBounds, Collider = collider };
+            }
+
+            _joiners.Clear();
+            if (joined > FullSortThreshold)
+            {
+                _proxies.AsSpan(0, _count).Sort(default(NearEndOrder));
+            }
+            else
+            {
+                InsertionSort();
+            }
+        }
+
+        private void InsertionSort()
+        {
+            for (int i = 1; i < _count; i++)
+            {
+                var item = _proxies[i];
+                float key = item.Bounds.Min.Z;
+                int j = i - 1;
+                if (_proxies[j].Bounds.Min.Z <= key)
+                {
+                    continue;
+                }
+
+                while (j >= 0 && _proxies[j].Bounds.Min.Z > key)
+                {
+                    _proxies[j + 1] = _proxies[j];
+                    j--;
+                }
+
+                _proxies[j + 1] = item;
+            }
+        }
+    }
+}
+
+/// <summary>Two colliders whose swept bounds overlap; the first is carried by a rigid body.</summary>
+internal readonly struct CandidatePair
+{
+    public CandidatePair(Collider moving, Collider other)
+    {
+        Moving = moving;
+        Other = other;
+    }
+
+    public Collider Moving { get; }
+
+    public Collider Other { get; }
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+
+namespace Woolgate.Platform.Physics;
+
+/// <summary>
+/// Overlap of two rounded cores: their polytopes are within the sum of their radii of each other. The distance
+/// between the polytopes is found by the Gilbert–Johnson–Keerthi iteration on their Minkowski difference; it stops
+/// as soon as the answer is certain, so well separated or deeply overlapping pairs take one or two steps.
+/// </summary>
+internal static class Gjk
+{
+    private const int MaxIterations = 32;
+    private const float RelativeTolerance = 1e-6f;
+    private const float TouchingSquared = 1e-10f;
+
+    public static bool Overlap(in ConvexCore a, in ConvexCore b)
+    {
+        float margin = a.Radius + b.Radius;
+        float marginSquared = margin * margin + TouchingSquared;
+
+        // v is always a point of the Minkowski difference, so |v| never falls short of the distance.
+        var v = a.Inner - b.Inner;
+        if (v.LengthSquared() <= marginSquared)
+        {
+            return true;
+        }
+
+        var simplex = default(Simplex);
+        float lowerBound = 0f;
+        for (int i = 0; i < MaxIterations; i++)
+        {
+            var w = a.Support(-v) - b.Support(v);
+            float vv = v.LengthSquared();
+            float vw = Vector3.Dot(v, w);
+            if (vw > 0f)
+            {
+                if (vw * vw > marginSquared * vv)
+                {
+                    return false;
+                }
+
+                lowerBound = MathF.Max(lowerBound, vw / MathF.Sqrt(vv));
+            }
+
+            if (vv - vw <= RelativeTolerance * vv)
+            {
+                return false;
+            }
+
+            simplex.Add(w);
+            v = simplex.ReduceToClosest();
+            if (simplex.Count == 4 || v.LengthSquared() <= marginSquared)
+            {
+                return true;
+            }
+        }
+
+        return lowerBound * lowerBound <= marginSquared;
+    }
+
+    /// <summary>Up to four points of the Minkowski difference; reduced to the smallest face nearest the origin.</summary>
+    private struct Simplex
+    {
+        private Vector3 _w0;
+        private Vector3 _w1;
+        private Vector3 _w2;
+        private Vector3 _w3;
+
+        public int Count { get; private set; }
+
+        public void Add(Vector3 w)
+        {
+            switch (Count)
+            {
+                case 0: _w0 = w; break;
+                case 1: _w1 = w; break;
+                case 2: _w2 = w; break;
+                default: _w3 = w; break;
+            }
+
+            Count++;
+        }
+
+        /// <summary>The point of the simplex nearest the origin; the vertices not needed to express it are dropped.</summary>
+        public Vector3 ReduceToClosest()
+        {
+            switch (Count)
+            {
+                case 1:
+                    return _w0;
+                case 2:
+                {
+                    var point = ClosestOnSegment(_w0, _w1, out int mask);
+                    Keep(mask, _w0, _w1, default);
+                    return point;
+                }
+
+                case 3:
+                {
+                    var point = ClosestOnTriangle(_w0, _w1, _w2, out int mask);
+                    Keep(mask, _w0, _w1, _w2);
+                    return point;
+                }
+
+                default:
+                    return ReduceTetrahedron();
+            }
+        }
+
+        private Vector3 ReduceTetrahedron()
+        {
+            Vector3 a = _w0, b = _w1, c = _w2, d = _w3;
+            float volume = Vector3.Dot(d - a, Vector3.Cross(b - a, c - a));
+            float scale = MathF.Max(MathF.Max((b - a).LengthSquared(), (c - a).LengthSquared()), (d - a).LengthSquared());
+
+            // A flat tetrahedron cannot hold the origin: every face is then a candidate.
+            bool flat = volume * volume <= 1e-12f * scale * scale * scale;
+
+            float best = float.PositiveInfinity;
+            Vector3 bestPoint = default;
+            Vector3 f0 = default, f1 = default, f2 = default;
+            int bestMask = 0;
+            bool anyOutside = false;
+            TryFace(a, b, c, d, flat, ref anyOutside, ref best, ref bestPoint, ref bestMask, ref f0, ref f1, ref f2);
+            TryFace(a, c, d, b, flat, ref anyOutside, ref best, ref bestPoint, ref bestMask, ref f0, ref f1, ref f2);
+            TryFace(a, d, b, c, flat, ref anyOutside, ref best, ref bestPoint, ref bestMask, ref f0, ref f1, ref f2);
+            TryFace(b, d, c, a, flat, ref anyOutside, ref best, ref bestPoint, ref bestMask, ref f0, ref f1, ref f2);
+            if (!anyOutside)
+            {
+                return Vector3.Zero;
+            }
+
+            Count = 0;
+            Keep(bestMask, f0, f1, f2);
+            return bestPoint;
+        }
+
+        private static void TryFace(
+            Vector3 a, Vector3 b, Vector3 c, Vector3 opposite, bool flat, ref bool anyOutside,
+            ref float best, ref Vector3 bestPoint, ref int bestMask, ref Vector3 f0, ref Vector3 f1, ref Vector3 f2)
+        {
+            var normal = Vector3.Cross(b - a, c - a);
+            float originSide = -Vector3.Dot(a, normal);
+            float oppositeSide = Vector3.Dot(opposite - a, normal);
+            if (!flat && originSide * oppositeSide >= 0f)
+            {
+                return;
+            }
+
+            anyOutside = true;
+            var point = ClosestOnTriangle(a, b, c, out int mask);
+            float distance = point.LengthSquared();
+            if (distance < best)
+            {
+                best = distance;
+                bestPoint = point;
+                bestMask = mask;
+                f0 = a;
+                f1 = b;
+                f2 = c;
+            }
+        }
+
+        private void Keep(int mask, Vector3 a, Vector3 b, Vector3 c)
+        {
+            Count = 0;
+            if ((mask & 1) != 0)
+            {
+                Add(a);
+            }
+
+            if ((mask & 2) != 0)
+            {
+                Add(b);
+            }
+
+            if ((mask & 4) != 0)
+            {
+                Add(c);
+            }
+        }
+    }
+
+    /// <summary>Nearest point to the origin on segment ab; mask bit 1 keeps a, bit 2 keeps b.</summary>
+    private static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, out int mask)
+    {
+        var ab = b - a;
+        float t = -Vector3.Dot(a, ab);
+        float length = ab.LengthSquared();
+        if (t <= 0f || length <= 0f)
+        {
+            mask = 1;
+            return a;
+        }
+
+        if (t >= length)
+        {
+            mask = 2;
+            return b;
+        }
+
+        mask = 3;
+        return a + ab * (t / length);
+    }
+
+    /// <summary>Nearest point to the origin on triangle abc, by its Voronoi regions; the mask says which corners remain.</summary>
+    private static Vector3 ClosestOnTriangle(Vector3 a, Vector3 b, Vector3 c, out int mask)
+    {
+        var ab = b - a;
+        var ac = c - a;
+        var cross = Vector3.Cross(ab, ac);
+        if (cross.LengthSquared() <= 1e-12f * ab.LengthSquared() * ac.LengthSquared())
+        {
+            return ClosestOnDegenerateTriangle(a, b, c, out mask);
+        }
+
+        float d1 = -Vector3.Dot(ab, a);
+        float d2 = -Vector3.Dot(ac, a);
+        if (d1 <= 0f && d2 <= 0f)
+        {
+            mask = 1;
+            return a;
+        }
+
+        float d3 = -Vector3.Dot(ab, b);
+        float d4 = -Vector3.Dot(ac, b);
+        if (d3 >= 0f && d4 <= d3)
+        {
+            mask = 2;
+            return b;
+        }
+
+        float vc = d1 * d4 - d3 * d2;
+        if (vc <= 0f && d1 >= 0f && d3 <= 0f)
+        {
+            mask = 3;
+            return a + ab * (d1 / (d1 - d3));
+        }
+
+        float d5 = -Vector3.Dot(ab, c);
+        float d6 = -Vector3.Dot(ac, c);
+        if (d6 >= 0f && d5 <= d6)
+        {
+            mask = 4;
+            return c;
+        }
+
+        float vb = d5 * d2 - d1 * d6;
+        if (vb <= 0f && d2 >= 0f && d6 <= 0f)
+        {
+            mask = 5;
+            return a + ac * (d2 / (d2 - d6));
+        }
+
+        float va = d3 * d6 - d5 * d4;
+        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f)
+        {
+            mask = 6;
+            return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
+        }
+
+        float denominator = 1f / (va + vb + vc);
+        mask = 7;
+        return a + ab * (vb * denominator) + ac * (vc * denominator);
+    }
+
+    private static Vector3 ClosestOnDegenerateTriangle(Vector3 a, Vector3 b, Vector3 c, out int mask)
+    {
+        var best = ClosestOnSegment(a, b, out mask);
+        var onAc = ClosestOnSegment(a, c, out int acMask);
+        if (onAc.LengthSquared() < best.LengthSquared())
+        {
+            best = onAc;
+            mask = (acMask & 1) | ((acMask & 2) << 1);
+        }
+
+        var onBc = ClosestOnSegment(b, c, out int bcMask);
+        if (onBc.LengthSquared() < best.LengthSquared())
+        {
+            best = onBc;
+            mask = bcMask << 1;
+        }
+
+        return best;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Woolgate.Platform.Rendering;
+
+namespace Woolgate.Platform.Physics;
+
+/// <summary>
+/// The triangles of a mesh as a hollow shape: contacts touch its surface and rays hit the front of its faces
+/// (so a ray from inside a closed mesh leaves it without a hit). The collision shape is rebuilt when another mesh
+/// is assigned or the mesh's <see cref="Mesh.Version"/> changes, at the next physics phase or ray cast.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private readonly TriangleTree _tree = new();
+    private Mesh? _mesh;
+    private Mesh? _builtMesh;
+    private int _builtVersion;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private bool _hasShape;
+
+    /// <summary>The mesh whose triangles form the shape; none means no shape.</summary>
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            MarkShapeChanged();
+        }
+    }
+
+    internal override bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance)
+    {
+        distance = 0f;
+        if (!_hasShape)
+        {
+            return false;
+        }
+
+        // An affine map keeps the ray parameter, so the local hit distance is the world one.
+        var localOrigin = Vector3.Transform(origin, _worldToLocal);
+        var localDirection = Vector3.TransformNormal(direction, _worldToLocal);
+        return _tree.Raycast(localOrigin, localDirection, maxDistance, out distance);
+    }
+
+    /// <summary>Whether any triangle touches the rounded, swept core (world space).</summary>
+    internal bool Overlaps(in ConvexCore core)
+    {
+        if (!_hasShape)
+        {
+            return false;
+        }
+
+        var visitor = new CoreVisitor(core, _localToWorld);
+        return _tree.Query(core.Bounds().Transformed(_worldToLocal), ref visitor);
+    }
+
+    /// <summary>Whether any triangle of this mesh, swept by <paramref name="sweep"/>, touches any triangle of the other.</summary>
+    internal bool Overlaps(MeshCollider other, Vector3 sweep)
+    {
+        if (!_hasShape || !other._hasShape)
+        {
+            return false;
+        }
+
+        var region = other.Bounds.Swept(-sweep);
+        var visitor = new MeshVisitor(other, _localToWorld, sweep);
+        return _tree.Query(region.Transformed(_worldToLocal), ref visitor);
+    }
+
+    private protected override bool ShapeOutdated() => _mesh != _builtMesh || (_mesh is not null && _mesh.Version != _builtVersion);
+
+    private protected override Aabb BuildWorldShape(in Matrix4x4 pose)
+    {
+        if (ShapeOutdated())
+        {
+            _builtMesh = _mesh;
+            _builtVersion = _mesh?.Version ?? 0;
+            if (_mesh is not null)
+            {
+                _tree.Build(_mesh.Vertices, _mesh.Indices);
+            }
+        }
+
+        _localToWorld = pose;
+        _hasShape = _mesh is not null && !_tree.IsEmpty && Matrix4x4.Invert(pose, out _worldToLocal);
+        return _hasShape ? _tree.Bounds.Transformed(pose) : Aabb.Empty;
+    }
+
+    private struct CoreVisitor : ITriangleVisitor
+    {
+        private readonly ConvexCore _core;
+        private readonly Matrix4x4 _localToWorld;
+
+        public CoreVisitor(in ConvexCore core, in Matrix4x4 localToWorld)
+        {
+            _core = core;
+            _localToWorld = localToWorld;
+        }
+
+        public readonly bool Visit(Vector3 a, Vector3 b, Vector3 c)
+        {
+            var triangle = ConvexCore.Triangle(Vector3.Transform(a, _localToWorld), Vector3.Transform(b, _localToWorld), Vector3.Transform(c, _localToWorld));
+            return Gjk.Overlap(triangle, _core);
+        }
+    }
+
+    private struct MeshVisitor : ITriangleVisitor
+    {
+        private readonly MeshCollider _other;
+        private readonly Matrix4x4 _localToWorld;
+        private readonly Vector3 _sweep;
+
+        public MeshVisitor(MeshCollider other, in Matrix4x4 localToWorld, Vector3 sweep)
+        {
+            _other = other;
+            _localToWorld = localToWorld;
+            _sweep = sweep;
+        }
+
+        public readonly bool Visit(Vector3 a, Vector3 b, Vector3 c)
+        {
+            var triangle = ConvexCore.Triangle(Vector3.Transform(a, _localToWorld), Vector3.Transform(b, _localToWorld), Vector3.Transform(c, _localToWorld));
+            triangle.Sweep = _sweep;
+            return _other.Overlaps(triangle);
+        }
+    }
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+
+namespace Woolgate.Platform.Physics;
+
+/// <summary>
+/// The rigid bodies and colliders of one world. Each physics phase (<see cref="Step"/>) moves every enabled body
+/// by its velocity, then finds the trigger contacts that began and tells both sides.
+/// <para>
+/// A trigger contact begins when two colliders start to overlap, at least one is a trigger and at least one is
+/// carried by a rigid body (on its object or an ancestor); colliders carried by the same body never meet. A moving
+/// collider is tested over the whole of its motion in the step, so a fast one cannot pass through a thin one
+/// unseen. Both objects' components are told, the side of the collider registered first first; contacts are told
+/// in that order too. A contact whose collider was switched off or deactivated by an earlier one in the same
+/// step is dropped. Switching a collider off and on again makes every overlap it has new.
+/// </para>
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly List<Collider> _colliders = new();
+    private readonly List<RigidBody> _bodies = new();
+    private readonly BroadPhase _broadPhase = new();
+    private PairSet _previousPairs = new();
+    private PairSet _currentPairs = new();
+    private TriggerContact[] _began = new TriggerContact[32];
+    private int _beganCount;
+    private uint _nextRegistrationId = 1;
+    private int _nextSerial = 1;
+    private int _step;
+
+    /// <summary>The acceleration of bodies that use gravity, in world units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>
+    /// The world calls this in its physics phase, after the first-frame steps and before the per-frame steps.
+    /// Transforms moved since the last step are seen where they are now.
+    /// </summary>
+    public void Step(float frameTime)
+    {
+        _step++;
+        MoveBodies(frameTime);
+        PrepareColliders();
+        _broadPhase.Update(_step);
+        _broadPhase.FindPairs();
+        CollectContacts();
+        (_previousPairs, _currentPairs) = (_currentPairs, _previousPairs);
+        DeliverContacts();
+    }
+
+    /// <summary>
+    /// The nearest collider on the layers of <paramref name="layerMask"/> that a ray meets within
+    /// <paramref name="maxDistance"/>, triggers included; a collider the ray starts inside is not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length <= 0f || !(maxDistance >= 0f))
+        {
+            return false;
+        }
+
+        var unit = direction / length;
+        var inverse = RayMath.SafeInverse(unit);
+        float nearest = maxDistance;
+        Collider? nearestCollider = null;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (!LayerMask.Contains(layerMask, collider.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            collider.RefreshPose();
+            if (collider.Bounds.IntersectRay(origin, inverse, nearest, out _) &&
+                collider.IntersectRay(origin, unit, nearest, out float distance) &&
+                (nearestCollider is null || distance < nearest))
+            {
+                nearest = distance;
+                nearestCollider = collider;
+            }
+        }
+
+        if (nearestCollider is null)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(origin + unit * nearest, nearest, nearestCollider);
+        return true;
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.IsRegistered)
+        {
+            return;
+        }
+
+        if (collider.Serial == 0)
+        {
+            collider.Serial = _nextSerial++;
+        }
+
+        collider.RegistrationId = _nextRegistrationId++;
+        collider.RegistrationIndex = _colliders.Count;
+        _colliders.Add(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.IsRegistered)
+        {
+            return;
+        }
+
+        int index = collider.RegistrationIndex;
+        int last = _colliders.Count - 1;
+        _colliders[index] = _colliders[last];
+        _colliders[index].RegistrationIndex = index;
+        _colliders.RemoveAt(last);
+        collider.RegistrationIndex = -1;
+        collider.RegistrationId = 0;
+        collider.AttachedBody = null;
+    }
+
+    internal void Register(RigidBody body)
+    {
+        if (!body.IsRegistered)
+        {
+            body.RegistrationIndex = _bodies.Count;
+            _bodies.Add(body);
+        }
+    }
+
+    internal void Unregister(RigidBody body)
+    {
+        if (!body.IsRegistered)
+        {
+            return;
+        }
+
+        int index = body.RegistrationIndex;
+        int last = _bodies.Count - 1;
+        _bodies[index] = _bodies[last];
+        _bodies[index].RegistrationIndex = index;
+        _bodies.RemoveAt(last);
+        body.RegistrationIndex = -1;
+    }
+
+    private void MoveBodies(float frameTime)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var transform = body.Transform;
+            var start = transform.Position;
+            body.StartPosition = start;
+            if (body.UseGravity)
+            {
+                body.Velocity += Gravity * frameTime;
+            }
+
+            if (body.Velocity != Vector3.Zero)
+            {
+                transform.Position = start + body.Velocity * frameTime;
+            }
+        }
+
+        // Measured after every body moved, so a body carried by another one includes its carrier's motion.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            body.Displacement = body.Transform.Position - body.StartPosition;
+        }
+    }
+
+    private void PrepareColliders()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            var body = _bodies.Count == 0 ? null : FindBody(collider);
+            collider.AttachedBody = body;
+            collider.RefreshPose();
+            collider.SweptBounds = body is null ? collider.Bounds : collider.Bounds.Swept(-body.Displacement);
+            collider.DesiredGroup = body is null ? BroadPhaseGroup.Still : BroadPhaseGroup.Moving;
+            collider.PreparedStep = _step;
+            if (collider.ListedGroup != collider.DesiredGroup)
+            {
+                _broadPhase.Join(collider);
+            }
+        }
+    }
+
+    /// <summary>The nearest enabled rigid body on the collider's object or an ancestor.</summary>
+    private static RigidBody? FindBody(Collider collider)
+    {
+        var known = collider.AttachedBody;
+        if (known is not null && known.IsRegistered && known.SceneObject == collider.SceneObject)
+        {
+            return known;
+        }
+
+        for (var transform = collider.Transform; transform is not null; transform = transform.Parent)
+        {
+            var components = transform.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody { IsRegistered: true } body)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void CollectContacts()
+    {
+        _currentPairs.Clear();
+        _beganCount = 0;
+        var pairs = _broadPhase.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            var a = pairs[i].Moving;
+            var b = pairs[i].Other;
+            if ((!a.IsTrigger && !b.IsTrigger) || a.AttachedBody == b.AttachedBody)
+            {
+                continue;
+            }
+
+            var relativeMotion = a.AttachedBody!.Displacement - (b.AttachedBody?.Displacement ?? Vector3.Zero);
+            if (!NarrowPhase.Overlap(a, b, relativeMotion))
+            {
+                continue;
+            }
+
+            ulong key = PairSet.Key(a.RegistrationId, b.RegistrationId);
+            if (_currentPairs.Add(key) && !_previousPairs.Contains(key))
+            {
+                AddBegan(new TriggerContact(a, b));
+            }
+        }
+    }
+
+    private void AddBegan(in TriggerContact contact)
+    {
+        if (_beganCount == _began.Length)
+        {
+            Array.Resize(ref _began, _began.Length * 2);
+        }
+
+        int j = _beganCount++;
+        while (j > 0 && contact.ComesBefore(_began[j - 1]))
+        {
+            _began[j] = _began[j - 1];
+            j--;
+        }
+
+        _began[j] = contact;
+    }
+
+    private void DeliverContacts()
+    {
+        for (int i = 0; i < _beganCount; i++)
+        {
+            var contact = _began[i];
+            if (!contact.StillValid)
+            {
+                continue;
+            }
+
+            contact.First.SceneObject.DeliverTriggerBegan(contact.Second);
+            contact.Second.SceneObject.DeliverTriggerBegan(contact.First);
+        }
+
+        Array.Clear(_began, 0, _beganCount);
+        _beganCount = 0;
+    }
+}
