@@ -1,0 +1,8 @@
+using Woolgate.Platform.Scenes;
+
+namespace Woolgate.Player;
+
+/// <summary>Marks the cloth of a posing character: a surface the runner sews over.</summary>
+public sealed class Body : Component
+{
+}

@@ -1,0 +1,87 @@
+using Woolgate.Game.Tests.Support;
+using Woolgate.Track;
+
+namespace Woolgate.Game.Tests.Track;
+
+[Collection(GameCollection.Name)]
+public class InGameEventManagerTests
+{
+    private sealed class Listener
+    {
+        public readonly List<string> Heard = new();
+
+        public void OnState(bool isSewing) => Heard.Add(isSewing ? "sewing" : "walking");
+
+        public void OnFireRate(GateType type, int lvl) => Heard.Add($"{type} {lvl}");
+
+        public void OnTool() => Heard.Add("tool");
+    }
+
+    [Fact]
+    public void Raising_with_no_subscriber_does_nothing()
+    {
+        InGameEventManager.ToolUpgraded();
+        InGameEventManager.StateChanged(true);
+        InGameEventManager.GameFailed();
+    }
+
+    [Fact]
+    public void State_changes_reach_each_subscriber_in_order_with_their_arguments()
+    {
+        var first = new Listener();
+        var second = new Listener();
+        InGameEventManager.OnStateChanged += first.OnState;
+        InGameEventManager.OnStateChanged += second.OnState;
+        InGameEventManager.OnFireRateUpgraded += first.OnFireRate;
+        try
+        {
+            InGameEventManager.StateChanged(true);
+            InGameEventManager.StateChanged(false);
+            InGameEventManager.FireRateUpgraded(GateType.FireRate, 3);
+
+            Assert.Equal(new[] { "sewing", "walking", "FireRate 3" }, first.Heard);
+            Assert.Equal(new[] { "sewing", "walking" }, second.Heard);
+        }
+        finally
+        {
+            InGameEventManager.OnStateChanged -= first.OnState;
+            InGameEventManager.OnStateChanged -= second.OnState;
+            InGameEventManager.OnFireRateUpgraded -= first.OnFireRate;
+        }
+    }
+
+    [Fact]
+    public void A_handler_subscribed_twice_fires_twice_and_one_unsubscribe_leaves_one_entry()
+    {
+        var listener = new Listener();
+        InGameEventManager.OnToolUpgraded += listener.OnTool;
+        InGameEventManager.OnToolUpgraded += listener.OnTool;
+        InGameEventManager.ToolUpgraded();
+        InGameEventManager.OnToolUpgraded -= listener.OnTool;
+        InGameEventManager.ToolUpgraded();
+        InGameEventManager.OnToolUpgraded -= listener.OnTool;
+        InGameEventManager.OnToolUpgraded -= listener.OnTool;
+        InGameEventManager.ToolUpgraded();
+
+        Assert.Equal(3, listener.Heard.Count);
+    }
+
+    [Fact]
+    public void Unsubscribing_during_a_raise_takes_effect_from_the_next_raise()
+    {
+        var late = new Listener();
+        void LeaveAndTakeLateWith(bool isSewing) => InGameEventManager.OnStateChanged -= late.OnState;
+        InGameEventManager.OnStateChanged += LeaveAndTakeLateWith;
+        InGameEventManager.OnStateChanged += late.OnState;
+        try
+        {
+            InGameEventManager.StateChanged(true);
+            InGameEventManager.StateChanged(false);
+            Assert.Equal(new[] { "sewing" }, late.Heard);
+        }
+        finally
+        {
+            InGameEventManager.OnStateChanged -= LeaveAndTakeLateWith;
+        }
+    }
+}
