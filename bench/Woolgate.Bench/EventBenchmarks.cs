@@ -1,0 +1,64 @@
+using BenchmarkDotNet.Attributes;
+using Woolgate.Core;
+using Woolgate.Platform;
+using Woolgate.Platform.Hosting;
+using Woolgate.Platform.Scenes;
+using Woolgate.Platform.Storage;
+
+namespace Woolgate.Bench;
+
+/// <summary>Raising hub events and broadcasting a live value to ten subscribers each; none of it should allocate.</summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class EventBenchmarks
+{
+    private const int Subscribers = 10;
+
+    private EventManager _hub = null!;
+    private IntValue _coins = null!;
+    private int _amount;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var startUp = new SceneDefinition("bench", world => world.CreateObject("Event hub").AddComponent<EventManager>());
+        var host = new HeadlessHost(new WorldOptions { BuildList = [startUp], Store = new MemoryKeyValueStore() });
+        _coins = host.World.Assets.Add(new IntValue { Name = "Coins", type = LiveValueType.Runtime });
+        host.Start();
+        _hub = EventManager.Instance;
+
+        for (int i = 0; i < Subscribers; i++)
+        {
+            var subscriber = new Subscriber();
+            _hub.OnGameStarted += subscriber.OnGameStarted;
+            _hub.OnEarnMoney += subscriber.OnEarnMoney;
+            _hub.OnCurrencyIncreased += subscriber.OnCurrencyIncreased;
+            _coins.RegisterListener(subscriber);
+        }
+    }
+
+    [Benchmark(Description = "raise, no arguments, 10 subscribers")]
+    public void RaiseWithoutArguments() => _hub.StartGame();
+
+    [Benchmark(Description = "raise, one int, 10 subscribers")]
+    public void RaiseWithAnAmount() => _hub.EarnMoney(++_amount);
+
+    [Benchmark(Description = "raise, int and bool, 10 subscribers")]
+    public void RaiseWithTwoArguments() => _hub.IncreaseCurrency(++_amount, false);
+
+    [Benchmark(Description = "live value set, 10 listeners")]
+    public void BroadcastLiveValue() => _coins.Value = ++_amount;
+
+    private sealed class Subscriber : ILiveValueListener
+    {
+        private long _seen;
+
+        public void OnGameStarted() => _seen++;
+
+        public void OnEarnMoney(int amount) => _seen += amount;
+
+        public void OnCurrencyIncreased(int amount, bool isAnimated) => _seen += isAnimated ? amount : -amount;
+
+        public void OnValueChanged(bool animated) => _seen++;
+    }
+}
