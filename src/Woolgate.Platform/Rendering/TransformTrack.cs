@@ -1,0 +1,138 @@
+using System.Numerics;
+using Woolgate.Platform.Mathematics;
+using Woolgate.Platform.Scenes;
+
+namespace Woolgate.Platform.Rendering;
+
+/// <summary>
+/// The keys of one transform in a clip: its local position, rotation and scale over time. Between keys values
+/// move linearly (rotations the short way); before the first key and after the last they hold. A channel without
+/// keys is left to whoever else moves the transform.
+/// </summary>
+public sealed class TransformTrack
+{
+    private readonly List<VectorKey> _positions = new();
+    private readonly List<RotationKey> _rotations = new();
+    private readonly List<VectorKey> _scales = new();
+
+    internal TransformTrack(string path) => Path = path;
+
+    /// <summary>The transform it moves: "" for the animator's own, else child names from it joined by '/' ("Arm/Hand").</summary>
+    public string Path { get; }
+
+    public IReadOnlyList<VectorKey> PositionKeys => _positions;
+
+    public IReadOnlyList<RotationKey> RotationKeys => _rotations;
+
+    public IReadOnlyList<VectorKey> ScaleKeys => _scales;
+
+    public TransformTrack Position(float time, Vector3 localPosition)
+    {
+        Insert(_positions, new VectorKey(time, localPosition), static k => k.Time);
+        return this;
+    }
+
+    /// <summary>A rotation key from Euler angles in degrees.</summary>
+    public TransformTrack Rotation(float time, Vector3 localEulerAngles) => Rotation(time, Angles.FromEuler(localEulerAngles));
+
+    public TransformTrack Rotation(float time, Quaternion localRotation)
+    {
+        Insert(_rotations, new RotationKey(time, Quaternion.Normalize(localRotation)), static k => k.Time);
+        return this;
+    }
+
+    public TransformTrack Scale(float time, Vector3 localScale)
+    {
+        Insert(_scales, new VectorKey(time, localScale), static k => k.Time);
+        return this;
+    }
+
+    internal void Apply(Transform target, float time)
+    {
+        if (_positions.Count > 0)
+        {
+            target.LocalPosition = Sample(_positions, time);
+        }
+
+        if (_rotations.Count > 0)
+        {
+            target.LocalRotation = Sample(_rotations, time);
+        }
+
+        if (_scales.Count > 0)
+        {
+            target.LocalScale = Sample(_scales, time);
+        }
+    }
+
+    private static Vector3 Sample(List<VectorKey> keys, float time)
+    {
+        int after = FirstAfter(keys, time, static k => k.Time);
+        if (after == 0)
+        {
+            return keys[0].Value;
+        }
+
+        if (after == keys.Count)
+        {
+            return keys[^1].Value;
+        }
+
+        var (from, to) = (keys[after - 1], keys[after]);
+        return Vector3.Lerp(from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
+    }
+
+    private static Quaternion Sample(List<RotationKey> keys, float time)
+    {
+        int after = FirstAfter(keys, time, static k => k.Time);
+        if (after == 0)
+        {
+            return keys[0].Value;
+        }
+
+        if (after == keys.Count)
+        {
+            return keys[^1].Value;
+        }
+
+        var (from, to) = (keys[after - 1], keys[after]);
+        return Quaternion.Slerp(from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
+    }
+
+    /// <summary>The index of the first key later than <paramref name="time"/> (the key count when there is none).</summary>
+    private static int FirstAfter<TKey>(List<TKey> keys, float time, Func<TKey, float> timeOf)
+    {
+        int i = 0;
+        while (i < keys.Count && timeOf(keys[i]) <= time)
+        {
+            i++;
+        }
+
+        return i;
+    }
+
+    /// <summary>Keeps the keys in time order; a key at the time of an existing one replaces it.</summary>
+    private static void Insert<TKey>(List<TKey> keys, TKey key, Func<TKey, float> timeOf)
+    {
+        float time = timeOf(key);
+        if (time < 0f || float.IsNaN(time))
+        {
+            throw new ArgumentOutOfRangeException(nameof(key), time, "A key's time is 0 or later.");
+        }
+
+        int at = 0;
+        while (at < keys.Count && timeOf(keys[at]) < time)
+        {
+            at++;
+        }
+
+        if (at < keys.Count && timeOf(keys[at]) == time)
+        {
+            keys[at] = key;
+        }
+        else
+        {
+            keys.Insert(at, key);
+        }
+    }
+}
