@@ -1,3 +1,4 @@
+using Woolgate.Platform.Feedback;
 using Woolgate.Platform.UI;
 
 namespace Woolgate.Platform;
@@ -6,6 +7,9 @@ public sealed partial class World
 {
     /// <summary>Canvases, their layout and drawing order, and pointer hits on them.</summary>
     public UserInterface Interface { get; private set; } = null!;
+
+    /// <summary>Camera shake and screen flash of the feedback players, for the host.</summary>
+    public ScreenEffects ScreenEffects { get; } = new();
 
     partial void CreateInterface() => Interface = new UserInterface(this);
 
