@@ -1,0 +1,254 @@
+using System.Numerics;
+using Raylib_cs;
+using Woolgate.Platform.Rendering;
+using Material = Woolgate.Platform.Rendering.Material;
+using Mesh = Woolgate.Platform.Rendering.Mesh;
+
+namespace Woolgate.Desktop.Rendering;
+
+/// <summary>
+/// Draws every mesh renderer of the world: renderers are grouped by mesh and material, and each group is
+/// one instanced draw whose world matrices sit in one instance buffer uploaded once a frame. Solid groups
+/// are drawn first; see-through ones follow, back to front, without writing depth. What the camera cannot
+/// see is skipped. Nothing is allocated once the groups and buffers have grown to the scene's size.
+/// </summary>
+internal sealed unsafe class MeshPass : IDisposable
+{
+    private const int MatrixBytes = 64;
+    private const long UnusedFramesBeforeForget = 600;
+
+    private readonly SceneShader _shader;
+    private readonly GpuMeshCache _meshes;
+    private readonly GpuTextureCache _textures;
+    private readonly Dictionary<(Mesh Mesh, Material? Material), InstanceGroup> _groups = new();
+    private readonly List<InstanceGroup> _solid = new();
+    private readonly List<InstanceGroup> _seeThrough = new();
+    private readonly List<(Mesh, Material?)> _forgotten = new();
+    private Matrix4x4[] _instances = new Matrix4x4[1024];
+    private uint _instanceBuffer;
+    private int _instanceBufferCapacity;
+
+    public MeshPass(SceneShader shader, GpuMeshCache meshes, GpuTextureCache textures)
+    {
+        _shader = shader;
+        _meshes = meshes;
+        _textures = textures;
+    }
+
+    /// <summary>Instances drawn and draw calls made in the last frame.</summary>
+    public (int Instances, int DrawCalls) LastFrame { get; private set; }
+
+    public void Draw(IReadOnlyList<MeshRenderer> renderers, in ViewProjection camera, in SceneLighting lighting, long frame)
+    {
+        Gather(renderers, camera, frame);
+        int instanceCount = Pack();
+        if (instanceCount == 0)
+        {
+            LastFrame = (0, 0);
+            ForgetUnused(frame);
+            return;
+        }
+
+        Upload(instanceCount);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(_shader.Id);
+        _shader.SetFrame(camera, lighting);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.ActiveTextureSlot(0);
+        foreach (var group in _solid)
+        {
+            DrawGroup(group);
+        }
+
+        Rlgl.DisableDepthMask();
+        foreach (var group in _seeThrough)
+        {
+            DrawGroup(group);
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
+        LastFrame = (instanceCount, _solid.Count + _seeThrough.Count);
+        ForgetUnused(frame);
+    }
+
+    public void Dispose()
+    {
+        if (_instanceBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            _instanceBuffer = 0;
+        }
+    }
+
+    private void Gather(IReadOnlyList<MeshRenderer> renderers, in ViewProjection camera, long frame)
+    {
+        var frustum = new FrustumPlanes(camera.ViewProjectionMatrix);
+        var eye = camera.Position;
+        var forward = camera.Forward;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.Mesh;
+            if (mesh is null || mesh.Vertices.Length == 0)
+            {
+                continue;
+            }
+
+            var gpu = _meshes.Get(mesh, frame);
+            if (gpu.ElementCount == 0)
+            {
+                continue;
+            }
+
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var center = Vector3.Transform(gpu.BoundsCenter, world);
+            float radius = gpu.BoundsRadius * LargestAxisScale(world);
+            if (!frustum.MayContain(center, radius))
+            {
+                continue;
+            }
+
+            var material = renderer.SharedMaterial;
+            if (!_groups.TryGetValue((mesh, material), out var group))
+            {
+                group = new InstanceGroup(mesh, material);
+                _groups.Add((mesh, material), group);
+            }
+
+            if (group.LastFrame != frame)
+            {
+                group.Begin(gpu, frame);
+                (material is { IsTransparent: true } ? _seeThrough : _solid).Add(group);
+            }
+
+            group.Add(world, Vector3.Dot(center - eye, forward));
+        }
+    }
+
+    /// <summary>Lays the groups' matrices end to end (see-through ones sorted far to near) and returns how many there are.</summary>
+    private int Pack()
+    {
+        int total = 0;
+        foreach (var group in _solid)
+        {
+            total += group.Count;
+        }
+
+        foreach (var group in _seeThrough)
+        {
+            group.SortFarToNear();
+            total += group.Count;
+        }
+
+        _seeThrough.Sort(InstanceGroup.FarthestFirst);
+        if (_instances.Length < total)
+        {
+            _instances = new Matrix4x4[Math.Max(total, _instances.Length * 2)];
+        }
+
+        int start = 0;
+        foreach (var group in _solid)
+        {
+            start = group.CopyTo(_instances, start);
+        }
+
+        foreach (var group in _seeThrough)
+        {
+            start = group.CopyTo(_instances, start);
+        }
+
+        return total;
+    }
+
+    private void Upload(int instanceCount)
+    {
+        int bytes = instanceCount * MatrixBytes;
+        if (bytes > _instanceBufferCapacity)
+        {
+            if (_instanceBuffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(_instanceBuffer);
+            }
+
+            _instanceBufferCapacity = _instances.Length * MatrixBytes;
+            _instanceBuffer = Rlgl.LoadVertexBuffer(null, _instanceBufferCapacity, true);
+        }
+
+        fixed (Matrix4x4* data = _instances)
+        {
+            Rlgl.UpdateVertexBuffer(_instanceBuffer, data, bytes, 0);
+        }
+    }
+
+    private void DrawGroup(InstanceGroup group)
+    {
+        var material = group.Material;
+        if (material is null)
+        {
+            _shader.SetMaterial(Vector4.One, Vector2.One, Vector2.Zero);
+        }
+        else
+        {
+            _shader.SetMaterial(material.Color, material.MainTextureScale, material.MainTextureOffset);
+        }
+
+        Rlgl.EnableTexture(_textures.Get(material?.MainTexture));
+        Rlgl.EnableVertexArray(group.Gpu.VertexArray);
+        Rlgl.EnableVertexBuffer(_instanceBuffer);
+        for (uint row = 0; row < 4; row++)
+        {
+            uint location = SceneShader.InstanceLocation + row;
+            Rlgl.SetVertexAttribute(location, 4, Rlgl.FLOAT, false, MatrixBytes, group.Start * MatrixBytes + (int)row * 16);
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttributeDivisor(location, 1);
+        }
+
+        if (group.Gpu.IsIndexed)
+        {
+            Rlgl.DrawVertexArrayElementsInstanced(0, group.Gpu.ElementCount, null, group.Count);
+        }
+        else
+        {
+            Rlgl.DrawVertexArrayInstanced(0, group.Gpu.ElementCount, group.Count);
+        }
+    }
+
+    private void ForgetUnused(long frame)
+    {
+        _solid.Clear();
+        _seeThrough.Clear();
+        _meshes.UnloadUnused(frame);
+        if (frame % UnusedFramesBeforeForget != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, group) in _groups)
+        {
+            if (frame - group.LastFrame > UnusedFramesBeforeForget)
+            {
+                _forgotten.Add(key);
+            }
+        }
+
+        foreach (var key in _forgotten)
+        {
+            _groups.Remove(key);
+        }
+
+        _forgotten.Clear();
+    }
+
+    private static float LargestAxisScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}
