@@ -1,0 +1,115 @@
+using Woolgate.Core;
+using Woolgate.Game.Tests.Support;
+using Woolgate.Platform.Scenes;
+using Woolgate.Platform.UI;
+using Woolgate.UI;
+
+namespace Woolgate.Game.Tests.UI;
+
+[Collection(GameCollection.Name)]
+public sealed class ValueTextSetterTests : IDisposable
+{
+    private readonly TestGame _game;
+    private readonly IntValue _coins;
+
+    public ValueTextSetterTests()
+    {
+        _game = new TestGame(new TestGameSetup { WithManagers = false });
+        _coins = _game.Add(new IntValue { Name = "Coins", SavedValue = 12 });
+        _game.Host.Start();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void TheLabelIsRightAsSoonAsTheSetterIsEnabled()
+    {
+        var label = AddSetter("Level ", null, out _);
+
+        Assert.Equal("Level 12", label.Text);
+    }
+
+    [Fact]
+    public void ANegativeValueShowsItsSignBetweenPrefixAndPostfix()
+    {
+        var label = AddSetter("[", " coins]", out _);
+
+        _coins.Value = -1250;
+
+        Assert.Equal("[-1250 coins]", label.Text);
+    }
+
+    [Fact]
+    public void EverySetterOfAValueFollowsEachChange()
+    {
+        var first = AddSetter("", "", out _);
+        var second = AddSetter("x", "", out _);
+
+        _coins.Value = 3;
+
+        Assert.Equal("3", first.Text);
+        Assert.Equal("x3", second.Text);
+    }
+
+    [Fact]
+    public void ADisabledSetterKeepsItsLabelAndCatchesUpWhenEnabledAgain()
+    {
+        var label = AddSetter("$", "", out var setter);
+
+        setter.Enabled = false;
+        _coins.Value = 40;
+        Assert.Equal("$12", label.Text);
+
+        setter.Enabled = true;
+        Assert.Equal("$40", label.Text);
+        _coins.Value = 41;
+        Assert.Equal("$41", label.Text);
+    }
+
+    [Fact]
+    public void EachEnableRegistersOnceSoOneDisableStopsTheLabelFollowing()
+    {
+        var label = AddSetter("", "", out var setter);
+        for (int i = 0; i < 3; i++)
+        {
+            setter.Enabled = false;
+            setter.Enabled = true;
+        }
+
+        setter.SceneObject.SetActive(false);
+        _coins.Value = 99;
+
+        Assert.Equal("12", label.Text);
+    }
+
+    [Fact]
+    public void AnAnimatedChangeDoesNothing()
+    {
+        var label = AddSetter("", "", out var setter);
+        var version = label.Version;
+
+        setter.OnValueChanged(true);
+
+        Assert.Equal(version, label.Version);
+    }
+
+    [Fact]
+    public void TheLabelIsRebuiltAtTheFirstFrame()
+    {
+        var label = AddSetter("", "", out _);
+        label.Text = "stale";
+
+        _game.RunFrame();
+
+        Assert.Equal("12", label.Text);
+    }
+
+    private TextLabel AddSetter(string? prefix, string? postfix, out IntValueTextSetter setter)
+    {
+        var sceneObject = _game.World.CreateObject("Coins label");
+        var label = sceneObject.AddComponent(new TextLabel());
+        sceneObject.AddComponent(new SubUIText());
+        setter = sceneObject.AddComponent(new IntValueTextSetter { prefix = prefix, postfix = postfix, variable = _coins });
+        return label;
+    }
+}
