@@ -8,18 +8,30 @@ public static class Easing
     private const float ElasticAmplitude = 1.70158f;
     private const float ElasticPeriodShare = 0.3f;
 
+    // s = p / 2π · asin(1 / a), kept as its share of the period p.
+    private static readonly float ElasticShiftShare = MathF.Asin(1f / ElasticAmplitude) / (2f * MathF.PI);
+
     /// <summary>
     /// Progress of <paramref name="ease"/> at normalised time <paramref name="t"/>. Out-elastic's period is
     /// a share of the duration, so its curve is the same for every duration that is not zero.
     /// </summary>
-    public static float Evaluate(Ease ease, float t, float duration) => ease switch
+    public static float Evaluate(Ease ease, float t, float duration)
     {
-        Ease.Linear => t,
-        Ease.OutBounce => OutBounce(t),
-        Ease.OutExpo => OutExpo(t),
-        Ease.OutElastic => OutElastic(t, duration),
-        _ => OutQuad(t),
-    };
+        if (t >= 1f)
+        {
+            // Exactly 1, whatever the rounding of a curve's last piece, so a tween ends on its end value.
+            return 1f;
+        }
+
+        return ease switch
+        {
+            Ease.Linear => t,
+            Ease.OutBounce => OutBounce(t),
+            Ease.OutExpo => OutExpo(t),
+            Ease.OutElastic => OutElastic(t, duration),
+            _ => OutQuad(t),
+        };
+    }
 
     public static float OutQuad(float t) => 1f - (1f - t) * (1f - t);
 
@@ -61,7 +73,7 @@ public static class Easing
         }
 
         float period = ElasticPeriodShare * duration;
-        float shift = period / (2f * MathF.PI) * MathF.Asin(1f / ElasticAmplitude);
+        float shift = period * ElasticShiftShare;
         return ElasticAmplitude * MathF.Pow(2f, -10f * t) * MathF.Sin((t * duration - shift) * (2f * MathF.PI) / period) + 1f;
     }
 }
