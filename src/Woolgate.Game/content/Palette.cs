@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Woolgate.Content;
+
+/// <summary>The game's bright pastel colours.</summary>
+public static class Palette
+{
+    public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
+    public static readonly Vector4 Skin = new(1f, 0.86f, 0.74f, 1f);
+    public static readonly Vector4 Shirt = new(0.36f, 0.67f, 1f, 1f);
+    public static readonly Vector4 Trousers = new(0.25f, 0.32f, 0.55f, 1f);
+    public static readonly Vector4 ToolBody = new(1f, 0.55f, 0.7f, 1f);
+    public static readonly Vector4 ToolMetal = new(0.85f, 0.88f, 0.95f, 1f);
+    public static readonly Vector4 Wool = new(1f, 0.95f, 0.6f, 1f);
+    public static readonly Vector4 Trunk = new(0.62f, 0.44f, 0.32f, 1f);
+    public static readonly Vector4 Leaves = new(0.45f, 0.78f, 0.42f, 1f);
+    public static readonly Vector4 Bush = new(0.55f, 0.85f, 0.5f, 1f);
+    public static readonly Vector4 Rock = new(0.78f, 0.78f, 0.84f, 1f);
+    public static readonly Vector4 Petal = new(1f, 0.6f, 0.75f, 1f);
+    public static readonly Vector4 Stem = new(0.4f, 0.7f, 0.4f, 1f);
+    public static readonly Vector4 Ink = new(0.22f, 0.2f, 0.33f, 1f);
+    public static readonly Vector4 Sunlight = new(1f, 0.97f, 0.9f, 1f);
+    public static readonly Vector4 Ambient = new(0.62f, 0.64f, 0.72f, 1f);
+}

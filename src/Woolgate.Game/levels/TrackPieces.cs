@@ -1,0 +1,98 @@
+using System.Numerics;
+using Woolgate.Content;
+using Woolgate.Player;
+using Woolgate.Platform;
+using Woolgate.Platform.Physics;
+using Woolgate.Platform.Rendering;
+using Woolgate.Platform.Scenes;
+
+namespace Woolgate.Levels;
+
+/// <summary>Prepared objects of the track: ground, rails, meadow, scenery, light.</summary>
+public static class TrackPieces
+{
+    /// <summary>How far the track's texture pattern repeats along z.</summary>
+    public const float StripeLength = 4f;
+
+    /// <summary>How far the ground reaches past both ends of the track.</summary>
+    public const float EndMargin = 30f;
+
+    /// <summary>
+    /// The ground: a plane scaled to the track's width (its local x scale is the width the runner reads)
+    /// and length, on the standing layer, with a box collider whose top is at y = 0 and the scrolling material.
+    /// </summary>
+    public static PreparedObject Ground(TrackData track, Material surface) => new("Ground", world =>
+    {
+        float length = track.Length + 2f * EndMargin;
+        var ground = world.CreateObject("Ground");
+        ground.Layer = PlayerMovementController.LayerIndex;
+        ground.Transform.LocalPosition = new Vector3(0f, 0f, track.Length * 0.5f);
+        ground.Transform.LocalScale = new Vector3(track.Width, 1f, length);
+        ground.AddComponent<Ground>();
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = GameMeshes.TrackSurface(length / StripeLength);
+        renderer.SharedMaterial = surface;
+        var collider = ground.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, -0.5f, 0f);
+        collider.Size = Vector3.One;
+        ground.AddComponent(new RunnerPlatform { runnerVisual = surface });
+        return ground;
+    });
+
+    /// <summary>Low rails along both edges of the track, and the meadow beyond them.</summary>
+    public static PreparedObject Edges(TrackData track, LevelTheme theme, MaterialSet materials) => new("Edges", world =>
+    {
+        float length = track.Length + 2f * EndMargin;
+        var edges = world.CreateObject("Edges");
+        edges.Transform.LocalPosition = new Vector3(0f, 0f, track.Length * 0.5f);
+        float railX = track.Width * 0.5f + 0.2f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Shapes.Add(world, "Rail", edges.Transform, GameMeshes.Cube, materials.Of(theme.Rail), new Vector3(side * railX, 0.15f, 0f), new Vector3(0.4f, 0.5f, length));
+            Shapes.Add(world, "Meadow", edges.Transform, GameMeshes.Cube, materials.Of(theme.Meadow), new Vector3(side * (railX + 40.2f), -0.35f, 0f), new Vector3(80f, 0.5f, length + 200f));
+        }
+
+        return edges;
+    });
+
+    /// <summary>Scenery beside the track.</summary>
+    public static PreparedObject Prop(PropData prop, MaterialSet materials) => new($"Prop {prop.Shape}", world =>
+    {
+        var root = world.CreateObject(prop.Shape);
+        root.Transform.LocalPosition = new Vector3(prop.X, 0f, prop.Z);
+        root.Transform.LocalScale = new Vector3(prop.Scale);
+        root.Transform.LocalEulerAngles = new Vector3(0f, prop.Z * 37f % 360f, 0f);
+        var t = root.Transform;
+        switch (prop.Shape)
+        {
+            case "tree":
+                Shapes.Add(world, "Trunk", t, GameMeshes.Cylinder, materials.Of(Palette.Trunk), new Vector3(0f, 0.9f, 0f), new Vector3(0.45f, 1.8f, 0.45f));
+                Shapes.Add(world, "Crown", t, GameMeshes.LeafCluster, materials.Of(Palette.Leaves), new Vector3(0f, 2.6f, 0f), new Vector3(2.2f, 2.4f, 2.2f));
+                Shapes.Add(world, "Top", t, GameMeshes.LeafCluster, materials.Of(Palette.Bush), new Vector3(0.2f, 3.6f, 0.1f), new Vector3(1.3f, 1.4f, 1.3f));
+                break;
+            case "bush":
+                Shapes.Add(world, "Bush", t, GameMeshes.LeafCluster, materials.Of(Palette.Bush), new Vector3(0f, 0.45f, 0f), new Vector3(1.6f, 1.1f, 1.4f));
+                Shapes.Add(world, "Bush", t, GameMeshes.LeafCluster, materials.Of(Palette.Leaves), new Vector3(0.7f, 0.35f, 0.3f), new Vector3(1f, 0.8f, 1f));
+                break;
+            case "rock":
+                Shapes.Add(world, "Rock", t, GameMeshes.LeafCluster, materials.Of(Palette.Rock), new Vector3(0f, 0.3f, 0f), new Vector3(1.4f, 0.9f, 1.1f), new Vector3(0f, 30f, 10f));
+                break;
+            default:
+                Shapes.Add(world, "Stem", t, GameMeshes.Cylinder, materials.Of(Palette.Stem), new Vector3(0f, 0.35f, 0f), new Vector3(0.08f, 0.7f, 0.08f));
+                Shapes.Add(world, "Bloom", t, GameMeshes.SmallBall, materials.Of(Palette.Petal), new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 0.3f, 0.5f));
+                Shapes.Add(world, "Heart", t, GameMeshes.SmallBall, materials.Of(Palette.Wool), new Vector3(0f, 0.88f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+                break;
+        }
+
+        return root;
+    });
+
+    /// <summary>The sun: one directional light from above, behind and to the left.</summary>
+    public static PreparedObject Sun { get; } = new("Sun", world =>
+    {
+        var sun = world.CreateObject("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(55f, 30f, 0f);
+        sun.AddComponent(new DirectionalLight { Color = Palette.Sunlight, Intensity = 1f, AmbientColor = Palette.Ambient });
+        return sun;
+    });
+}

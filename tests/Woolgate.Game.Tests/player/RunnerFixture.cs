@@ -1,0 +1,68 @@
+using System.Numerics;
+using Woolgate.Core;
+using Woolgate.Levels;
+using Woolgate.Platform;
+using Woolgate.Platform.Hosting;
+using Woolgate.Platform.Scenes;
+using Woolgate.Platform.Storage;
+using Woolgate.Player;
+
+namespace Woolgate.Game.Tests.Player;
+
+/// <summary>
+/// A fresh world whose start-up scene holds only the event hub, and whose one level scene is built from
+/// <see cref="Level"/> by the game's own level builder. The level is loaded and has had its first frame.
+/// </summary>
+internal sealed class RunnerFixture : IDisposable
+{
+    public static readonly LevelData Level = new(
+        File: "test.json",
+        Name: "Test Lane",
+        Track: new TrackData(200f, 10f),
+        Runner: new RunnerTuning(MovementSpeedOnGround: 9f, SwerveSpeedOnGround: 0.75f, MovementSpeedOnBody: 4f, SwerveSpeedOnBody: 0.5f, RotatePower: 10f),
+        Camera: new CameraTuning(new Vector3(0f, 8f, -10f), 20f, 60f),
+        Theme: new LevelTheme(Vector4.One, Vector4.One, Vector4.One, Vector4.One, Vector4.One),
+        Objects: Array.Empty<LevelObjectData>());
+
+    public RunnerFixture(Action<World>? addToLevel = null)
+    {
+        var buildLevel = LevelScene.Builder(Level);
+        Host = new HeadlessHost(new WorldOptions
+        {
+            BuildList = new[]
+            {
+                new SceneDefinition("Start-up", world => world.CreateObject("Hub").AddComponent<EventManager>()),
+                new SceneDefinition("Level", world =>
+                {
+                    buildLevel(world);
+                    addToLevel?.Invoke(world);
+                }),
+            },
+            Store = new MemoryKeyValueStore(),
+        }).Start();
+        World.Scenes.Load(1);
+        Host.RunFrame();
+        Player = World.FindObject(RunnerPieces.PlayerName)!;
+        Movement = Player.GetComponent<PlayerMovementController>()!;
+        Swerve = Player.GetComponent<SwerveInputSystem>()!;
+        Camera = World.FindObject(RunnerPieces.CameraName)!;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public SceneObject Player { get; }
+
+    public PlayerMovementController Movement { get; }
+
+    public SwerveInputSystem Swerve { get; }
+
+    public SceneObject Camera { get; }
+
+    public Vector3 Position => Player.Transform.Position;
+
+    public void Start() => EventManager.Instance.StartGame();
+
+    public void Dispose() => Host.Shutdown();
+}
