@@ -85,8 +85,13 @@ public sealed class RectTransform : Component
         var rect = new UiRect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
 
         var scale = Transform.LocalScale;
-        float turn = Transform.LocalEulerAngles.Z * Angles.DegreesToRadians;
-        var localToParent = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(pivotPosition);
+        var localToParent = Matrix3x2.CreateScale(scale.X, scale.Y);
+        if (!Transform.LocalRotation.IsIdentity)
+        {
+            localToParent *= Matrix3x2.CreateRotation(Transform.LocalEulerAngles.Z * Angles.DegreesToRadians);
+        }
+
+        localToParent.Translation = pivotPosition;
         return (rect, localToParent);
     }
 }

@@ -140,6 +140,37 @@ public class DrawListTests
         Assert.Equal(version + 4, label.Version);
     }
 
+    [Fact]
+    public void Laying_out_listing_and_routing_taps_allocate_nothing_once_warm()
+    {
+        _world.Screen.Width = 1080;
+        _world.Screen.Height = 1920;
+        var canvas = _widgets.Canvas("canvas");
+        canvas.SceneObject.AddComponent<CanvasGroup>();
+        for (int i = 0; i < 20; i++)
+        {
+            var button = _widgets.Button($"card {i}", canvas, i * 50f, 0f, 40f, 40f);
+            _widgets.Box("price", button, 0f, 0f, 40f, 20f).SceneObject.AddComponent(new TextLabel { Text = "$150" });
+        }
+
+        var onCard = new Vector2(20f, 1900f);
+        void TapFrames()
+        {
+            for (int frame = 0; frame < 4; frame++)
+            {
+                _world.Pointer.Feed(frame < 2, onCard);
+                _world.Pointer.BeginFrame();
+                _world.Interface.DispatchPointer();
+                _world.Interface.PrepareDrawList();
+            }
+        }
+
+        TapFrames();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        TapFrames();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private Vector4 ColourOf(string name)
     {
         foreach (var item in _world.Interface.PrepareDrawList())
