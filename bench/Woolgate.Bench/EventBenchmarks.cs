@@ -4,10 +4,15 @@ using Woolgate.Platform;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
+using Woolgate.Platform.UI;
+using Woolgate.UI;
 
 namespace Woolgate.Bench;
 
-/// <summary>Raising hub events and broadcasting a live value to ten subscribers each; none of it should allocate.</summary>
+/// <summary>
+/// Raising hub events and broadcasting a live value to ten subscribers each; none of it should allocate.
+/// Ten value text setters show what a label costs: only the new text of each label that changed.
+/// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class EventBenchmarks
@@ -16,6 +21,7 @@ public class EventBenchmarks
 
     private EventManager _hub = null!;
     private IntValue _coins = null!;
+    private IntValue _score = null!;
     private int _amount;
 
     [GlobalSetup]
@@ -24,6 +30,7 @@ public class EventBenchmarks
         var startUp = new SceneDefinition("bench", world => world.CreateObject("Event hub").AddComponent<EventManager>());
         var host = new HeadlessHost(new WorldOptions { BuildList = [startUp], Store = new MemoryKeyValueStore() });
         _coins = host.World.Assets.Add(new IntValue { Name = "Coins", type = LiveValueType.Runtime });
+        _score = host.World.Assets.Add(new IntValue { Name = "Score", type = LiveValueType.Runtime });
         host.Start();
         _hub = EventManager.Instance;
 
@@ -34,6 +41,11 @@ public class EventBenchmarks
             _hub.OnEarnMoney += subscriber.OnEarnMoney;
             _hub.OnCurrencyIncreased += subscriber.OnCurrencyIncreased;
             _coins.RegisterListener(subscriber);
+
+            var label = host.World.CreateObject($"Score label {i}");
+            label.AddComponent<TextLabel>();
+            label.AddComponent<SubUIText>();
+            label.AddComponent(new IntValueTextSetter { prefix = "Score ", variable = _score });
         }
     }
 
@@ -48,6 +60,9 @@ public class EventBenchmarks
 
     [Benchmark(Description = "live value set, 10 listeners")]
     public void BroadcastLiveValue() => _coins.Value = ++_amount;
+
+    [Benchmark(Description = "live value set, 10 text setters")]
+    public void BroadcastToTextSetters() => _score.Value = ++_amount;
 
     private sealed class Subscriber : ILiveValueListener
     {
