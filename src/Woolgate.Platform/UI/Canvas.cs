@@ -6,7 +6,9 @@ namespace Woolgate.Platform.UI;
 /// <summary>
 /// The root of a tree of widgets. A canvas whose object has no canvas above it is a root canvas: it is laid out
 /// and drawn on its own, ordered by <see cref="SortOrder"/> (higher on top). A canvas under another one is
-/// part of that canvas's tree; disabling any canvas hides its whole tree and takes it out of pointer hits.
+/// part of that canvas's tree, drawn in its place there (its own sort order is not used); disabling any canvas
+/// hides its whole tree and takes it out of pointer hits. A <see cref="RectTransform"/> on a root canvas's own
+/// object is laid out to cover the whole surface, whatever its own values.
 /// <para>
 /// Screen space: the canvas covers the window; widgets are authored on <see cref="ReferenceResolution"/>
 /// (1080 × 1920) and scaled by <see cref="ScaleFactor"/> (by default the smaller of the width and height
