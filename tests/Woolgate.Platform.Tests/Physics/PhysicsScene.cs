@@ -60,6 +60,30 @@ internal sealed class PhysicsScene
         };
     }
 
+    /// <summary>A closed cube of side <paramref name="size"/> around the origin, every face turned outwards.</summary>
+    public static Mesh Cube(float size)
+    {
+        float h = size / 2f;
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        foreach (var normal in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            var u = new Vector3(normal.Y, normal.Z, normal.X);
+            var v = Vector3.Cross(normal, u);
+            int first = vertices.Count;
+            foreach (var (a, b) in new[] { (-1f, -1f), (-1f, 1f), (1f, 1f), (1f, -1f) })
+            {
+                vertices.Add((normal + u * a + v * b) * h);
+            }
+
+            // Clockwise seen from outside: the front normal (b - a) × (c - a) must point out of the cube.
+            bool outwards = Vector3.Dot(Vector3.Cross(vertices[first + 1] - vertices[first], vertices[first + 2] - vertices[first]), normal) > 0f;
+            indices.AddRange(outwards ? new[] { first, first + 1, first + 2, first, first + 2, first + 3 } : new[] { first, first + 2, first + 1, first, first + 3, first + 2 });
+        }
+
+        return new Mesh("cube") { Vertices = vertices.ToArray(), Indices = indices.ToArray() };
+    }
+
     /// <summary>A square of side <paramref name="size"/> in the object's xy plane, its front facing −z.</summary>
     public static Mesh Wall(float size)
     {
