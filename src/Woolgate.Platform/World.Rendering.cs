@@ -1,11 +1,13 @@
 using Woolgate.Platform.Audio;
+using Woolgate.Platform.Painting;
 using Woolgate.Platform.Rendering;
 
 namespace Woolgate.Platform;
 
 /// <summary>
-/// What the host reads after each frame to draw and play it: the enabled renderers, particle systems, cameras, lights, audio sources
-/// and listeners on active objects, each kept in a registry it can walk without allocating.
+/// What the host reads after each frame to draw and play it: the enabled renderers, particle systems, cameras,
+/// lights, audio sources and listeners on active objects, each kept in a registry it can walk without allocating;
+/// and the paintables and paint spheres the painting manager works on.
 /// </summary>
 public sealed partial class World
 {
@@ -22,6 +24,10 @@ public sealed partial class World
     public ComponentRegistry<AudioSource> AudioSources { get; } = new();
 
     public ComponentRegistry<AudioListener> AudioListeners { get; } = new();
+
+    public ComponentRegistry<Paintable> Paintables { get; } = new();
+
+    public ComponentRegistry<PaintSphere> PaintSpheres { get; } = new();
 
     /// <summary>The camera the host draws from: one of the enabled cameras, or none.</summary>
     public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
