@@ -1,0 +1,40 @@
+using Woolgate.Platform;
+using Woolgate.Platform.Analytics;
+using Woolgate.Platform.Diagnostics;
+using Woolgate.Platform.Scenes;
+using Woolgate.Platform.Storage;
+
+namespace Woolgate.Levels;
+
+/// <summary>
+/// Everything a host needs to run the game: the build list (the start-up scene, then one scene per level
+/// file in build order) and the data assets, registered into the world before it starts.
+/// </summary>
+public sealed class GameSetup
+{
+    public GameSetup(LevelCatalog catalog, AnalyticsRecorder analytics)
+    {
+        Catalog = catalog;
+        Analytics = analytics;
+        var buildList = new List<SceneDefinition> { new("Start-up", StartUpScene.Builder(Assets, analytics)) };
+        foreach (var level in catalog.Levels)
+        {
+            buildList.Add(new SceneDefinition(level.Name, LevelScene.Builder(level)));
+        }
+
+        BuildList = buildList;
+    }
+
+    public LevelCatalog Catalog { get; }
+
+    public AnalyticsRecorder Analytics { get; }
+
+    public GameAssets Assets { get; } = new();
+
+    public IReadOnlyList<SceneDefinition> BuildList { get; }
+
+    public WorldOptions Options(IKeyValueStore store, Log log, int seed) => new() { BuildList = BuildList, Store = store, Log = log, Seed = seed };
+
+    /// <summary>Registers the run's data assets; call once, before the world starts.</summary>
+    public void Prepare(World world) => Assets.RegisterIn(world.Assets);
+}

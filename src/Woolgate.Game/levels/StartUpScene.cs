@@ -1,0 +1,52 @@
+using Woolgate.Core;
+using Woolgate.Platform;
+using Woolgate.Platform.Analytics;
+using Woolgate.Platform.Scenes;
+using Woolgate.Platform.UI;
+using Woolgate.UI;
+
+namespace Woolgate.Levels;
+
+/// <summary>
+/// Build index 0: the objects that live for the whole run, created in this order: the event hub, the
+/// game manager, the interface manager with the four screens, the currency manager, the analytics
+/// reporters, and last the level manager, which loads the stored level at once.
+/// </summary>
+public static class StartUpScene
+{
+    public const string HubName = "Event hub";
+    public const string InterfaceName = "Interface";
+
+    public static Action<World> Builder(GameAssets assets, AnalyticsRecorder analytics) => world => Build(world, assets, analytics);
+
+    private static void Build(World world, GameAssets assets, AnalyticsRecorder analytics)
+    {
+        var hub = Survivor(world, HubName).AddComponent<EventManager>();
+        Survivor(world, "Game manager").AddComponent(new GameManager { stateVariable = assets.GameState, levelIndexValue = assets.LevelIndex });
+
+        var ui = Survivor(world, InterfaceName);
+        RootInterfaces.Pregame(world, ui.Transform, assets.LevelIndex, hub);
+        RootInterfaces.Ingame(world, ui.Transform, assets.LevelIndex, hub);
+        RootInterfaces.Success(world, ui.Transform, hub);
+        RootInterfaces.Fail(world, ui.Transform, hub);
+        ui.AddComponent(new UIManager { uiRoot = ui.Transform });
+
+        Survivor(world, "Currency manager").AddComponent(new CurrencyManager
+        {
+            totalCurrency = assets.TotalCurrency,
+            currencyForLevel = assets.CurrencyForLevel,
+            gameState = assets.GameState,
+        });
+        var reports = Survivor(world, "Analytics");
+        reports.AddComponent(new VorlanManager { useVorlan = true, kit = analytics });
+        reports.AddComponent(new VORLANManagerMine { levelIndex = assets.LevelIndex });
+        Survivor(world, "Level manager").AddComponent(new LevelManager { levelIndex = assets.LevelIndex });
+    }
+
+    private static SceneObject Survivor(World world, string name)
+    {
+        var survivor = world.CreateObject(name);
+        survivor.AddComponent<DontDestroy>();
+        return survivor;
+    }
+}

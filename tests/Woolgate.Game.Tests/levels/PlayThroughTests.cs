@@ -1,0 +1,84 @@
+using System.Numerics;
+using Woolgate.Core;
+using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
+using Woolgate.Player;
+
+namespace Woolgate.Game.Tests.Levels;
+
+[Collection(GameCollection.Name)]
+public class PlayThroughTests
+{
+    [Fact]
+    public void A_first_run_shows_level_one_before_the_start()
+    {
+        using var game = new PlayedGame();
+
+        Assert.Equal(GameState.Pregame, game.State);
+        Assert.Equal(1, game.LevelIndex);
+        Assert.Equal(1, game.LoadedBuildIndex);
+        Assert.Equal("Level 1", game.LabelText(RootInterfaces.LevelLabelName));
+        Assert.True(game.IsShown("Pregame UI"));
+        Assert.False(game.IsShown("Ingame UI"));
+        Assert.Equal(1, game.Store.GetInt(GameAssets.LevelIndexName));
+    }
+
+    [Fact]
+    public void Tapping_starts_the_run_a_drag_steers_right_failing_and_retrying_reloads_the_same_level()
+    {
+        using var game = new PlayedGame();
+        game.Tap(RootInterfaces.StartControlName);
+        Assert.Equal(GameState.Ingame, game.State);
+        Assert.True(game.IsShown("Ingame UI"));
+
+        // 60 frames of 4 px each: 0.75 × 4 / 60 = 0.05 units a frame, well under the 0.3 cap.
+        game.Host.Pointer.Press(new Vector2(200, 900)).DragTo(new Vector2(440, 900), 60).Hold(new Vector2(440, 900), 2);
+        game.Host.RunPointerScript();
+        var player = game.Player.Transform.Position;
+        Assert.Equal(60 * 0.75f * 4f / 60f, player.X, 3);
+        Assert.True(player.Z > RunnerPieces.StartPosition.Z + 5f);
+
+        game.Host.RunFrame();
+        var camera = game.Camera.Transform.Position;
+        player = game.Player.Transform.Position;
+        Assert.Equal(new Vector3(player.X * 0.5f, 8f, player.Z - 10f), camera);
+
+        game.Tap(RootInterfaces.FailControlName);
+        Assert.Equal(GameState.Fail, game.State);
+        Assert.True(game.IsShown("Fail UI"));
+        var stopped = game.Player.Transform.Position;
+        game.Host.RunFrames(10);
+        Assert.Equal(stopped, game.Player.Transform.Position);
+
+        game.Tap(RootInterfaces.RetryControlName);
+        Assert.Equal(GameState.Pregame, game.State);
+        Assert.Equal(1, game.LoadedBuildIndex);
+        Assert.Equal(RunnerPieces.StartPosition, game.Player.Transform.Position);
+        Assert.Equal(1, game.LevelIndex);
+        Assert.Equal(1, game.Store.GetInt(GameAssets.LevelIndexName));
+    }
+
+    [Fact]
+    public void Proceeding_loads_the_next_level_and_stores_its_index_for_the_next_run()
+    {
+        using var folder = new TemporaryFolder();
+        using (var game = new PlayedGame(folder))
+        {
+            game.Tap(RootInterfaces.StartControlName);
+            EventManager.Instance.SucceedGame();
+            game.Host.RunFrame();
+            Assert.True(game.IsShown("Success UI"));
+
+            game.Tap(RootInterfaces.ProceedControlName);
+            Assert.Equal(2, game.LoadedBuildIndex);
+            Assert.Equal(2, game.LevelIndex);
+            Assert.Equal("Level 2", game.LabelText(RootInterfaces.LevelLabelName));
+            var ground = game.World.FindObject("Ground")!;
+            Assert.Equal(game.Setup.Catalog.Levels[1].Track.Width, ground.Transform.LocalScale.X);
+        }
+
+        using var nextRun = new PlayedGame(folder);
+        Assert.Equal(2, nextRun.LevelIndex);
+        Assert.Equal(2, nextRun.LoadedBuildIndex);
+    }
+}

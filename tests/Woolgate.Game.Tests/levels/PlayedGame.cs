@@ -1,0 +1,80 @@
+using System.Numerics;
+using Woolgate.Core;
+using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
+using Woolgate.Platform;
+using Woolgate.Platform.Analytics;
+using Woolgate.Platform.Diagnostics;
+using Woolgate.Platform.Hosting;
+using Woolgate.Platform.Scenes;
+using Woolgate.Platform.Storage;
+using Woolgate.Platform.UI;
+using Woolgate.Player;
+
+namespace Woolgate.Game.Tests.Levels;
+
+/// <summary>
+/// The whole game, headless: the shipped level files, the real start-up scene and a key-value store in a
+/// temporary folder. Controls are pressed the way a player would, by tapping where they are drawn.
+/// </summary>
+internal sealed class PlayedGame : IDisposable
+{
+    private readonly TemporaryFolder _folder;
+    private readonly bool _ownsFolder;
+
+    /// <summary>A run over <paramref name="folder"/>'s store, which outlives the run; a folder of its own otherwise.</summary>
+    public PlayedGame(TemporaryFolder? folder = null)
+    {
+        _ownsFolder = folder is null;
+        _folder = folder ?? new TemporaryFolder();
+        var log = new Log();
+        Store = new FileKeyValueStore(_folder.Path, log);
+        Setup = new GameSetup(LevelCatalog.Load(LevelCatalog.DefaultFolder), new AnalyticsRecorder());
+        Host = new HeadlessHost(Setup.Options(Store, log, seed: 1));
+        Setup.Prepare(Host.World);
+        Host.Start();
+        Host.RunFrame();
+    }
+
+    public GameSetup Setup { get; }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public FileKeyValueStore Store { get; }
+
+    public GameState State => Setup.Assets.GameState.state;
+
+    public int LevelIndex => Setup.Assets.LevelIndex.Value;
+
+    public int LoadedBuildIndex => World.Scenes.Active!.BuildIndex;
+
+    public SceneObject Player => World.FindObject(RunnerPieces.PlayerName)!;
+
+    public SceneObject Camera => World.FindObject(RunnerPieces.CameraName)!;
+
+    /// <summary>Taps the middle of the named control as drawn on the screen, then lets a frame pass.</summary>
+    public void Tap(string controlName)
+    {
+        var control = World.FindObject(controlName) ?? throw new InvalidOperationException($"No control '{controlName}'.");
+        var bounds = control.GetComponent<RectTransform>()!.Placement.Bounds;
+        Host.Pointer.Release().Tap(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
+        Host.RunPointerScript();
+        Host.RunFrame();
+    }
+
+    public string LabelText(string objectName) => World.FindObject(objectName)!.GetComponent<TextLabel>()!.Text;
+
+    public bool IsShown(string rootName) => World.FindObject(rootName)!.GetComponent<Canvas>()!.Enabled;
+
+    /// <summary>Quits as the host does: the store is saved.</summary>
+    public void Dispose()
+    {
+        Host.Shutdown();
+        if (_ownsFolder)
+        {
+            _folder.Dispose();
+        }
+    }
+}
