@@ -38,9 +38,9 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Instances drawn and draw calls made in the last frame.</summary>
     public (int Instances, int DrawCalls) LastFrame { get; private set; }
 
-    public void Draw(IReadOnlyList<MeshRenderer> renderers, in ViewProjection camera, in SceneLighting lighting, long frame)
+    public void Draw(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SkinnedMeshRenderer> skinned, in ViewProjection camera, in SceneLighting lighting, long frame)
     {
-        Gather(renderers, camera, frame);
+        Gather(renderers, skinned, camera, frame);
         int instanceCount = Pack();
         if (instanceCount == 0)
         {
@@ -85,49 +85,61 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    private void Gather(IReadOnlyList<MeshRenderer> renderers, in ViewProjection camera, long frame)
+    private void Gather(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SkinnedMeshRenderer> skinned, in ViewProjection camera, long frame)
     {
         var frustum = new FrustumPlanes(camera.ViewProjectionMatrix);
-        var eye = camera.Position;
-        var forward = camera.Forward;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var mesh = renderer.Mesh;
-            if (mesh is null || mesh.Vertices.Length == 0)
+            if (renderer.Mesh is { } mesh)
             {
-                continue;
+                Consider(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, frustum, camera, frame);
             }
-
-            var gpu = _meshes.Get(mesh, frame);
-            if (gpu.ElementCount == 0)
-            {
-                continue;
-            }
-
-            var world = renderer.Transform.LocalToWorldMatrix;
-            var center = Vector3.Transform(gpu.BoundsCenter, world);
-            float radius = gpu.BoundsRadius * LargestAxisScale(world);
-            if (!frustum.MayContain(center, radius))
-            {
-                continue;
-            }
-
-            var material = renderer.SharedMaterial;
-            if (!_groups.TryGetValue((mesh, material), out var group))
-            {
-                group = new InstanceGroup(mesh, material);
-                _groups.Add((mesh, material), group);
-            }
-
-            if (group.LastFrame != frame)
-            {
-                group.Begin(gpu, frame);
-                (material is { IsTransparent: true } ? _seeThrough : _solid).Add(group);
-            }
-
-            group.Add(world, Vector3.Dot(center - eye, forward));
         }
+
+        for (int i = 0; i < skinned.Count; i++)
+        {
+            var renderer = skinned[i];
+            if (renderer.SharedMesh is not null)
+            {
+                Consider(renderer.PosedMesh(), renderer.SharedMaterial, renderer.PosedMeshToWorld, frustum, camera, frame);
+            }
+        }
+    }
+
+    private void Consider(Mesh mesh, Material? material, in Matrix4x4 world, in FrustumPlanes frustum, in ViewProjection camera, long frame)
+    {
+        if (mesh.Vertices.Length == 0)
+        {
+            return;
+        }
+
+        var gpu = _meshes.Get(mesh, frame);
+        if (gpu.ElementCount == 0)
+        {
+            return;
+        }
+
+        var center = Vector3.Transform(gpu.BoundsCenter, world);
+        float radius = gpu.BoundsRadius * LargestAxisScale(world);
+        if (!frustum.MayContain(center, radius))
+        {
+            return;
+        }
+
+        if (!_groups.TryGetValue((mesh, material), out var group))
+        {
+            group = new InstanceGroup(mesh, material);
+            _groups.Add((mesh, material), group);
+        }
+
+        if (group.LastFrame != frame)
+        {
+            group.Begin(gpu, frame);
+            (material is { IsTransparent: true } ? _seeThrough : _solid).Add(group);
+        }
+
+        group.Add(world, Vector3.Dot(center - camera.Position, camera.Forward));
     }
 
     /// <summary>Lays the groups' matrices end to end (see-through ones sorted far to near) and returns how many there are.</summary>

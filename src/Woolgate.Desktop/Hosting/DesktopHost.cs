@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Woolgate.Desktop.Audio;
+using Woolgate.Desktop.CommandLine;
+using Woolgate.Desktop.Rendering;
+using Woolgate.Desktop.Text;
+using Woolgate.Desktop.Windowing;
+using Woolgate.Platform;
+
+namespace Woolgate.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: initialise (window, sound, renderer, world), then update and draw once a frame
+/// until Esc, the window's close button or the frame limit, then unload (saving the store on the way).
+/// The world runs with the measured frame time clamped to 0.1 s, or exactly 1/60 s with a fixed frame
+/// time; a fixed-frame-time run is not held to 60 frames a second, so recordings finish quickly.
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const int DefaultWindowWidth = 720;
+    public const int DefaultWindowHeight = 1280;
+    private const float FixedFrameTime = 1f / 60f;
+    private const float LongestFrameTime = 0.1f;
+    private static readonly Color BarColour = new(24, 26, 34, 255);
+
+    private readonly HostOptions _options;
+    private readonly World _world;
+    private readonly FrameStatistics _statistics;
+    private SceneRenderer? _renderer;
+    private AudioOutput? _audio;
+    private Letterbox _letterbox;
+    private long _frame;
+
+    public DesktopHost(HostOptions options, WorldOptions worldOptions)
+    {
+        _options = options;
+        _world = new World(worldOptions);
+        _statistics = new FrameStatistics(options.Frames ?? 60 * 60);
+    }
+
+    public int Run()
+    {
+        Initialise();
+        try
+        {
+            var stopwatch = Stopwatch.StartNew();
+            long previous = stopwatch.ElapsedTicks;
+            float frameTime = FixedFrameTime;
+            while (!Raylib.WindowShouldClose())
+            {
+                bool last = _options.Frames is int limit && _frame + 1 >= limit;
+                Update(frameTime);
+                Draw(captureScreenshot: last && _options.ScreenshotPath is not null);
+                _frame++;
+
+                long now = stopwatch.ElapsedTicks;
+                double seconds = (now - previous) / (double)Stopwatch.Frequency;
+                previous = now;
+                _statistics.Add(seconds * 1000.0);
+                frameTime = _options.FixedFrameTime ? FixedFrameTime : MathF.Min((float)seconds, LongestFrameTime);
+                if (last)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            Unload();
+        }
+
+        if (_options.StatsPath is not null)
+        {
+            _statistics.WriteJson(_options.StatsPath);
+        }
+
+        return 0;
+    }
+
+    private void Initialise()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Woolgate");
+        Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
+        Raylib.SetExitKey(KeyboardKey.Escape);
+        if (!_options.FixedFrameTime)
+        {
+            Raylib.SetTargetFPS(60);
+        }
+
+        _audio = new AudioOutput(_world.Log);
+        _renderer = new SceneRenderer(FontLibrary.DefaultFolder);
+        _world.Start();
+    }
+
+    private void Update(float frameTime)
+    {
+        _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _world.Screen.Width, _world.Screen.Height);
+        FeedPointer();
+        _world.RunFrame(frameTime);
+        _audio!.Play(_world);
+    }
+
+    private void Draw(bool captureScreenshot)
+    {
+        _renderer!.Prepare(_world, _letterbox, _frame);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColour);
+        _renderer.Draw(_world, _letterbox, _frame);
+        if (captureScreenshot)
+        {
+            SaveScreenshot(_options.ScreenshotPath!);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private void Unload()
+    {
+        _world.Shutdown();
+        _renderer?.Dispose();
+        _audio?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void FeedPointer()
+    {
+        bool down;
+        Vector2 position;
+        if (Raylib.GetTouchPointCount() > 0)
+        {
+            down = true;
+            position = Raylib.GetTouchPosition(0);
+        }
+        else
+        {
+            down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            position = Raylib.GetMousePosition();
+        }
+
+        _world.Pointer.Feed(down, _letterbox.WindowToGame(position));
+    }
+
+    /// <summary>Reads the finished frame back and writes it as a PNG (the library's own screenshot call drops folders from the path).</summary>
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path))
+            {
+                _world.Log.Error($"Could not write the screenshot {path}.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using Woolgate.Desktop.CommandLine;
+using Woolgate.Platform;
+using Woolgate.Platform.Hosting;
+
+namespace Woolgate.Desktop.Hosting;
+
+/// <summary>The simulation without a window or sound: a fixed number of fixed 1/60 s frames, then shutdown.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(HostOptions options, WorldOptions worldOptions)
+    {
+        var host = new HeadlessHost(worldOptions).Start();
+        int frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
+        var statistics = new FrameStatistics(frames);
+        var stopwatch = new Stopwatch();
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                stopwatch.Restart();
+                host.RunFrame();
+                statistics.Add(stopwatch.Elapsed.TotalMilliseconds);
+            }
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+
+        if (options.StatsPath is not null)
+        {
+            statistics.WriteJson(options.StatsPath);
+        }
+
+        return 0;
+    }
+}

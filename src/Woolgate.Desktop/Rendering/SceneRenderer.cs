@@ -1,0 +1,216 @@
+using System.Numerics;
+using Raylib_cs;
+using Woolgate.Desktop.Interface;
+using Woolgate.Desktop.Text;
+using Woolgate.Desktop.Windowing;
+using Woolgate.Platform;
+using Woolgate.Platform.UI;
+
+namespace Woolgate.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of a world into the letterboxed game area of the window, in order: the sky, the meshes
+/// (instanced), the world-space canvases (labels over gates and boxes), the particles, then the
+/// screen-space canvases. <see cref="Prepare"/> runs before the window's drawing begins, since it renders
+/// label text into textures of its own.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector4 NoCameraSky = new(0.8f, 0.9f, 1f, 1f);
+
+    private readonly SceneShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new();
+    private readonly FontLibrary _fonts;
+    private readonly TextTextureCache _texts;
+    private readonly MeshPass _meshPass;
+    private readonly InterfacePass _interfacePass;
+    private readonly List<Canvas> _worldCanvases = new();
+    private readonly WorldCanvasOrder _worldCanvasOrder = new();
+    private int _gameWidth;
+    private int _gameHeight;
+
+    public SceneRenderer(string fontFolder)
+    {
+        _fonts = new FontLibrary(fontFolder);
+        _texts = new TextTextureCache(_fonts);
+        _meshPass = new MeshPass(_shader, _meshes, _textures);
+        _interfacePass = new InterfacePass(_texts);
+    }
+
+    /// <summary>Instances and draw calls of the last frame's meshes.</summary>
+    public (int Instances, int DrawCalls) LastMeshFrame => _meshPass.LastFrame;
+
+    /// <summary>Lays out the interface and renders any label text that changed. Call before the window's drawing begins.</summary>
+    public void Prepare(World world, in Letterbox letterbox, long frame)
+    {
+        world.Interface.PrepareDrawList();
+        var camera = CameraView(world);
+        foreach (var canvas in world.Interface.Canvases)
+        {
+            float pixelsPerSurfaceUnit = canvas.Space == CanvasSpace.Screen
+                ? letterbox.Scale
+                : WorldCanvasPixelsPerUnit(canvas, camera, letterbox);
+            _interfacePass.PrepareText(world.Interface.ItemsOf(canvas), pixelsPerSurfaceUnit, frame);
+        }
+
+        _texts.UnloadUnused(frame);
+    }
+
+    public void Draw(World world, in Letterbox letterbox, long frame)
+    {
+        UseGameArea(letterbox);
+        var mainCamera = world.MainCamera;
+        var sky = mainCamera?.ClearColor ?? NoCameraSky;
+        var horizon = Vector4.Lerp(sky, Vector4.One, 0.6f);
+        Raylib.DrawRectangleGradientV(0, 0, letterbox.GameWidth, letterbox.GameHeight, ToColor(sky), ToColor(horizon));
+
+        if (CameraView(world) is { } camera)
+        {
+            var lighting = SceneLighting.From(world.MainLight, new Vector3(horizon.X, horizon.Y, horizon.Z), mainCamera!.FarClip);
+            _meshPass.Draw(world.MeshRenderers, world.SkinnedMeshRenderers, camera, lighting, frame);
+            DrawWorldOverlays(world, camera);
+        }
+
+        Rlgl.DisableDepthTest();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var canvas in world.Interface.Canvases)
+        {
+            if (canvas.Space == CanvasSpace.Screen)
+            {
+                _interfacePass.Draw(canvas, world.Interface.ItemsOf(canvas));
+            }
+        }
+
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        var flash = world.ScreenEffects.FlashColour;
+        if (flash.W > 0f)
+        {
+            Raylib.DrawRectangle(0, 0, letterbox.GameWidth, letterbox.GameHeight, ToColor(flash));
+        }
+
+        RestoreWindow();
+    }
+
+    public void Dispose()
+    {
+        _meshPass.Dispose();
+        _texts.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private void DrawWorldOverlays(World world, in ViewProjection camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+
+        _worldCanvases.Clear();
+        foreach (var canvas in world.Interface.Canvases)
+        {
+            if (canvas.Space == CanvasSpace.World)
+            {
+                _worldCanvases.Add(canvas);
+            }
+        }
+
+        _worldCanvasOrder.Camera = camera;
+        _worldCanvases.Sort(_worldCanvasOrder);
+        foreach (var canvas in _worldCanvases)
+        {
+            _interfacePass.Draw(canvas, world.Interface.ItemsOf(canvas));
+        }
+
+        ParticlePass.Draw(world, camera);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        GameAreaProjection();
+    }
+
+    /// <summary>Points drawing at the game's area of the window, in the game's screen pixels.</summary>
+    private void UseGameArea(in Letterbox letterbox)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _gameWidth = letterbox.GameWidth;
+        _gameHeight = letterbox.GameHeight;
+        int windowHeight = Raylib.GetRenderHeight();
+        // The viewport's origin is the window's bottom-left corner.
+        Rlgl.Viewport((int)letterbox.OffsetX, windowHeight - (int)letterbox.OffsetY - letterbox.ViewportHeight, letterbox.ViewportWidth, letterbox.ViewportHeight);
+        GameAreaProjection();
+    }
+
+    private void GameAreaProjection()
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _gameWidth, _gameHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static void RestoreWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static ViewProjection? CameraView(World world)
+    {
+        var camera = world.MainCamera;
+        if (camera is null)
+        {
+            return null;
+        }
+
+        float aspect = world.Screen.Width / (float)Math.Max(1, world.Screen.Height);
+        var rotation = camera.Transform.Rotation;
+        // Feedback shakes the camera along its own axes.
+        var shake = Vector3.Transform(world.ScreenEffects.CameraShakeOffset, rotation);
+        return new ViewProjection(camera.Transform.Position + shake, rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+    }
+
+    /// <summary>Window pixels per canvas unit of a world panel as seen from the camera, so its text is rendered sharp.</summary>
+    private static float WorldCanvasPixelsPerUnit(Canvas canvas, ViewProjection? camera, in Letterbox letterbox)
+    {
+        if (camera is not { } view || canvas.UnitsPerWorldUnit <= 0f)
+        {
+            return 1f;
+        }
+
+        float distance = MathF.Max(Vector3.Dot(canvas.Transform.Position - view.Position, view.Forward), 0.5f);
+        float worldUnitsPerPixel = view.WorldUnitsPerPixelAt(distance, letterbox.GameHeight);
+        return letterbox.Scale / (worldUnitsPerPixel * canvas.UnitsPerWorldUnit);
+    }
+
+    private static Color ToColor(Vector4 c) =>
+        new((byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.W, 0f, 1f) * 255f + 0.5f));
+
+    /// <summary>World panels far to near, so nearer see-through labels blend over farther ones.</summary>
+    private sealed class WorldCanvasOrder : IComparer<Canvas>
+    {
+        public ViewProjection Camera;
+
+        public int Compare(Canvas? a, Canvas? b) => Depth(b!).CompareTo(Depth(a!));
+
+        private float Depth(Canvas canvas) => Vector3.Dot(canvas.Transform.Position - Camera.Position, Camera.Forward);
+    }
+}
