@@ -19,7 +19,7 @@ internal sealed class BroadPhase
     /// <summary>Queues a prepared collider for the list of its desired group (it is not in that list yet).</summary>
     public void Join(Collider collider) => (collider.DesiredGroup == BroadPhaseGroup.Moving ? _moving : _still).Join(collider);
 
-    /// <summary>Takes this step's swept bounds of every collider prepared in <paramref name="step"/>, then sorts.</summary>
+    /// <summary>Takes this step's swept bounds of every collider prepared in <paramref name="step"/> and re-sorts both lists.</summary>
     public void Update(int step)
     {
         _moving.Compact(step);

@@ -26,7 +26,7 @@ public abstract class Collider : Component
     /// <summary>A trigger reports contacts and does not block.</summary>
     public bool IsTrigger { get; set; }
 
-    /// <summary>The shape in world space as of the last refresh.</summary>
+    /// <summary>The shape in world space as of the last refresh (boxes, spheres and capsules).</summary>
     internal ConvexCore Core;
 
     /// <summary>World bounds of the shape as of the last refresh.</summary>

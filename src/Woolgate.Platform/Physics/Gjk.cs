@@ -130,7 +130,6 @@ internal static class Gjk
                 return Vector3.Zero;
             }
 
-            Count = 0;
             Keep(bestMask, f0, f1, f2);
             return bestPoint;
         }

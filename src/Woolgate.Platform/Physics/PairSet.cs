@@ -23,8 +23,6 @@ internal sealed class PairSet
         _stamps = new int[size];
     }
 
-    public int Count => _count;
-
     public static ulong Key(uint first, uint second) => first < second ? ((ulong)first << 32) | second : ((ulong)second << 32) | first;
 
     public void Clear()
