@@ -10,8 +10,8 @@ namespace Woolgate.Platform.Physics;
 /// carried by a rigid body (on its object or an ancestor); colliders carried by the same body never meet. A moving
 /// collider is tested over the whole of its motion in the step, so a fast one cannot pass through a thin one
 /// unseen. Both objects' components are told, the side of the collider registered first first; contacts are told
-/// in that order too. A contact whose collider was switched off or deactivated by an earlier one in the same
-/// step is dropped. Switching a collider off and on again makes every overlap it has new.
+/// in that order too. Once a contact is being told, both sides hear of it, even if the first side's handler
+/// switches the other off; a later contact whose collider was switched off or deactivated that way is dropped. Switching a collider off and on again makes every overlap it has new.
 /// </para>
 /// </summary>
 public sealed class PhysicsWorld
