@@ -17,7 +17,8 @@ internal sealed unsafe class MeshPass : IDisposable
     private const int MatrixBytes = 64;
     private const long UnusedFramesBeforeForget = 600;
 
-    private readonly SceneShader _shader;
+    private readonly SceneShader _plainShader;
+    private readonly SceneShader _texturedShader;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly Dictionary<(Mesh Mesh, Material? Material), InstanceGroup> _groups = new();
@@ -28,9 +29,12 @@ internal sealed unsafe class MeshPass : IDisposable
     private uint _instanceBuffer;
     private int _instanceBufferCapacity;
 
-    public MeshPass(SceneShader shader, GpuMeshCache meshes, GpuTextureCache textures)
+    private SceneShader? _currentShader;
+
+    public MeshPass(SceneShader plainShader, SceneShader texturedShader, GpuMeshCache meshes, GpuTextureCache textures)
     {
-        _shader = shader;
+        _plainShader = plainShader;
+        _texturedShader = texturedShader;
         _meshes = meshes;
         _textures = textures;
     }
@@ -51,8 +55,11 @@ internal sealed unsafe class MeshPass : IDisposable
 
         Upload(instanceCount);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_shader.Id);
-        _shader.SetFrame(camera, lighting);
+        Rlgl.EnableShader(_plainShader.Id);
+        _plainShader.SetFrame(camera, lighting);
+        Rlgl.EnableShader(_texturedShader.Id);
+        _texturedShader.SetFrame(camera, lighting);
+        _currentShader = _texturedShader;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.ActiveTextureSlot(0);
@@ -200,16 +207,26 @@ internal sealed unsafe class MeshPass : IDisposable
     private void DrawGroup(InstanceGroup group)
     {
         var material = group.Material;
+        var shader = material?.MainTexture is null ? _plainShader : _texturedShader;
+        if (shader != _currentShader)
+        {
+            Rlgl.EnableShader(shader.Id);
+            _currentShader = shader;
+        }
+
         if (material is null)
         {
-            _shader.SetMaterial(Vector4.One, Vector2.One, Vector2.Zero);
+            shader.SetMaterial(Vector4.One, Vector2.One, Vector2.Zero);
         }
         else
         {
-            _shader.SetMaterial(material.Color, material.MainTextureScale, material.MainTextureOffset);
+            shader.SetMaterial(material.Color, material.MainTextureScale, material.MainTextureOffset);
         }
 
-        Rlgl.EnableTexture(_textures.Get(material?.MainTexture));
+        if (shader.IsTextured)
+        {
+            Rlgl.EnableTexture(_textures.Get(material!.MainTexture));
+        }
         Rlgl.EnableVertexArray(group.Gpu.VertexArray);
         Rlgl.EnableVertexBuffer(_instanceBuffer);
         for (uint row = 0; row < 4; row++)

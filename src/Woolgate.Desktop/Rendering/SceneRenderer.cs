@@ -18,7 +18,8 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector4 NoCameraSky = new(0.8f, 0.9f, 1f, 1f);
 
-    private readonly SceneShader _shader = new();
+    private readonly SceneShader _plainShader = new(textured: false);
+    private readonly SceneShader _texturedShader = new(textured: true);
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly FontLibrary _fonts;
@@ -34,7 +35,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _fonts = new FontLibrary(fontFolder);
         _texts = new TextTextureCache(_fonts);
-        _meshPass = new MeshPass(_shader, _meshes, _textures);
+        _meshPass = new MeshPass(_plainShader, _texturedShader, _meshes, _textures);
         _interfacePass = new InterfacePass(_texts);
     }
 
@@ -101,7 +102,8 @@ internal sealed class SceneRenderer : IDisposable
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
+        _plainShader.Dispose();
+        _texturedShader.Dispose();
     }
 
     private void DrawWorldOverlays(World world, in ViewProjection camera)

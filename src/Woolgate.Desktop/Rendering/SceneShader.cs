@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Woolgate.Desktop.Rendering;
 
 /// <summary>
-/// The one shader every mesh is drawn with: vertex colour × material colour × texture (uvs scaled and
-/// offset), lit by one directional light (lambert) plus ambient, faded into the sky's haze far away.
+/// The shader meshes are drawn with: vertex colour × material colour × texture (uvs scaled and offset),
+/// lit by one directional light (lambert) plus ambient, faded into the sky's haze far away.
 /// Each draw is instanced: the world matrix of every instance comes from the instance attribute.
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
@@ -18,6 +18,8 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>The instance matrix takes four locations, one per row.</summary>
     public const uint InstanceLocation = 6;
 
+    // Lighting is worked out per vertex: the meshes are flat-shaded (every face has its own vertices and
+    // normal), so this is flat shading, and it keeps the per-pixel work (the cost under software GL) small.
     private const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 inPosition;
@@ -28,43 +30,51 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform mat4 viewProjection;
         uniform vec4 uvTransform;
         uniform vec3 cameraPosition;
+        uniform vec4 materialColor;
+        uniform vec3 towardsLight;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec2 hazeRange;
+        #ifdef TEXTURED
         out vec2 uv;
-        out vec4 vertexColor;
-        out vec3 worldNormal;
-        out float viewDistance;
+        out float haze;
+        #endif
+        out vec4 shaded;
         void main()
         {
             vec4 world = inInstance * vec4(inPosition, 1.0);
             // Exact for uniform scale and for the axis-aligned faces of boxes scaled along their axes.
-            worldNormal = mat3(inInstance) * inNormal;
+            vec3 normal = normalize(mat3(inInstance) * inNormal);
+            vec4 base = inColor * materialColor;
+            shaded = vec4(base.rgb * (ambientColor + lightColor * max(dot(normal, towardsLight), 0.0)), base.a);
+            float far = clamp((distance(world.xyz, cameraPosition) - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
+        #ifdef TEXTURED
             uv = inUv * uvTransform.xy + uvTransform.zw;
-            vertexColor = inColor;
-            viewDistance = distance(world.xyz, cameraPosition);
+            haze = far * far;
+        #else
+            shaded.rgb = mix(shaded.rgb, HAZE_COLOR, far * far);
+        #endif
             gl_Position = viewProjection * world;
         }
         """;
 
     private const string FragmentSource = """
         #version 330
+        #ifdef TEXTURED
         in vec2 uv;
-        in vec4 vertexColor;
-        in vec3 worldNormal;
-        in float viewDistance;
+        in float haze;
         uniform sampler2D albedo;
-        uniform vec4 materialColor;
-        uniform vec3 towardsLight;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 hazeColor;
-        uniform vec2 hazeRange;
+        #endif
+        in vec4 shaded;
         out vec4 outColor;
         void main()
         {
-            vec4 base = texture(albedo, uv) * vertexColor * materialColor;
-            float lambert = max(dot(normalize(worldNormal), towardsLight), 0.0);
-            vec3 lit = base.rgb * (ambientColor + lightColor * lambert);
-            float haze = clamp((viewDistance - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
-            outColor = vec4(mix(lit, hazeColor, haze * haze), base.a);
+        #ifdef TEXTURED
+            vec4 texel = texture(albedo, uv);
+            outColor = vec4(mix(shaded.rgb * texel.rgb, HAZE_COLOR, haze), shaded.a * texel.a);
+        #else
+            outColor = shaded;
+        #endif
         }
         """;
 
@@ -79,16 +89,19 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int _hazeRange;
     private readonly Shader _shader;
 
-    public SceneShader()
+    /// <summary>A textured shader samples the material's texture; a plain one (most materials) skips it.</summary>
+    public SceneShader(bool textured)
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsTextured = textured;
+        string header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + "uniform vec3 hazeColor;\n#define HAZE_COLOR hazeColor\n";
+        _shader = Raylib.LoadShaderFromMemory(VertexSource.Replace("#version 330\n", header), FragmentSource.Replace("#version 330\n", header));
         if (_shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The scene shader did not compile; the graphics driver's log above says why.");
         }
 
         _viewProjection = Location("viewProjection");
-        _uvTransform = Location("uvTransform");
+        _uvTransform = textured ? Location("uvTransform") : -1;
         _cameraPosition = Location("cameraPosition");
         _materialColor = Location("materialColor");
         _towardsLight = Location("towardsLight");
@@ -96,14 +109,19 @@ internal sealed unsafe class SceneShader : IDisposable
         _ambientColor = Location("ambientColor");
         _hazeColor = Location("hazeColor");
         _hazeRange = Location("hazeRange");
-        int albedo = Location("albedo");
-        Rlgl.EnableShader(_shader.Id);
-        int slot = 0;
-        Rlgl.SetUniform(albedo, &slot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.DisableShader();
+        if (textured)
+        {
+            int albedo = Location("albedo");
+            Rlgl.EnableShader(_shader.Id);
+            int slot = 0;
+            Rlgl.SetUniform(albedo, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.DisableShader();
+        }
     }
 
     public uint Id => _shader.Id;
+
+    public bool IsTextured { get; }
 
     /// <summary>Sets the per-frame uniforms; the shader must be enabled.</summary>
     public void SetFrame(in ViewProjection camera, in SceneLighting lighting)
@@ -123,8 +141,11 @@ internal sealed unsafe class SceneShader : IDisposable
     public void SetMaterial(Vector4 color, Vector2 uvScale, Vector2 uvOffset)
     {
         Rlgl.SetUniform(_materialColor, &color, (int)ShaderUniformDataType.Vec4, 1);
-        var uvTransform = new Vector4(uvScale, uvOffset.X, uvOffset.Y);
-        Rlgl.SetUniform(_uvTransform, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
+        if (IsTextured)
+        {
+            var uvTransform = new Vector4(uvScale, uvOffset.X, uvOffset.Y);
+            Rlgl.SetUniform(_uvTransform, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(_shader);

@@ -13,7 +13,7 @@ internal sealed class FontLibrary : IDisposable
 
     private static readonly int[] Sizes = [24, 48, 96, 192];
 
-    /// <summary>Printable ASCII and Latin-1, which covers the game's words, numbers and signs.</summary>
+    /// <summary>Printable ASCII plus the degree and times signs, which covers the game's words, numbers and signs.</summary>
     private static readonly int[] Codepoints = MakeCodepoints();
 
     private readonly string _folder;
@@ -84,10 +84,8 @@ internal sealed class FontLibrary : IDisposable
             codepoints.Add(c);
         }
 
-        for (int c = 160; c < 256; c++)
-        {
-            codepoints.Add(c);
-        }
+        codepoints.Add('°');
+        codepoints.Add('×');
 
         return codepoints.ToArray();
     }
