@@ -1,6 +1,7 @@
 using Woolgate.Desktop.CommandLine;
 using Woolgate.Desktop.Hosting;
-using Woolgate.Platform;
+using Woolgate.Levels;
+using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
 
@@ -18,13 +19,23 @@ if (options.HelpRequested)
     return 0;
 }
 
+LevelCatalog catalog;
+try
+{
+    catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+}
+catch (LevelDataException exception)
+{
+    Console.Error.WriteLine($"woolgate: bad level data: {exception.Message}");
+    return 1;
+}
+
 var log = new Log { EchoToStandardError = true };
-var buildList = HostBuildList.Scenes();
-var store = new FileKeyValueStore(options.DataDirectory ?? FileKeyValueStore.DefaultDataFolder(), log);
-var worldOptions = options.Seed is int seed
-    ? new WorldOptions { BuildList = buildList, Store = store, Log = log, Seed = seed }
-    : new WorldOptions { BuildList = buildList, Store = store, Log = log };
+string dataFolder = options.DataDirectory ?? FileKeyValueStore.DefaultDataFolder();
+var store = new FileKeyValueStore(dataFolder, log);
+var setup = new GameSetup(catalog, new AnalyticsRecorder(dataFolder));
+var worldOptions = setup.Options(store, log, options.Seed ?? Environment.TickCount);
 
 return options.Headless
-    ? HeadlessRun.Run(options, worldOptions)
-    : new DesktopHost(options, worldOptions).Run();
+    ? HeadlessRun.Run(options, worldOptions, setup.Prepare)
+    : new DesktopHost(options, worldOptions, setup.Prepare).Run();

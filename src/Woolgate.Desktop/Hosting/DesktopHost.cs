@@ -32,10 +32,12 @@ internal sealed class DesktopHost
     private Letterbox _letterbox;
     private long _frame;
 
-    public DesktopHost(HostOptions options, WorldOptions worldOptions)
+    /// <param name="prepare">Registers the game's data assets in the new world before it starts.</param>
+    public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare)
     {
         _options = options;
         _world = new World(worldOptions);
+        prepare(_world);
         _statistics = new FrameStatistics(options.Frames ?? 60 * 60);
     }
 

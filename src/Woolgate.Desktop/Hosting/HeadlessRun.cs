@@ -8,9 +8,11 @@ namespace Woolgate.Desktop.Hosting;
 /// <summary>The simulation without a window or sound: a fixed number of fixed 1/60 s frames, then shutdown.</summary>
 internal static class HeadlessRun
 {
-    public static int Run(HostOptions options, WorldOptions worldOptions)
+    public static int Run(HostOptions options, WorldOptions worldOptions, Action<World> prepare)
     {
-        var host = new HeadlessHost(worldOptions).Start();
+        var host = new HeadlessHost(worldOptions);
+        prepare(host.World);
+        host.Start();
         int frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
         var statistics = new FrameStatistics(frames);
         var stopwatch = new Stopwatch();

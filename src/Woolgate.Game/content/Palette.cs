@@ -20,5 +20,5 @@ public static class Palette
     public static readonly Vector4 Stem = new(0.4f, 0.7f, 0.4f, 1f);
     public static readonly Vector4 Ink = new(0.22f, 0.2f, 0.33f, 1f);
     public static readonly Vector4 Sunlight = new(1f, 0.97f, 0.9f, 1f);
-    public static readonly Vector4 Ambient = new(0.62f, 0.64f, 0.72f, 1f);
+    public static readonly Vector4 Ambient = new(0.58f, 0.6f, 0.68f, 1f);
 }

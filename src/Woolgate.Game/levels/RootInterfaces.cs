@@ -38,13 +38,13 @@ internal static class RootInterfaces
         start.AddComponent<Image>().Colour = Vector4.Zero;
         start.AddComponent<Button>().OnClick.Add(hub.StartGame);
 
-        var hint = Widgets.Element(world, "Drag hint", root, Bottom, new Vector2(0f, 360f), new Vector2(760f, 220f));
+        var hint = Widgets.Element(world, "Drag hint", root, Bottom, new Vector2(0f, 110f), new Vector2(720f, 150f));
         Widgets.Panel(hint, Card).RaycastTarget = false;
         var hintText = Widgets.Stretched(world, "Hint text", hint.Transform);
-        Widgets.Text(hintText, "Drag to steer", 84f, Palette.Ink, outline: 0f);
-        var arrows = Widgets.Element(world, "Arrows", root, Bottom, new Vector2(0f, 620f), new Vector2(700f, 140f));
-        Widgets.Text(arrows, "<   tap to run   >", 64f, Palette.White);
-        var title = Widgets.Element(world, "Title", root, Top, new Vector2(0f, -360f), new Vector2(1000f, 200f));
+        Widgets.Text(hintText, "<  Drag to steer  >", 64f, Palette.Ink, outline: 0f);
+        var tap = Widgets.Element(world, "Tap hint", root, Bottom, new Vector2(0f, 300f), new Vector2(900f, 130f));
+        Widgets.Text(tap, "Tap to start", 84f, Palette.White, outline: 7f);
+        var title = Widgets.Element(world, "Title", root, Top, new Vector2(0f, -330f), new Vector2(1000f, 200f));
         Widgets.Text(title, "Woolgate", 150f, Palette.Wool, outline: 10f);
     }
 

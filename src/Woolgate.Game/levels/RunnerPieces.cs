@@ -1,6 +1,7 @@
 using System.Numerics;
 using Woolgate.Content;
 using Woolgate.Player;
+using Woolgate.Platform.Audio;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
@@ -42,7 +43,7 @@ public static class RunnerPieces
 
         BuildMannequin(world, player.Transform, materials);
         var toolHolder = world.CreateObject(ToolHolderName, player.Transform);
-        toolHolder.Transform.LocalPosition = new Vector3(0f, 1.15f, 0.45f);
+        toolHolder.Transform.LocalPosition = new Vector3(0.32f, 1.3f, 0.45f);
         BuildWoolBlaster(world, toolHolder.Transform, materials);
 
         player.AddComponent(new PlayerMovementController
@@ -67,6 +68,7 @@ public static class RunnerPieces
         camera.Transform.LocalPosition = player.Position + tuning.Offset;
         camera.AddComponent(new Camera { FieldOfView = tuning.FieldOfView, ClearColor = sky, FarClip = 400f });
         camera.AddComponent(new CameraController { camOffset = tuning.Offset, playerTransform = player });
+        camera.AddComponent<AudioListener>();
         return camera;
     });
 
@@ -88,6 +90,7 @@ public static class RunnerPieces
     private static void BuildWoolBlaster(Platform.World world, Transform holder, MaterialSet materials)
     {
         var tool = world.CreateObject("Wool Blaster", holder).Transform;
+        tool.LocalScale = new Vector3(1.25f);
         Shapes.Add(world, "Body", tool, GameMeshes.Cube, materials.Of(Palette.ToolBody), new Vector3(0f, 0f, 0.1f), new Vector3(0.5f, 0.36f, 0.6f));
         Shapes.Add(world, "Barrel", tool, GameMeshes.Cylinder, materials.Of(Palette.ToolMetal), new Vector3(0f, 0.02f, 0.55f), new Vector3(0.22f, 0.5f, 0.22f), new Vector3(90f, 0f, 0f));
         Shapes.Add(world, "Spool", tool, GameMeshes.SmallBall, materials.Of(Palette.Wool), new Vector3(0f, 0.32f, 0f), new Vector3(0.42f, 0.42f, 0.42f));

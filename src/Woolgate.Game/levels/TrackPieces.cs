@@ -91,8 +91,8 @@ public static class TrackPieces
     public static PreparedObject Sun { get; } = new("Sun", world =>
     {
         var sun = world.CreateObject("Sun");
-        sun.Transform.LocalEulerAngles = new Vector3(55f, 30f, 0f);
-        sun.AddComponent(new DirectionalLight { Color = Palette.Sunlight, Intensity = 1f, AmbientColor = Palette.Ambient });
+        sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
+        sun.AddComponent(new DirectionalLight { Color = Palette.Sunlight, Intensity = 0.55f, AmbientColor = Palette.Ambient });
         return sun;
     });
 }
