@@ -1,0 +1,59 @@
+using System.Numerics;
+using Woolgate.Core;
+using Woolgate.Game.Tests.Support;
+using Woolgate.Platform.Rendering;
+using Woolgate.Player;
+using Woolgate.Track;
+
+namespace Woolgate.Game.Tests.Player;
+
+[Collection(GameCollection.Name)]
+public class CameraAndTrackTests
+{
+    [Fact]
+    public void The_sewing_view_stops_the_sideways_follow_at_once_and_eases_a_sixth_of_the_way_each_frame()
+    {
+        using var run = new RunnerFixture();
+        run.Player.Transform.Position = new Vector3(4f, 0f, 100f);
+        run.Host.RunFrame();
+        var camera = run.Camera.GetComponent<CameraController>()!;
+
+        InGameEventManager.StateChanged(true);
+        run.Host.RunFrame();
+
+        // Offset (0, 8, -10) towards the sewing offset (0, 12, -8) by 1/6; x no longer follows the character.
+        var expected = new Vector3(0f, 8f + 4f / 6f, -10f + 2f / 6f);
+        Assert.Equal(expected.X, camera.camOffset.X, 4);
+        Assert.Equal(expected.Y, camera.camOffset.Y, 4);
+        Assert.Equal(expected.Z, camera.camOffset.Z, 4);
+        Assert.Equal(0f, run.Camera.Transform.Position.X, 4);
+
+        run.Host.RunFrames(60);
+        Assert.Equal(40f, run.Camera.Transform.LocalEulerAngles.X, 2);
+        Assert.Equal(12f, camera.camOffset.Y, 2);
+
+        InGameEventManager.StateChanged(false);
+        run.Host.RunFrames(60);
+        Assert.Equal(20f, run.Camera.Transform.LocalEulerAngles.X, 2);
+        Assert.Equal(2f, run.Camera.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void The_track_texture_scrolls_one_length_a_second_while_playing_and_stays_put_after_a_fail()
+    {
+        using var run = new RunnerFixture();
+        var material = run.World.FindObject("Ground")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        run.Host.RunFrames(10);
+        Assert.Equal(Vector2.Zero, material.MainTextureOffset);
+
+        run.Start();
+        run.Host.RunFrames(30);
+        Assert.Equal(0.5f, material.MainTextureOffset.X);
+        Assert.Equal(-0.5f, material.MainTextureOffset.Y, 3);
+
+        EventManager.Instance.FailGame();
+        var stopped = material.MainTextureOffset;
+        run.Host.RunFrames(30);
+        Assert.Equal(stopped, material.MainTextureOffset);
+    }
+}
