@@ -8,7 +8,8 @@ namespace Woolgate.WindowBench;
 
 /// <summary>
 /// The measured scene: a track, 2,000 low-poly cubes and spheres in view (a tenth of them turning), 50
-/// world-space labels and a full screen interface (panel, title, progress bar, coin counter, buttons).
+/// world-space labels (one of them counting up every sixth frame, as a gate does when it is shot) and a
+/// full screen interface (panel, title, progress bar, coin counter, buttons).
 /// </summary>
 internal static class BenchScene
 {
@@ -23,6 +24,9 @@ internal static class BenchScene
         new(1f, 0.69f, 0.74f, 1f), new(0.66f, 0.86f, 1f, 1f), new(0.72f, 0.93f, 0.72f, 1f),
         new(1f, 0.87f, 0.6f, 1f), new(0.8f, 0.74f, 1f, 1f), new(1f, 0.97f, 0.66f, 1f),
     ];
+
+    /// <summary>Whether the scene has its world-space labels; off, it shows what they cost.</summary>
+    public static bool WithWorldLabels { get; set; } = true;
 
     public static void Build(World world)
     {
@@ -62,6 +66,17 @@ internal static class BenchScene
             }
         }
 
+        if (WithWorldLabels)
+        {
+            BuildWorldLabels(world);
+        }
+
+        BuildInterface(world);
+    }
+
+    private static void BuildWorldLabels(World world)
+    {
+        var labels = new TextLabel[LabelCount];
         for (int i = 0; i < LabelCount; i++)
         {
             var label = world.CreateObject("Label");
@@ -69,10 +84,10 @@ internal static class BenchScene
             label.AddComponent(new Canvas { Space = CanvasSpace.World, WorldSize = new Vector2(1.8f, 1f) });
             var text = world.CreateObject("Text", label.Transform);
             text.AddComponent<RectTransform>().StretchToParent();
-            text.AddComponent(new TextLabel { Text = $"+{i + 1}", FontSize = 70f, Bold = true, Colour = Vector4.One, OutlineWidth = 5f, OutlineColour = new Vector4(0.2f, 0.35f, 0.25f, 1f) });
+            labels[i] = text.AddComponent(new TextLabel { Text = GateCounter.Values[i + 1], FontSize = 70f, Bold = true, Colour = Vector4.One, OutlineWidth = 5f, OutlineColour = new Vector4(0.2f, 0.35f, 0.25f, 1f) });
         }
 
-        BuildInterface(world);
+        world.CreateObject("Gate counter").AddComponent(new GateCounter { Labels = labels });
     }
 
     private static void BuildInterface(World world)
@@ -134,6 +149,40 @@ internal static class BenchScene
     {
         protected override void OnFrame() =>
             Transform.LocalRotation = Woolgate.Platform.Mathematics.Angles.FromEuler(0f, 90f * Clock.FrameTime, 0f) * Transform.LocalRotation;
+    }
+
+    /// <summary>Every sixth frame counts the next world label up by one (wrapping at +99), so the labels' text changes as it does in play.</summary>
+    private sealed class GateCounter : Component
+    {
+        public static readonly string[] Values = MakeValues();
+
+        private int _next;
+
+        public required TextLabel[] Labels { get; init; }
+
+        protected override void OnFrame()
+        {
+            if (Clock.FrameCount % 6 != 0)
+            {
+                return;
+            }
+
+            var label = Labels[_next];
+            _next = (_next + 1) % Labels.Length;
+            int value = int.Parse(label.Text.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
+            label.Text = Values[value % 99 + 1];
+        }
+
+        private static string[] MakeValues()
+        {
+            var values = new string[100];
+            for (int i = 0; i < values.Length; i++)
+            {
+                values[i] = "+" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            return values;
+        }
     }
 
     /// <summary>Moves the bars every frame and changes the score text every tenth frame, as a level in play does.</summary>

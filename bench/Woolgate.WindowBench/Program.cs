@@ -12,6 +12,8 @@ using Woolgate.WindowBench;
 
 // Window benchmark: the whole scene through the host's renderer against a bare instanced loop over the
 // same meshes, in one window (720 × 1280), measured in alternating rounds so both see the same machine.
+// Options: --msaa (ask for 4× multisampling, as the game's window does), --without-world-labels,
+// --screenshot PATH (PNG of the scene's last measured frame), --stats PREFIX (frame times as JSON).
 const int Width = 720;
 const int Height = 1280;
 const int WarmUpFrames = 60;
@@ -19,7 +21,19 @@ const int Rounds = 4;
 const int FramesPerRound = 150;
 const float FrameTime = 1f / 60f;
 
+if (!BenchOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine($"window benchmark: {error}");
+    return 2;
+}
+
+BenchScene.WithWorldLabels = options.WorldLabels;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+if (options.Multisampling)
+{
+    Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+}
+
 Raylib.InitWindow(Width, Height, "Woolgate window benchmark");
 var world = new World(new WorldOptions { BuildList = [new SceneDefinition("Bench", BenchScene.Build)], Store = new MemoryKeyValueStore() });
 world.Start();
@@ -27,27 +41,44 @@ var renderer = new SceneRenderer(FontLibrary.DefaultFolder);
 var camera = new ViewProjection(BenchScene.CameraPosition, Angles.FromEuler(BenchScene.CameraAngles), 60f, Width / (float)Height, 0.3f, 200f);
 var bare = new BareLoop(world, camera);
 long frame = 0;
+long gameBytes = 0;
+long hostBytes = 0;
+long bareBytes = 0;
+bool captureNext = false;
 
 void SceneFrame()
 {
     var letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), world.Screen.Width, world.Screen.Height);
+    long before = GC.GetAllocatedBytesForCurrentThread();
     world.RunFrame(FrameTime);
+    long afterGame = GC.GetAllocatedBytesForCurrentThread();
     renderer.Prepare(world, letterbox, frame);
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
     renderer.Draw(world, letterbox, frame);
+    long afterHost = GC.GetAllocatedBytesForCurrentThread();
+    if (captureNext)
+    {
+        Screenshot.Save(options.ScreenshotPath!);
+        captureNext = false;
+    }
+
     Raylib.EndDrawing();
+    gameBytes += afterGame - before;
+    hostBytes += afterHost - afterGame;
     frame++;
 }
 
 void BareFrame()
 {
+    long before = GC.GetAllocatedBytesForCurrentThread();
     Raylib.BeginDrawing();
     bare.Draw();
     Raylib.EndDrawing();
+    bareBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 }
 
-FrameStatistics Measure(Action drawFrame, FrameStatistics statistics)
+void Measure(Action drawFrame, FrameStatistics statistics)
 {
     var stopwatch = new Stopwatch();
     for (int i = 0; i < FramesPerRound; i++)
@@ -56,8 +87,6 @@ FrameStatistics Measure(Action drawFrame, FrameStatistics statistics)
         drawFrame();
         statistics.Add(stopwatch.Elapsed.TotalMilliseconds);
     }
-
-    return statistics;
 }
 
 for (int i = 0; i < WarmUpFrames; i++)
@@ -66,16 +95,22 @@ for (int i = 0; i < WarmUpFrames; i++)
     BareFrame();
 }
 
+gameBytes = hostBytes = bareBytes = 0;
 var sceneStatistics = new FrameStatistics(Rounds * FramesPerRound);
 var bareStatistics = new FrameStatistics(Rounds * FramesPerRound);
-long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 for (int round = 0; round < Rounds; round++)
 {
     Measure(SceneFrame, sceneStatistics);
     Measure(BareFrame, bareStatistics);
 }
 
-long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+if (options.ScreenshotPath is not null)
+{
+    // One frame more, outside the measured ones: reading the screen back is slow.
+    captureNext = true;
+    SceneFrame();
+}
+
 var (instances, drawCalls) = renderer.LastMeshFrame;
 bare.Dispose();
 renderer.Dispose();
@@ -83,13 +118,17 @@ Raylib.CloseWindow();
 
 var scene = sceneStatistics.Summarise();
 var yardstick = bareStatistics.Summarise();
-Console.WriteLine($"Window benchmark, {Width} x {Height}: {BenchScene.MeshCount} meshes, {BenchScene.LabelCount} world labels, full interface; {Rounds} x {FramesPerRound} frames each");
+int measured = Rounds * FramesPerRound;
+string labels = options.WorldLabels ? $"{BenchScene.LabelCount} world labels" : "no world labels";
+Console.WriteLine($"Window benchmark, {Width} x {Height}{(options.Multisampling ? ", 4x MSAA asked" : "")}: {BenchScene.MeshCount} meshes, {labels}, full interface; {Rounds} x {FramesPerRound} frames each");
 Console.WriteLine($"  scene (host renderer): median {scene.MedianMilliseconds:F2} ms, p99 {scene.P99Milliseconds:F2} ms, mean {scene.MeanMilliseconds:F2} ms ({instances} instances in {drawCalls} instanced draws)");
 Console.WriteLine($"  bare instanced loop:   median {yardstick.MedianMilliseconds:F2} ms, p99 {yardstick.P99Milliseconds:F2} ms, mean {yardstick.MeanMilliseconds:F2} ms");
-Console.WriteLine($"  ratio of medians: {scene.MedianMilliseconds / yardstick.MedianMilliseconds:F2}");
-Console.WriteLine($"  managed bytes allocated over all measured frames (both loops): {allocated}");
-if (args.Length > 0)
+Console.WriteLine($"  ratio of medians: {scene.MedianMilliseconds / yardstick.MedianMilliseconds:F2}, of p99s: {scene.P99Milliseconds / yardstick.P99Milliseconds:F2}");
+Console.WriteLine($"  managed bytes allocated per measured frame: scene {(gameBytes + hostBytes) / (double)measured:F1} (game {gameBytes / (double)measured:F1}, host drawing {hostBytes / (double)measured:F1}), bare loop {bareBytes / (double)measured:F1}");
+if (options.StatsPrefix is not null)
 {
-    sceneStatistics.WriteJson(args[0] + ".scene.json");
-    bareStatistics.WriteJson(args[0] + ".bare.json");
+    sceneStatistics.WriteJson(options.StatsPrefix + ".scene.json");
+    bareStatistics.WriteJson(options.StatsPrefix + ".bare.json");
 }
+
+return 0;

@@ -6,7 +6,8 @@ namespace Woolgate.Desktop.Rendering;
 /// <summary>The renderers of one mesh and material seen this frame: their world matrices and view depths.</summary>
 internal sealed class InstanceGroup
 {
-    public static readonly IComparer<InstanceGroup> FarthestFirst = new FarthestFirstComparer();
+    /// <summary>A delegate made once: sorting with a comparer object would make a new delegate on every sort.</summary>
+    public static readonly Comparison<InstanceGroup> FarthestFirst = (a, b) => b.FarthestDepth.CompareTo(a.FarthestDepth);
 
     private Matrix4x4[] _matrices = new Matrix4x4[16];
     private float[] _sortKeys = new float[16];
@@ -61,10 +62,5 @@ internal sealed class InstanceGroup
         Start = start;
         Array.Copy(_matrices, 0, target, start, Count);
         return start + Count;
-    }
-
-    private sealed class FarthestFirstComparer : IComparer<InstanceGroup>
-    {
-        public int Compare(InstanceGroup? a, InstanceGroup? b) => b!.FarthestDepth.CompareTo(a!.FarthestDepth);
     }
 }

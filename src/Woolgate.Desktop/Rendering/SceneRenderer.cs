@@ -27,7 +27,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshPass _meshPass;
     private readonly InterfacePass _interfacePass;
     private readonly List<Canvas> _worldCanvases = new();
-    private readonly WorldCanvasOrder _worldCanvasOrder = new();
+    private readonly Comparison<Canvas> _farthestCanvasFirst;
+    private ViewProjection _sortCamera;
     private int _gameWidth;
     private int _gameHeight;
 
@@ -37,6 +38,8 @@ internal sealed class SceneRenderer : IDisposable
         _texts = new TextTextureCache(_fonts);
         _meshPass = new MeshPass(_plainShader, _texturedShader, _meshes, _textures);
         _interfacePass = new InterfacePass(_texts);
+        // Made once: sorting with a comparer object would make a new delegate on every sort.
+        _farthestCanvasFirst = CompareFarthestFirst;
     }
 
     /// <summary>Instances and draw calls of the last frame's meshes.</summary>
@@ -47,8 +50,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         world.Interface.PrepareDrawList();
         var camera = CameraView(world);
-        foreach (var canvas in world.Interface.Canvases)
+        var canvases = world.Interface.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             float pixelsPerSurfaceUnit = canvas.Space == CanvasSpace.Screen
                 ? letterbox.Scale
                 : WorldCanvasPixelsPerUnit(canvas, camera, letterbox);
@@ -76,8 +81,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in world.Interface.Canvases)
+        var canvases = world.Interface.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (canvas.Space == CanvasSpace.Screen)
             {
                 _interfacePass.Draw(canvas, world.Interface.ItemsOf(canvas));
@@ -117,16 +124,17 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
 
         _worldCanvases.Clear();
-        foreach (var canvas in world.Interface.Canvases)
+        var canvases = world.Interface.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
-            if (canvas.Space == CanvasSpace.World)
+            if (canvases[i].Space == CanvasSpace.World)
             {
-                _worldCanvases.Add(canvas);
+                _worldCanvases.Add(canvases[i]);
             }
         }
 
-        _worldCanvasOrder.Camera = camera;
-        _worldCanvases.Sort(_worldCanvasOrder);
+        _sortCamera = camera;
+        _worldCanvases.Sort(_farthestCanvasFirst);
         foreach (var canvas in _worldCanvases)
         {
             _interfacePass.Draw(canvas, world.Interface.ItemsOf(canvas));
@@ -207,12 +215,7 @@ internal sealed class SceneRenderer : IDisposable
         new((byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.W, 0f, 1f) * 255f + 0.5f));
 
     /// <summary>World panels far to near, so nearer see-through labels blend over farther ones.</summary>
-    private sealed class WorldCanvasOrder : IComparer<Canvas>
-    {
-        public ViewProjection Camera;
+    private int CompareFarthestFirst(Canvas a, Canvas b) => ViewDepth(b).CompareTo(ViewDepth(a));
 
-        public int Compare(Canvas? a, Canvas? b) => Depth(b!).CompareTo(Depth(a!));
-
-        private float Depth(Canvas canvas) => Vector3.Dot(canvas.Transform.Position - Camera.Position, Camera.Forward);
-    }
+    private float ViewDepth(Canvas canvas) => Vector3.Dot(canvas.Transform.Position - _sortCamera.Position, _sortCamera.Forward);
 }
