@@ -17,6 +17,9 @@ public static class ImageShape
     /// <summary>Corner radius of a rounded rectangle, as a share of its shorter side.</summary>
     public const float CornerShare = 0.25f;
 
+    /// <summary>No outline has more points (a full radial sweep of a rectangle has 42), so lists this large never grow.</summary>
+    public const int MostPoints = 64;
+
     public static void Build(UiRect rect, SpriteShape shape, ImageType type, FillMethod method, float amount, bool reversed, List<Vector2> fan, List<Vector2> scratch)
     {
         fan.Clear();

@@ -8,17 +8,19 @@ namespace Woolgate.Desktop.Interface;
 
 /// <summary>
 /// Draws the graphics of one root canvas in their order: images as filled shapes, labels as their text
-/// textures laid into their rectangles. Screen canvases are drawn in the game's screen pixels; world
-/// canvases are placed into the scene through the canvas's transform. Everything is drawn with
-/// premultiplied alpha, the form the text textures are in; the caller sets that blend mode.
+/// laid into their rectangles. Screen canvases are drawn in the game's screen pixels; world canvases are
+/// placed into the scene through the canvas's transform. Everything is drawn as quads from the text atlas
+/// (shapes from its white block), so the library's batch keeps one draw call for as long as nothing else
+/// comes between, and with premultiplied alpha, the form the atlas is in; the caller sets that blend mode.
 /// </summary>
 internal sealed class InterfacePass
 {
-    private readonly TextTextureCache _texts;
-    private readonly List<Vector2> _fan = new();
-    private readonly List<Vector2> _scratch = new();
+    private readonly TextCache _texts;
+    // Room for the largest outline, so drawing never grows them.
+    private readonly List<Vector2> _fan = new(ImageShape.MostPoints);
+    private readonly List<Vector2> _scratch = new(ImageShape.MostPoints);
 
-    public InterfacePass(TextTextureCache texts) => _texts = texts;
+    public InterfacePass(TextCache texts) => _texts = texts;
 
     /// <summary>Renders the text of every label in the items that needs it, at <paramref name="pixelsPerSurfaceUnit"/> texture pixels per surface unit.</summary>
     public void PrepareText(ReadOnlySpan<UiDrawItem> items, float pixelsPerSurfaceUnit, long frame)
@@ -64,34 +66,36 @@ internal sealed class InterfacePass
             return;
         }
 
-        Rlgl.CheckRenderBatchLimit(3 * (_fan.Count - 2));
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        // A quad (hub, a, b, c) is the fan's two triangles (hub, a, b) and (hub, b, c); an odd last triangle repeats its corner.
+        int quads = (_fan.Count - 1) / 2;
+        var atlas = _texts.Atlas;
+        var white = atlas.WhiteUv;
+        Rlgl.CheckRenderBatchLimit(4 * quads);
+        Rlgl.SetTexture(atlas.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
         SetColour(colour);
+        Rlgl.TexCoord2f(white.X, white.Y);
         var hub = _fan[0];
-        for (int i = 1; i + 1 < _fan.Count; i++)
+        for (int i = 1; i + 1 < _fan.Count; i += 2)
         {
-            Rlgl.TexCoord2f(0f, 0f);
             Vertex(canvas, inWorld, item.Placement, hub);
-            Rlgl.TexCoord2f(0f, 0f);
             Vertex(canvas, inWorld, item.Placement, _fan[i]);
-            Rlgl.TexCoord2f(0f, 0f);
             Vertex(canvas, inWorld, item.Placement, _fan[i + 1]);
+            Vertex(canvas, inWorld, item.Placement, _fan[Math.Min(i + 2, _fan.Count - 1)]);
         }
 
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private void DrawLabel(Canvas canvas, bool inWorld, TextLabel label, in UiDrawItem item)
     {
-        var texture = _texts.Find(label);
-        if (texture is null || texture.Target.Id == 0 || texture.Version != label.Version)
+        var slot = _texts.Find(label);
+        if (slot is null || !slot.HasArea || slot.Version != label.Version)
         {
             return;
         }
 
-        var size = texture.CanvasSize;
+        var size = slot.CanvasSize;
         var rect = item.Placement.LocalRect;
         float left = HorizontalShare(label.Alignment) switch
         {
@@ -106,25 +110,22 @@ internal sealed class InterfacePass
             _ => rect.Y + size.Y,
         };
 
-        var target = texture.Target.Texture;
-        float u = texture.PixelSize.X / target.Width;
-        float v = 1f - texture.PixelSize.Y / target.Height;
+        var atlas = _texts.Atlas;
+        var (uvTopLeft, uvBottomRight) = atlas.Uvs(slot.Area.X, slot.Area.Y, slot.PixelSize.X, slot.PixelSize.Y);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(target.Id);
+        Rlgl.SetTexture(atlas.TextureId);
         Rlgl.Begin(DrawMode.Quads);
-        // The text's own colour is in the texture; the item adds its opacity.
+        // The text's own colour is in the atlas; the item adds its opacity.
         SetColour(new Vector4(1f, 1f, 1f, item.Colour.W));
-        // Render targets are stored bottom-up: the text's top row is at v = 1.
-        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
         Vertex(canvas, inWorld, item.Placement, new Vector2(left, top));
-        Rlgl.TexCoord2f(0f, v);
+        Rlgl.TexCoord2f(uvTopLeft.X, uvBottomRight.Y);
         Vertex(canvas, inWorld, item.Placement, new Vector2(left, top - size.Y));
-        Rlgl.TexCoord2f(u, v);
+        Rlgl.TexCoord2f(uvBottomRight.X, uvBottomRight.Y);
         Vertex(canvas, inWorld, item.Placement, new Vector2(left + size.X, top - size.Y));
-        Rlgl.TexCoord2f(u, 1f);
+        Rlgl.TexCoord2f(uvBottomRight.X, uvTopLeft.Y);
         Vertex(canvas, inWorld, item.Placement, new Vector2(left + size.X, top));
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void SetColour(Vector4 c)

@@ -10,11 +10,12 @@ namespace Woolgate.Desktop.Rendering;
 /// </summary>
 internal static class ParticlePass
 {
-    public static void Draw(World world, in ViewProjection camera)
+    /// <param name="textureId">A texture with a white texel at <paramref name="whiteUv"/>: the one the labels use, so the batch stays one draw.</param>
+    public static void Draw(World world, in ViewProjection camera, uint textureId, Vector2 whiteUv)
     {
         var right = camera.Right;
         var up = camera.Up;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(textureId);
         foreach (var system in world.ParticleSystems)
         {
             var particles = system.Particles;
@@ -38,6 +39,7 @@ internal static class ParticlePass
                 var halfRight = right * (particle.Size * 0.5f);
                 var halfUp = up * (particle.Size * 0.5f);
                 Rlgl.Color4f(Math.Clamp(c.X, 0f, 1f) * a, Math.Clamp(c.Y, 0f, 1f) * a, Math.Clamp(c.Z, 0f, 1f) * a, a);
+                Rlgl.TexCoord2f(whiteUv.X, whiteUv.Y);
                 Corner(particle.Position - halfRight + halfUp);
                 Corner(particle.Position - halfRight - halfUp);
                 Corner(particle.Position + halfRight - halfUp);
@@ -46,13 +48,7 @@ internal static class ParticlePass
 
             Rlgl.End();
         }
-
-        Rlgl.SetTexture(0);
     }
 
-    private static void Corner(Vector3 p)
-    {
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    private static void Corner(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 }

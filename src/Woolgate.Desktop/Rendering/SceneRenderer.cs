@@ -12,7 +12,8 @@ namespace Woolgate.Desktop.Rendering;
 /// Draws one frame of a world into the letterboxed game area of the window, in order: the sky, the meshes
 /// (instanced), the world-space canvases (labels over gates and boxes), the particles, then the
 /// screen-space canvases. <see cref="Prepare"/> runs before the window's drawing begins, since it renders
-/// label text into textures of its own.
+/// label text into the text atlas. Labels, interface shapes and particles all draw from that one texture,
+/// so the world overlays are one draw call and the screen interface another.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -23,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
     private readonly FontLibrary _fonts;
-    private readonly TextTextureCache _texts;
+    private readonly TextCache _texts;
     private readonly MeshPass _meshPass;
     private readonly InterfacePass _interfacePass;
     private readonly List<Canvas> _worldCanvases = new();
@@ -35,7 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(string fontFolder)
     {
         _fonts = new FontLibrary(fontFolder);
-        _texts = new TextTextureCache(_fonts);
+        _texts = new TextCache(_fonts);
         _meshPass = new MeshPass(_plainShader, _texturedShader, _meshes, _textures);
         _interfacePass = new InterfacePass(_texts);
         // Made once: sorting with a comparer object would make a new delegate on every sort.
@@ -60,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
             _interfacePass.PrepareText(world.Interface.ItemsOf(canvas), pixelsPerSurfaceUnit, frame);
         }
 
-        _texts.UnloadUnused(frame);
+        _texts.ReleaseUnused(frame);
     }
 
     public void Draw(World world, in Letterbox letterbox, long frame)
@@ -140,7 +141,7 @@ internal sealed class SceneRenderer : IDisposable
             _interfacePass.Draw(canvas, world.Interface.ItemsOf(canvas));
         }
 
-        ParticlePass.Draw(world, camera);
+        ParticlePass.Draw(world, camera, _texts.Atlas.TextureId, _texts.Atlas.WhiteUv);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -98,4 +98,23 @@ public sealed class ImageShapeTests
     {
         Assert.Empty(Build(Bar, SpriteShape.Circle, ImageType.Filled, FillMethod.Radial, amount));
     }
+
+    [Theory]
+    [InlineData(SpriteShape.Rectangle)]
+    [InlineData(SpriteShape.Circle)]
+    [InlineData(SpriteShape.RoundedRectangle)]
+    public void NoOutlineOutgrowsTheDrawingBuffers(SpriteShape shape)
+    {
+        int most = Build(Bar, shape, ImageType.Simple).Count;
+        foreach (var method in new[] { FillMethod.Horizontal, FillMethod.Vertical, FillMethod.Radial })
+        {
+            for (int percent = 1; percent < 100; percent++)
+            {
+                most = Math.Max(most, Build(Bar, shape, ImageType.Filled, method, percent / 100f).Count);
+                most = Math.Max(most, Build(Bar, shape, ImageType.Filled, method, percent / 100f, reversed: true).Count);
+            }
+        }
+
+        Assert.InRange(most, 3, ImageShape.MostPoints);
+    }
 }

@@ -1,0 +1,121 @@
+using Woolgate.Desktop.Text;
+
+namespace Woolgate.Desktop.Tests.Text;
+
+public sealed class ShelfPackerTests
+{
+    [Fact]
+    public void RectanglesNeverOverlapNorLeaveTheAreaThroughLongChurn()
+    {
+        var packer = new ShelfPacker(256, 256);
+        var random = new Random(7);
+        var live = new List<PackedRect>();
+        for (int step = 0; step < 5000; step++)
+        {
+            if (live.Count > 0 && random.Next(3) == 0)
+            {
+                int index = random.Next(live.Count);
+                packer.Free(live[index]);
+                live.RemoveAt(index);
+            }
+            else if (packer.TryAllocate(random.Next(1, 90), random.Next(1, 60), out var rect))
+            {
+                Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= 256 && rect.Y + rect.Height <= 256, $"{rect} leaves the area");
+                foreach (var other in live)
+                {
+                    Assert.False(Overlap(rect, other), $"{rect} overlaps {other}");
+                }
+
+                live.Add(rect);
+            }
+
+            Assert.Equal(live.Sum(r => (long)r.Area), packer.UsedArea);
+        }
+    }
+
+    [Fact]
+    public void AFreedRectangleIsReusedInPlace()
+    {
+        var packer = new ShelfPacker(128, 128);
+        Assert.True(packer.TryAllocate(40, 20, out var first));
+        Assert.True(packer.TryAllocate(40, 20, out var second));
+        Assert.True(packer.TryAllocate(40, 20, out _));
+        packer.Free(second);
+
+        Assert.True(packer.TryAllocate(40, 20, out var again));
+        Assert.Equal(second, again);
+        Assert.Equal(first.Y, again.Y);
+    }
+
+    [Fact]
+    public void NeighbouringGapsMergeIntoOneWideEnoughForBoth()
+    {
+        var packer = new ShelfPacker(120, 24);
+        Assert.True(packer.TryAllocate(40, 20, out var left));
+        Assert.True(packer.TryAllocate(40, 20, out var middle));
+        Assert.True(packer.TryAllocate(40, 20, out _));
+        packer.Free(middle);
+        packer.Free(left);
+
+        Assert.True(packer.TryAllocate(80, 20, out var wide));
+        Assert.Equal(new PackedRect(0, 0, 80, 20), wide);
+    }
+
+    [Fact]
+    public void AFullAreaRefusesUntilSomethingIsFreed()
+    {
+        var packer = new ShelfPacker(64, 32);
+        var taken = new List<PackedRect>();
+        while (packer.TryAllocate(32, 16, out var rect))
+        {
+            taken.Add(rect);
+        }
+
+        Assert.Equal(4, taken.Count);
+        packer.Free(taken[2]);
+        Assert.True(packer.TryAllocate(32, 16, out var reused));
+        Assert.Equal(taken[2], reused);
+    }
+
+    [Fact]
+    public void AnEmptiedTopShelfGivesItsHeightBackToOtherSizes()
+    {
+        var packer = new ShelfPacker(64, 64);
+        Assert.True(packer.TryAllocate(64, 16, out var low));
+        Assert.True(packer.TryAllocate(64, 48, out var tall));
+        packer.Free(tall);
+
+        // Two short shelves now fit where the tall one was.
+        Assert.True(packer.TryAllocate(64, 24, out var a));
+        Assert.True(packer.TryAllocate(64, 24, out var b));
+        Assert.Equal(low.Height, a.Y);
+        Assert.Equal(low.Height + 24, b.Y);
+    }
+
+    [Fact]
+    public void ShortRectanglesShareAShelfWhileTallOnesGetTheirOwn()
+    {
+        var packer = new ShelfPacker(256, 256);
+        Assert.True(packer.TryAllocate(30, 17, out var a));
+        Assert.True(packer.TryAllocate(30, 20, out var b));
+        Assert.True(packer.TryAllocate(30, 60, out var tall));
+
+        Assert.Equal(a.Y, b.Y);
+        Assert.NotEqual(a.Y, tall.Y);
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(10, 0)]
+    [InlineData(129, 10)]
+    [InlineData(10, 65)]
+    public void EmptyOrOversizedRequestsAreRefused(int width, int height)
+    {
+        var packer = new ShelfPacker(128, 64);
+        Assert.False(packer.TryAllocate(width, height, out _));
+        Assert.Equal(0, packer.UsedArea);
+    }
+
+    private static bool Overlap(PackedRect a, PackedRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
