@@ -11,7 +11,9 @@ internal sealed class ShelfPacker
 {
     public const int HeightStep = 8;
 
+    /// <summary>The rows in use from the top down, then rows given back, kept in place for reuse.</summary>
     private readonly List<Shelf> _shelves = new();
+    private int _shelfCount;
     private int _top;
 
     public ShelfPacker(int width, int height) => Reset(width, height);
@@ -30,7 +32,7 @@ internal sealed class ShelfPacker
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        _shelves.Clear();
+        _shelfCount = 0;
         _top = 0;
         UsedArea = 0;
     }
@@ -71,10 +73,10 @@ internal sealed class ShelfPacker
         var shelf = _shelves[index];
         shelf.Give(rect.X, rect.Width);
         UsedArea -= rect.Area;
-        while (_shelves.Count > 0 && _shelves[^1].IsEmpty)
+        while (_shelfCount > 0 && _shelves[_shelfCount - 1].IsEmpty)
         {
-            _top = _shelves[^1].Y;
-            _shelves.RemoveAt(_shelves.Count - 1);
+            _shelfCount--;
+            _top = _shelves[_shelfCount].Y;
         }
     }
 
@@ -83,8 +85,9 @@ internal sealed class ShelfPacker
     {
         Shelf? best = null;
         int bestWaste = int.MaxValue;
-        foreach (var shelf in _shelves)
+        for (int i = 0; i < _shelfCount; i++)
         {
+            var shelf = _shelves[i];
             if (shelf.Height < leastHeight || shelf.Height > mostHeight || (best is not null && shelf.Height > best.Height))
             {
                 continue;
@@ -114,15 +117,20 @@ internal sealed class ShelfPacker
             return null;
         }
 
-        var shelf = new Shelf(_top, height, Width);
-        _shelves.Add(shelf);
+        if (_shelfCount == _shelves.Count)
+        {
+            _shelves.Add(new Shelf());
+        }
+
+        var shelf = _shelves[_shelfCount++];
+        shelf.Start(_top, height, Width);
         _top += height;
         return shelf;
     }
 
     private int ShelfAt(int y)
     {
-        for (int i = 0; i < _shelves.Count; i++)
+        for (int i = 0; i < _shelfCount; i++)
         {
             if (_shelves[i].Y == y)
             {
@@ -133,23 +141,25 @@ internal sealed class ShelfPacker
         return -1;
     }
 
-    /// <summary>One row: its free gaps, in order along x, each (start, width).</summary>
+    /// <summary>One row: its free gaps, in order along x, each (start, width). Kept for reuse when the row is given back.</summary>
     private sealed class Shelf
     {
         private readonly List<(int X, int Width)> _gaps = new(16);
-        private readonly int _width;
+        private int _width;
 
-        public Shelf(int y, int height, int width)
+        public int Y { get; private set; }
+
+        public int Height { get; private set; }
+
+        /// <summary>Makes this an empty row at <paramref name="y"/>.</summary>
+        public void Start(int y, int height, int width)
         {
             Y = y;
             Height = height;
             _width = width;
+            _gaps.Clear();
             _gaps.Add((0, width));
         }
-
-        public int Y { get; }
-
-        public int Height { get; }
 
         public bool IsEmpty => _gaps.Count == 1 && _gaps[0].Width == _width;
 

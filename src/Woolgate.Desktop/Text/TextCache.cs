@@ -8,8 +8,8 @@ namespace Woolgate.Desktop.Text;
 /// Keeps each label's text in the shared <see cref="TextAtlas"/>, rendered again only when the label's
 /// version changes or it is drawn much larger or smaller than it was rendered for. New text that still fits
 /// the label's area is rendered in place; otherwise the area goes back to the atlas and a new one is taken.
-/// When the atlas is full, it starts over (twice as large when crowded) with only the labels of this frame.
-/// Labels that stop being drawn are let go. Must be used outside the window's drawing.
+/// When the atlas is full, it starts over (twice as large when crowded) with only the labels of this frame,
+/// at most once a frame. Labels that stop being drawn are let go. Must be used outside the window's drawing.
 /// </summary>
 internal sealed unsafe class TextCache : IDisposable
 {
@@ -33,6 +33,7 @@ internal sealed unsafe class TextCache : IDisposable
     private readonly Dictionary<TextLabel, TextSlot> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextSlot> _kept = new();
     private readonly List<TextLabel> _dropped = new();
+    private long _lastStartOver = -1;
 
     public TextCache(FontLibrary fonts) => _fonts = fonts;
 
@@ -67,9 +68,14 @@ internal sealed unsafe class TextCache : IDisposable
         {
             Render(slot);
         }
-        else
+        else if (_lastStartOver != frame)
         {
             StartAtlasOver(frame);
+        }
+        else
+        {
+            // No room even after starting over: try again next frame.
+            slot.Version = -1;
         }
     }
 
@@ -171,13 +177,14 @@ internal sealed unsafe class TextCache : IDisposable
 
     /// <summary>
     /// Clears the atlas (growing it when this frame's text fills half of it, or when it does not fit otherwise)
-    /// and lays in only the labels prepared this frame, tallest first; the others get new areas when next prepared.
+    /// and lays in only the labels prepared so far this frame, tallest first; the others get new areas when next prepared.
     /// </summary>
     private void StartAtlasOver(long frame)
     {
+        _lastStartOver = frame;
         _kept.Clear();
         long keptArea = 0;
-        foreach (var (label, slot) in _slots)
+        foreach (var slot in _slots.Values)
         {
             if (slot.LastUsedFrame == frame)
             {
@@ -186,16 +193,12 @@ internal sealed unsafe class TextCache : IDisposable
             }
             else
             {
-                _dropped.Add(label);
+                // Rendered again when next prepared.
+                slot.Area = default;
+                slot.Version = -1;
             }
         }
 
-        foreach (var label in _dropped)
-        {
-            _slots.Remove(label);
-        }
-
-        _dropped.Clear();
         _kept.Sort(TallestFirst);
         bool grow = _atlas.CanGrow && keptArea * 2 > (long)_atlas.Size * _atlas.Size;
         while (true)
@@ -222,6 +225,10 @@ internal sealed unsafe class TextCache : IDisposable
             {
                 _utf8.Set(slot.Label.Text);
                 Render(slot);
+            }
+            else
+            {
+                slot.Version = -1;
             }
         }
 

@@ -34,6 +34,24 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
+    public void ChurnAndStartingOverAllocateNothingOnceGrown()
+    {
+        var packer = new ShelfPacker(512, 512);
+        var live = new List<PackedRect>(1024);
+        Churn(packer, live, new Random(3));
+        packer.Reset(512, 512);
+        live.Clear();
+        Churn(packer, live, new Random(3));
+
+        var random = new Random(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        packer.Reset(512, 512);
+        live.Clear();
+        Churn(packer, live, random);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AFreedRectangleIsReusedInPlace()
     {
         var packer = new ShelfPacker(128, 128);
@@ -114,6 +132,25 @@ public sealed class ShelfPackerTests
         var packer = new ShelfPacker(128, 64);
         Assert.False(packer.TryAllocate(width, height, out _));
         Assert.Equal(0, packer.UsedArea);
+    }
+
+    /// <summary>Labels changing text: each step frees one rectangle and takes one of a size labels have.</summary>
+    private static void Churn(ShelfPacker packer, List<PackedRect> live, Random random)
+    {
+        for (int step = 0; step < 3000; step++)
+        {
+            if (live.Count > 40)
+            {
+                int index = random.Next(live.Count);
+                packer.Free(live[index]);
+                live.RemoveAt(index);
+            }
+
+            if (packer.TryAllocate(16 * random.Next(1, 8), 20 + 8 * random.Next(4), out var rect))
+            {
+                live.Add(rect);
+            }
+        }
     }
 
     private static bool Overlap(PackedRect a, PackedRect b) =>
