@@ -41,6 +41,9 @@ var renderer = new SceneRenderer(FontLibrary.DefaultFolder);
 var camera = new ViewProjection(BenchScene.CameraPosition, Angles.FromEuler(BenchScene.CameraAngles), 60f, Width / (float)Height, 0.3f, 200f);
 var bare = new BareLoop(world, camera);
 long frame = 0;
+var phases = new PhaseTimes(Rounds * FramesPerRound, "world step", "prepare", "draw calls", "end of frame");
+var barePhases = new PhaseTimes(Rounds * FramesPerRound, "draw calls", "end of frame");
+bool measuring = false;
 long gameBytes = 0;
 long hostBytes = 0;
 long bareBytes = 0;
@@ -50,12 +53,16 @@ void SceneFrame()
 {
     var letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), world.Screen.Width, world.Screen.Height);
     long before = GC.GetAllocatedBytesForCurrentThread();
+    long start = Stopwatch.GetTimestamp();
     world.RunFrame(FrameTime);
+    long stepped = Stopwatch.GetTimestamp();
     long afterGame = GC.GetAllocatedBytesForCurrentThread();
     renderer.Prepare(world, letterbox, frame);
+    long prepared = Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.Black);
     renderer.Draw(world, letterbox, frame);
+    long drawn = Stopwatch.GetTimestamp();
     long afterHost = GC.GetAllocatedBytesForCurrentThread();
     if (captureNext)
     {
@@ -64,6 +71,11 @@ void SceneFrame()
     }
 
     Raylib.EndDrawing();
+    if (measuring)
+    {
+        phases.Add(start, stepped, prepared, drawn, Stopwatch.GetTimestamp());
+    }
+
     gameBytes += afterGame - before;
     hostBytes += afterHost - afterGame;
     frame++;
@@ -72,9 +84,16 @@ void SceneFrame()
 void BareFrame()
 {
     long before = GC.GetAllocatedBytesForCurrentThread();
+    long start = Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
     bare.Draw();
+    long drawn = Stopwatch.GetTimestamp();
     Raylib.EndDrawing();
+    if (measuring)
+    {
+        barePhases.Add(start, drawn, Stopwatch.GetTimestamp());
+    }
+
     bareBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 }
 
@@ -96,6 +115,7 @@ for (int i = 0; i < WarmUpFrames; i++)
 }
 
 gameBytes = hostBytes = bareBytes = 0;
+measuring = true;
 var sceneStatistics = new FrameStatistics(Rounds * FramesPerRound);
 var bareStatistics = new FrameStatistics(Rounds * FramesPerRound);
 for (int round = 0; round < Rounds; round++)
@@ -104,6 +124,7 @@ for (int round = 0; round < Rounds; round++)
     Measure(BareFrame, bareStatistics);
 }
 
+measuring = false;
 if (options.ScreenshotPath is not null)
 {
     // One frame more, outside the measured ones: reading the screen back is slow.
@@ -122,7 +143,9 @@ int measured = Rounds * FramesPerRound;
 string labels = options.WorldLabels ? $"{BenchScene.LabelCount} world labels" : "no world labels";
 Console.WriteLine($"Window benchmark, {Width} x {Height}{(options.Multisampling ? ", 4x MSAA asked" : "")}: {BenchScene.MeshCount} meshes, {labels}, full interface; {Rounds} x {FramesPerRound} frames each");
 Console.WriteLine($"  scene (host renderer): median {scene.MedianMilliseconds:F2} ms, p99 {scene.P99Milliseconds:F2} ms, mean {scene.MeanMilliseconds:F2} ms ({instances} instances in {drawCalls} instanced draws)");
+Console.WriteLine($"    median per phase: {phases.MedianSummary()}");
 Console.WriteLine($"  bare instanced loop:   median {yardstick.MedianMilliseconds:F2} ms, p99 {yardstick.P99Milliseconds:F2} ms, mean {yardstick.MeanMilliseconds:F2} ms");
+Console.WriteLine($"    median per phase: {barePhases.MedianSummary()}");
 Console.WriteLine($"  ratio of medians: {scene.MedianMilliseconds / yardstick.MedianMilliseconds:F2}, of p99s: {scene.P99Milliseconds / yardstick.P99Milliseconds:F2}");
 Console.WriteLine($"  managed bytes allocated per measured frame: scene {(gameBytes + hostBytes) / (double)measured:F1} (game {gameBytes / (double)measured:F1}, host drawing {hostBytes / (double)measured:F1}), bare loop {bareBytes / (double)measured:F1}");
 if (options.StatsPrefix is not null)
