@@ -41,7 +41,8 @@ public static class RunnerPieces
         var rayOrigin = world.CreateObject("RaycastPoint", player.Transform);
         rayOrigin.Transform.LocalPosition = new Vector3(0f, RaycastHeight, 0f);
 
-        BuildMannequin(world, player.Transform, materials);
+        var figure = BuildMannequin(world, player.Transform, materials);
+        player.AddComponent(new RunnerStride { figure = figure });
         var toolHolder = world.CreateObject(ToolHolderName, player.Transform);
         toolHolder.Transform.LocalPosition = new Vector3(0.32f, 1.3f, 0.45f);
         BuildWoolBlaster(world, toolHolder.Transform, materials);
@@ -72,19 +73,32 @@ public static class RunnerPieces
         return camera;
     });
 
-    private static void BuildMannequin(Platform.World world, Transform player, MaterialSet materials)
+    /// <summary>A blocky figure whose legs and arms hang from hip and shoulder pivots, so the stride can swing them.</summary>
+    private static Animator BuildMannequin(Platform.World world, Transform player, MaterialSet materials)
     {
-        var visual = world.CreateObject("Visual", player).Transform;
+        var visual = world.CreateObject("Visual", player);
+        var figure = visual.Transform;
         var trousers = materials.Of(Palette.Trousers);
         var shirt = materials.Of(Palette.Shirt);
         var skin = materials.Of(Palette.Skin);
-        Shapes.Add(world, "Leg", visual, GameMeshes.Cube, trousers, new Vector3(-0.17f, 0.4f, 0f), new Vector3(0.26f, 0.8f, 0.3f));
-        Shapes.Add(world, "Leg", visual, GameMeshes.Cube, trousers, new Vector3(0.17f, 0.4f, 0f), new Vector3(0.26f, 0.8f, 0.3f));
-        Shapes.Add(world, "Torso", visual, GameMeshes.Capsule, shirt, new Vector3(0f, 1.2f, 0f), new Vector3(0.68f, 0.45f, 0.5f));
-        Shapes.Add(world, "Arm", visual, GameMeshes.Capsule, shirt, new Vector3(-0.42f, 1.2f, 0.15f), new Vector3(0.2f, 0.3f, 0.2f), new Vector3(70f, 0f, 0f));
-        Shapes.Add(world, "Arm", visual, GameMeshes.Capsule, shirt, new Vector3(0.42f, 1.2f, 0.15f), new Vector3(0.2f, 0.3f, 0.2f), new Vector3(70f, 0f, 0f));
-        Shapes.Add(world, "Head", visual, GameMeshes.Sphere, skin, new Vector3(0f, 1.88f, 0f), new Vector3(0.52f, 0.56f, 0.52f));
-        Shapes.Add(world, "Cap", visual, GameMeshes.Sphere, materials.Of(Palette.ToolBody), new Vector3(0f, 2.02f, -0.02f), new Vector3(0.56f, 0.32f, 0.56f));
+        foreach (var (pivotName, side) in new[] { (RunnerAnimations.LeftHip, -1f), (RunnerAnimations.RightHip, 1f) })
+        {
+            var hip = world.CreateObject(pivotName, figure).Transform;
+            hip.LocalPosition = new Vector3(side * 0.17f, 0.8f, 0f);
+            Shapes.Add(world, "Leg", hip, GameMeshes.Cube, trousers, new Vector3(0f, -0.4f, 0f), new Vector3(0.26f, 0.8f, 0.3f));
+        }
+
+        Shapes.Add(world, "Torso", figure, GameMeshes.Capsule, shirt, new Vector3(0f, 1.2f, 0f), new Vector3(0.68f, 0.45f, 0.5f));
+        foreach (var (pivotName, side) in new[] { (RunnerAnimations.LeftShoulder, -1f), (RunnerAnimations.RightShoulder, 1f) })
+        {
+            var shoulder = world.CreateObject(pivotName, figure).Transform;
+            shoulder.LocalPosition = new Vector3(side * 0.42f, 1.45f, 0f);
+            Shapes.Add(world, "Arm", shoulder, GameMeshes.Capsule, shirt, new Vector3(0f, -0.22f, 0.1f), new Vector3(0.2f, 0.3f, 0.2f), new Vector3(25f, 0f, 0f));
+        }
+
+        Shapes.Add(world, "Head", figure, GameMeshes.Sphere, skin, new Vector3(0f, 1.88f, 0f), new Vector3(0.52f, 0.56f, 0.52f));
+        Shapes.Add(world, "Cap", figure, GameMeshes.Sphere, materials.Of(Palette.ToolBody), new Vector3(0f, 2.02f, -0.02f), new Vector3(0.56f, 0.32f, 0.56f));
+        return visual.AddComponent(new Animator { Controller = RunnerAnimations.Controller() });
     }
 
     private static void BuildWoolBlaster(Platform.World world, Transform holder, MaterialSet materials)
