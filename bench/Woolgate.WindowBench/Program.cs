@@ -66,7 +66,10 @@ void SceneFrame()
     long afterHost = GC.GetAllocatedBytesForCurrentThread();
     if (captureNext)
     {
-        Screenshot.Save(options.ScreenshotPath!);
+        if (!Screenshot.Save(options.ScreenshotPath!))
+        {
+            Console.Error.WriteLine($"window benchmark: could not write the screenshot {options.ScreenshotPath}");
+        }
         captureNext = false;
     }
 

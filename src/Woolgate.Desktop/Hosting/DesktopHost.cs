@@ -113,7 +113,10 @@ internal sealed class DesktopHost
         _renderer.Draw(_world, _letterbox, _frame);
         if (captureScreenshot)
         {
-            SaveScreenshot(_options.ScreenshotPath!);
+            if (!Screenshot.Save(_options.ScreenshotPath!))
+            {
+                _world.Log.Error($"Could not write the screenshot {_options.ScreenshotPath}.");
+            }
         }
 
         Raylib.EndDrawing();
@@ -143,29 +146,5 @@ internal sealed class DesktopHost
         }
 
         _world.Pointer.Feed(down, _letterbox.WindowToGame(position));
-    }
-
-    /// <summary>Reads the finished frame back and writes it as a PNG (the library's own screenshot call drops folders from the path).</summary>
-    private void SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (!Raylib.ExportImage(image, path))
-            {
-                _world.Log.Error($"Could not write the screenshot {path}.");
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 }

@@ -1,11 +1,12 @@
 using Raylib_cs;
 
-namespace Woolgate.WindowBench;
+namespace Woolgate.Desktop.Windowing;
 
 /// <summary>Writes the frame being drawn as a PNG, read back from the screen (the library's own call drops folders from the path).</summary>
 internal static class Screenshot
 {
-    public static void Save(string path)
+    /// <summary>False when the file could not be written.</summary>
+    public static bool Save(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -17,10 +18,7 @@ internal static class Screenshot
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, path))
-            {
-                Console.Error.WriteLine($"window benchmark: could not write the screenshot {path}");
-            }
+            return Raylib.ExportImage(image, path);
         }
         finally
         {
