@@ -29,7 +29,4 @@ public static class Colours
         colour = new Vector4(channels[0], channels[1], channels[2], channels[3]);
         return true;
     }
-
-    public static Vector4 Parse(string text) =>
-        TryParse(text, out var colour) ? colour : throw new FormatException($"'{text}' is not a colour like \"#ffcc00\".");
 }

@@ -36,8 +36,6 @@ internal sealed class JsonFields
 
     public float Number(string name) => ReadNumber(name, Required(name));
 
-    public float Number(string name, float defaultValue) => Optional(name, out var value) ? ReadNumber(name, value) : defaultValue;
-
     /// <summary>A number that must lie in [min, max].</summary>
     public float Number(string name, float min, float max)
     {
@@ -47,22 +45,6 @@ internal sealed class JsonFields
 
     public float Number(string name, float defaultValue, float min, float max) =>
         Optional(name, out var value) ? InRange(name, ReadNumber(name, value), min, max) : defaultValue;
-
-    public int Integer(string name, int min, int max)
-    {
-        var element = Required(name);
-        if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value))
-        {
-            throw Error(name, $"expected a whole number, found {Describe(element)}");
-        }
-
-        if (value < min || value > max)
-        {
-            throw Error(name, $"{value} is outside {min} to {max}");
-        }
-
-        return value;
-    }
 
     public string Text(string name)
     {
@@ -74,8 +56,6 @@ internal sealed class JsonFields
 
         return element.GetString()!;
     }
-
-    public string Text(string name, string defaultValue) => Has(name) ? Text(name) : defaultValue;
 
     /// <summary>Text that must be one of the given choices.</summary>
     public string Choice(string name, IReadOnlyList<string> choices)
@@ -107,8 +87,6 @@ internal sealed class JsonFields
 
         return new Vector3(parts[0], parts[1], parts[2]);
     }
-
-    public Vector3 Vector(string name, Vector3 defaultValue) => Has(name) ? Vector(name) : defaultValue;
 
     /// <summary>A colour written as "#rrggbb" or "#rrggbbaa".</summary>
     public Vector4 Colour(string name)

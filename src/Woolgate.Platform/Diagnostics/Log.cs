@@ -28,10 +28,6 @@ public sealed class Log
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
-    public bool Contains(string text) => _lines.Exists(l => l.Text == text);
-
-    public void Clear() => _lines.Clear();
-
     private void Write(LogLevel level, string text)
     {
         if (_lines.Count == MaxKeptLines)

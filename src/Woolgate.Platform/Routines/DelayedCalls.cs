@@ -17,11 +17,6 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(World world) => _world = world;
 
-    public int PendingCount => _entries.Count;
-
-    public bool IsPending(Component target, string operation) =>
-        _entries.Exists(e => e.Target == target && e.Operation.Name == operation);
-
     internal void Schedule(Component target, string operation, float delay)
     {
         var method = Operations.GetOrAdd((target.GetType(), operation), static key =>

@@ -22,8 +22,6 @@ public sealed class RoutineScheduler
 
     private GameClock Clock => _world.Clock;
 
-    public int RunningCount => _slots.Count - _free.Count;
-
     public bool IsRunning(RoutineHandle handle) =>
         !handle.IsNone && handle.Slot < _slots.Count && _slots[handle.Slot].Generation == handle.Generation && _slots[handle.Slot].Body is not null;
 

@@ -128,10 +128,6 @@ public abstract class Component
 
     public void StopRoutine(RoutineHandle handle) => World.Routines.Stop(handle);
 
-    public void StopAllRoutines() => World.Routines.StopAllOf(this);
-
     /// <summary>Calls the named parameterless operation of this component after <paramref name="delay"/> game seconds.</summary>
     public void CallLater(string operation, float delay) => World.DelayedCalls.Schedule(this, operation, delay);
-
-    public void CancelDelayedCalls() => World.DelayedCalls.CancelAllOf(this);
 }

@@ -24,8 +24,6 @@ internal sealed class Lifecycle
 
     private Log Log => _world.Log;
 
-    public int FrameStepCount => _frameSteps.Count;
-
     // ---- building: a prepared object or a scene is wired whole, then activated ----
 
     public void BeginBuild()

@@ -26,10 +26,6 @@ public sealed class SceneLoader
     /// <summary>Holds objects marked to survive scene loads.</summary>
     public Scene Survivors { get; }
 
-    public bool HasPendingLoad => _requestedIndex >= 0;
-
-    public string NameOf(int buildIndex) => _buildList[buildIndex].Name;
-
     /// <summary>Asks for the scene at <paramref name="buildIndex"/> to replace the current one after this frame.</summary>
     public void Load(int buildIndex)
     {
