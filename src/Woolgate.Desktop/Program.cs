@@ -1,6 +1,7 @@
 using Woolgate.Desktop.CommandLine;
 using Woolgate.Desktop.Hosting;
 using Woolgate.Levels;
+using Woolgate.Scenes;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;

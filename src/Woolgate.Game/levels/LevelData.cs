@@ -27,10 +27,8 @@ public sealed record CameraTuning(Vector3 Offset, float Tilt, float FieldOfView)
 public sealed record LevelTheme(Vector4 Sky, Vector4 Track, Vector4 Stripe, Vector4 Rail, Vector4 Meadow);
 
 /// <summary>Something placed along the track at <see cref="Z"/>.</summary>
-public abstract record LevelObjectData(float Z);
-
-/// <summary>Scenery beside the track: it does nothing but make the run look alive.</summary>
-public sealed record PropData(float Z, float X, string Shape, float Scale) : LevelObjectData(Z)
+public abstract record LevelObjectData(float Z)
 {
-    public static readonly IReadOnlyList<string> Shapes = new[] { "tree", "bush", "rock", "flower" };
+    /// <summary>Places this object in the level scene being built.</summary>
+    internal abstract void Build(LevelBuildContext context);
 }

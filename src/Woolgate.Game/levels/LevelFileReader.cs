@@ -11,7 +11,9 @@ public static class LevelFileReader
 {
     public static LevelData ReadFile(string path) => Read(System.IO.Path.GetFileName(path), File.ReadAllText(path));
 
-    public static LevelData Read(string fileName, string json)
+    public static LevelData Read(string fileName, string json) => Read(fileName, json, LevelObjectKinds.Shipped);
+
+    internal static LevelData Read(string fileName, string json, IReadOnlyList<LevelObjectKind> kinds)
     {
         JsonDocument document;
         try
@@ -31,7 +33,7 @@ public static class LevelFileReader
             var objects = new List<LevelObjectData>();
             foreach (var entry in root.Objects("objects"))
             {
-                objects.Add(LevelObjectKinds.Read(entry, context));
+                objects.Add(LevelObjectKinds.Read(entry, context, kinds));
             }
 
             var level = new LevelData(

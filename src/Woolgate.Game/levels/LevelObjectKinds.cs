@@ -1,31 +1,23 @@
+using Woolgate.Levels.Kinds;
+
 namespace Woolgate.Levels;
 
-/// <summary>The kinds of object a level file may place along its track, each with the reader of its fields.</summary>
+/// <summary>Every kind of object the shipped level files may use. A new kind is one file in <c>kinds/</c> and one line here.</summary>
 internal static class LevelObjectKinds
 {
-    private static readonly Dictionary<string, Func<JsonFields, LevelReadContext, LevelObjectData>> Readers = new(StringComparer.Ordinal)
+    public static readonly IReadOnlyList<LevelObjectKind> Shipped =
+    [
+        new PropKind(),
+    ];
+
+    /// <summary>Reads one entry of a level's "objects" list as the kind it names.</summary>
+    public static LevelObjectData Read(JsonFields fields, LevelReadContext context, IReadOnlyList<LevelObjectKind> kinds)
     {
-        ["prop"] = ReadProp,
-    };
-
-    public static IReadOnlyCollection<string> Names => Readers.Keys;
-
-    public static LevelObjectData Read(JsonFields fields, LevelReadContext context)
-    {
-        string kind = fields.Text("kind");
-        if (!Readers.TryGetValue(kind, out var read))
-        {
-            throw fields.Error("kind", $"unknown object kind '{kind}' (known kinds: {string.Join(", ", Readers.Keys)})");
-        }
-
-        var data = read(fields, context);
+        string name = fields.Text("kind");
+        var kind = kinds.FirstOrDefault(k => k.Name == name)
+            ?? throw fields.Error("kind", $"unknown object kind '{name}' (known kinds: {string.Join(", ", kinds.Select(k => k.Name))})");
+        var data = kind.Read(fields, context);
         fields.RejectUnknownFields();
         return data;
     }
-
-    private static LevelObjectData ReadProp(JsonFields fields, LevelReadContext context) => new PropData(
-        Z: fields.Number("z", 0f, context.Track.Length),
-        X: fields.Number("x", -60f, 60f),
-        Shape: fields.Choice("shape", PropData.Shapes),
-        Scale: fields.Number("scale", 1f, 0.1f, 10f));
 }

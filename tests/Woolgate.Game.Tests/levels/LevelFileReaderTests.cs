@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Woolgate.Levels;
+using Woolgate.Levels.Kinds;
+using Woolgate.Scenes;
 
 namespace Woolgate.Game.Tests.Levels;
 

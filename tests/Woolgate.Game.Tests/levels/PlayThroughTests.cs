@@ -2,6 +2,9 @@ using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
+using Woolgate.Prefabs;
+using Woolgate.Scenes;
+using Woolgate.Screens;
 using Woolgate.Player;
 
 namespace Woolgate.Game.Tests.Levels;
@@ -17,7 +20,7 @@ public class PlayThroughTests
         Assert.Equal(GameState.Pregame, game.State);
         Assert.Equal(1, game.LevelIndex);
         Assert.Equal(1, game.LoadedBuildIndex);
-        Assert.Equal("Level 1", game.LabelText(RootInterfaces.LevelLabelName));
+        Assert.Equal("Level 1", game.LabelText(ScreenParts.LevelLabelName));
         Assert.True(game.IsShown("Pregame UI"));
         Assert.False(game.IsShown("Ingame UI"));
         Assert.Equal(1, game.Store.GetInt(GameAssets.LevelIndexName));
@@ -27,7 +30,7 @@ public class PlayThroughTests
     public void Tapping_starts_the_run_a_drag_steers_right_failing_and_retrying_reloads_the_same_level()
     {
         using var game = new PlayedGame();
-        game.Tap(RootInterfaces.StartControlName);
+        game.Tap(PregameScreen.StartControlName);
         Assert.Equal(GameState.Ingame, game.State);
         Assert.True(game.IsShown("Ingame UI"));
 
@@ -43,14 +46,14 @@ public class PlayThroughTests
         player = game.Player.Transform.Position;
         Assert.Equal(new Vector3(player.X * 0.5f, 8f, player.Z - 10f), camera);
 
-        game.Tap(RootInterfaces.FailControlName);
+        game.Tap(IngameScreen.FailControlName);
         Assert.Equal(GameState.Fail, game.State);
         Assert.True(game.IsShown("Fail UI"));
         var stopped = game.Player.Transform.Position;
         game.Host.RunFrames(10);
         Assert.Equal(stopped, game.Player.Transform.Position);
 
-        game.Tap(RootInterfaces.RetryControlName);
+        game.Tap(FailScreen.RetryControlName);
         Assert.Equal(GameState.Pregame, game.State);
         Assert.Equal(1, game.LoadedBuildIndex);
         Assert.Equal(RunnerPieces.StartPosition, game.Player.Transform.Position);
@@ -64,15 +67,15 @@ public class PlayThroughTests
         using var folder = new TemporaryFolder();
         using (var game = new PlayedGame(folder))
         {
-            game.Tap(RootInterfaces.StartControlName);
+            game.Tap(PregameScreen.StartControlName);
             EventManager.Instance.SucceedGame();
             game.Host.RunFrame();
             Assert.True(game.IsShown("Success UI"));
 
-            game.Tap(RootInterfaces.ProceedControlName);
+            game.Tap(SuccessScreen.ProceedControlName);
             Assert.Equal(2, game.LoadedBuildIndex);
             Assert.Equal(2, game.LevelIndex);
-            Assert.Equal("Level 2", game.LabelText(RootInterfaces.LevelLabelName));
+            Assert.Equal("Level 2", game.LabelText(ScreenParts.LevelLabelName));
             var ground = game.World.FindObject("Ground")!;
             Assert.Equal(game.Setup.Catalog.Levels[1].Track.Width, ground.Transform.LocalScale.X);
         }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Levels;
+using Woolgate.Prefabs;
+using Woolgate.Scenes;
+using Woolgate.Screens;
 using Woolgate.Platform;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Woolgate.Levels;
 using Woolgate.Platform;
 using Woolgate.Platform.Rendering;
+using Woolgate.Prefabs;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Scenes;
 
 /// <summary>Builds a level's scene from its design data.</summary>
 public static class LevelScene
@@ -18,16 +20,10 @@ public static class LevelScene
         var ground = world.Instantiate(TrackPieces.Ground(level.Track, surface));
         world.Instantiate(TrackPieces.Edges(level.Track, level.Theme, materials));
         world.Instantiate(TrackPieces.Sun);
+        var context = new LevelBuildContext(world, level, materials);
         foreach (var placed in level.Objects)
         {
-            switch (placed)
-            {
-                case PropData prop:
-                    world.Instantiate(TrackPieces.Prop(prop, materials));
-                    break;
-                default:
-                    throw new LevelDataException(level.File, "objects", $"no builder for {placed.GetType().Name}");
-            }
+            placed.Build(context);
         }
 
         var player = world.Instantiate(RunnerPieces.Runner(level.Runner, ground.Transform, materials));

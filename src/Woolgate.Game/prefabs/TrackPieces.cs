@@ -1,12 +1,14 @@
 using System.Numerics;
 using Woolgate.Content;
+using Woolgate.Levels.Kinds;
 using Woolgate.Player;
 using Woolgate.Platform;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
+using Woolgate.Levels;
 using Woolgate.Platform.Scenes;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Prefabs;
 
 /// <summary>Prepared objects of the track: ground, rails, meadow, scenery, light.</summary>
 public static class TrackPieces

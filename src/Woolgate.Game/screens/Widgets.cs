@@ -5,7 +5,7 @@ using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
 using Transform = Woolgate.Platform.Scenes.Transform;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Screens;
 
 /// <summary>Builds the common widgets of the game's screens, in reference units of a 1080 × 1920 screen.</summary>
 internal static class Widgets

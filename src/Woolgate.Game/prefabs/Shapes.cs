@@ -4,7 +4,7 @@ using Woolgate.Platform.Rendering;
 using Transform = Woolgate.Platform.Scenes.Transform;
 using SceneObject = Woolgate.Platform.Scenes.SceneObject;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Prefabs;
 
 /// <summary>Places a drawn shape: an object with a mesh renderer, under a parent at a local placement.</summary>
 internal static class Shapes

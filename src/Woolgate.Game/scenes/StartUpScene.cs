@@ -2,10 +2,10 @@ using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Scenes;
-using Woolgate.Platform.UI;
+using Woolgate.Screens;
 using Woolgate.UI;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Scenes;
 
 /// <summary>
 /// Build index 0: the objects that live for the whole run, created in this order: the event hub, the
@@ -25,10 +25,10 @@ public static class StartUpScene
         Survivor(world, "Game manager").AddComponent(new GameManager { stateVariable = assets.GameState, levelIndexValue = assets.LevelIndex });
 
         var ui = Survivor(world, InterfaceName);
-        RootInterfaces.Pregame(world, ui.Transform, assets.LevelIndex, hub);
-        RootInterfaces.Ingame(world, ui.Transform, assets.LevelIndex, hub);
-        RootInterfaces.Success(world, ui.Transform, hub);
-        RootInterfaces.Fail(world, ui.Transform, hub);
+        PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
+        IngameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
+        SuccessScreen.Build(world, ui.Transform, hub);
+        FailScreen.Build(world, ui.Transform, hub);
         ui.AddComponent(new UIManager { uiRoot = ui.Transform });
 
         Survivor(world, "Currency manager").AddComponent(new CurrencyManager

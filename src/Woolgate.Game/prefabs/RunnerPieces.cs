@@ -4,10 +4,11 @@ using Woolgate.Player;
 using Woolgate.Platform.Audio;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
+using Woolgate.Levels;
 using Woolgate.Platform.Scenes;
 using Transform = Woolgate.Platform.Scenes.Transform;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Prefabs;
 
 /// <summary>Prepared objects of the runner's side: the character with its tool, and the following camera.</summary>
 public static class RunnerPieces

@@ -1,10 +1,11 @@
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
+using Woolgate.Levels;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Scenes;
 
 /// <summary>
 /// Everything a host needs to run the game: the build list (the start-up scene, then one scene per level

@@ -1,7 +1,7 @@
 using Woolgate.Core;
 using Woolgate.Platform.Assets;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Scenes;
 
 /// <summary>The data assets of a run. Their names are their keys in the key-value store.</summary>
 public sealed class GameAssets

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Woolgate.Content;
+using Woolgate.Core;
+using Woolgate.Platform;
+using Woolgate.Platform.UI;
+using Woolgate.UI;
+using Transform = Woolgate.Platform.Scenes.Transform;
+
+namespace Woolgate.Screens;
+
+/// <summary>Before a run: the level, the title, and the whole screen as the start control.</summary>
+internal static class PregameScreen
+{
+    public const string StartControlName = "Start";
+
+    public static void Build(World world, Transform uiRoot, IntValue levelIndex, EventManager hub)
+    {
+        var root = ScreenParts.Root<PregameUI>(world, "Pregame UI", uiRoot, GameState.Pregame);
+        ScreenParts.LevelLabel(world, root, levelIndex);
+
+        // The whole screen is the start control, behind the hint.
+        var start = Widgets.Stretched(world, StartControlName, root);
+        start.AddComponent<Image>().Colour = Vector4.Zero;
+        start.AddComponent<Button>().OnClick.Add(hub.StartGame);
+
+        var hint = Widgets.Element(world, "Drag hint", root, ScreenParts.Bottom, new Vector2(0f, 110f), new Vector2(720f, 150f));
+        Widgets.Panel(hint, ScreenParts.Card).RaycastTarget = false;
+        var hintText = Widgets.Stretched(world, "Hint text", hint.Transform);
+        Widgets.Text(hintText, "<  Drag to steer  >", 64f, Palette.Ink, outline: 0f);
+        var tap = Widgets.Element(world, "Tap hint", root, ScreenParts.Bottom, new Vector2(0f, 300f), new Vector2(900f, 130f));
+        Widgets.Text(tap, "Tap to start", 84f, Palette.White, outline: 7f);
+        var title = Widgets.Element(world, "Title", root, ScreenParts.Top, new Vector2(0f, -330f), new Vector2(1000f, 200f));
+        Widgets.Text(title, "Woolgate", 150f, Palette.Wool, outline: 10f);
+    }
+}

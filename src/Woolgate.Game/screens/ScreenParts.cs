@@ -1,0 +1,56 @@
+using System.Numerics;
+using Woolgate.Content;
+using Woolgate.Core;
+using Woolgate.Platform;
+using Woolgate.Platform.UI;
+using Woolgate.UI;
+using Transform = Woolgate.Platform.Scenes.Transform;
+
+namespace Woolgate.Screens;
+
+/// <summary>What the screens share: the root of a screen, the level label and the end-of-level card.</summary>
+internal static class ScreenParts
+{
+    public const string LevelLabelName = "LevelText";
+
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector4 Green = new(0.35f, 0.8f, 0.45f, 1f);
+    public static readonly Vector4 Orange = new(1f, 0.6f, 0.3f, 1f);
+    public static readonly Vector4 Rose = new(1f, 0.45f, 0.55f, 1f);
+    public static readonly Vector4 Veil = new(0.22f, 0.2f, 0.33f, 0.35f);
+    public static readonly Vector4 Card = new(1f, 1f, 1f, 0.95f);
+
+    /// <summary>A screen-space canvas under the interface root, shown by its root UI in <paramref name="state"/>.</summary>
+    public static Transform Root<T>(World world, string name, Transform uiRoot, GameState state) where T : RootUIBase, new()
+    {
+        var root = world.CreateObject(name, uiRoot);
+        root.AddComponent<Canvas>();
+        root.AddComponent<RectTransform>().StretchToParent();
+        root.AddComponent(new T { gameState = state });
+        return root.Transform;
+    }
+
+    /// <summary>"Level N" at the top of the screen, following the level index.</summary>
+    public static void LevelLabel(World world, Transform root, IntValue levelIndex)
+    {
+        var label = Widgets.Element(world, LevelLabelName, root, Top, new Vector2(0f, -110f), new Vector2(700f, 140f));
+        Widgets.Text(label, "Level", 96f, Palette.White, outline: 8f);
+        label.AddComponent<SubUIText>();
+        label.AddComponent(new IntValueTextSetter { prefix = "Level ", variable = levelIndex });
+    }
+
+    /// <summary>A veil over the scene and a card with a headline and one button.</summary>
+    public static void EndCard(World world, Transform root, string headline, Vector4 colour, string controlName, string caption, Action onClick)
+    {
+        var veil = Widgets.Stretched(world, "Veil", root);
+        Widgets.Panel(veil, Veil, SpriteShape.Rectangle);
+        var card = Widgets.Element(world, "Card", root, Centre, Vector2.Zero, new Vector2(860f, 640f));
+        Widgets.Panel(card, Card);
+        var title = Widgets.Element(world, "Headline", card.Transform, Top, new Vector2(0f, -70f), new Vector2(800f, 180f));
+        Widgets.Text(title, headline, 100f, colour, outline: 8f);
+        Widgets.Button(world, controlName, card.Transform, Bottom, new Vector2(0f, 80f), new Vector2(520f, 190f), colour, caption, 90f, onClick);
+    }
+}
