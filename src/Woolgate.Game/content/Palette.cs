@@ -20,5 +20,19 @@ public static class Palette
     public static readonly Vector4 Stem = new(0.4f, 0.7f, 0.4f, 1f);
     public static readonly Vector4 Ink = new(0.22f, 0.2f, 0.33f, 1f);
     public static readonly Vector4 Sunlight = new(1f, 0.97f, 0.9f, 1f);
+    public static readonly Vector4 GateGreen = new(0.3f, 0.86f, 0.48f, 1f);
+    public static readonly Vector4 GateRed = new(1f, 0.36f, 0.42f, 1f);
+    public static readonly Vector4 Spark = new(1f, 0.96f, 0.7f, 1f);
+
+    /// <summary>The wool of each bullet level, from the first tool's to the last one's.</summary>
+    public static readonly Vector4[] BulletWool =
+    [
+        new(1f, 0.62f, 0.78f, 1f),
+        new(0.72f, 0.62f, 1f, 1f),
+        new(0.45f, 0.78f, 1f, 1f),
+        new(0.45f, 0.9f, 0.7f, 1f),
+        new(1f, 0.82f, 0.3f, 1f),
+    ];
+
     public static readonly Vector4 Ambient = new(0.58f, 0.6f, 0.68f, 1f);
 }

@@ -46,6 +46,38 @@ internal sealed class JsonFields
     public float Number(string name, float defaultValue, float min, float max) =>
         Optional(name, out var value) ? InRange(name, ReadNumber(name, value), min, max) : defaultValue;
 
+    /// <summary>A whole number that must lie in [min, max].</summary>
+    public int Integer(string name, int min, int max) => ReadInteger(name, Required(name), min, max);
+
+    public int Integer(string name, int defaultValue, int min, int max) =>
+        Optional(name, out var value) ? ReadInteger(name, value, min, max) : defaultValue;
+
+    /// <summary>An object field that may be left out.</summary>
+    public bool TryObject(string name, out JsonFields fields)
+    {
+        if (Optional(name, out var value))
+        {
+            fields = new JsonFields(File, FieldPath(name), value);
+            return true;
+        }
+
+        fields = null!;
+        return false;
+    }
+
+    /// <summary>The names of this object's fields, in file order, each counted as read.</summary>
+    public IReadOnlyList<string> FieldNames()
+    {
+        var names = new List<string>();
+        foreach (var property in _element.EnumerateObject())
+        {
+            _read.Add(property.Name);
+            names.Add(property.Name);
+        }
+
+        return names;
+    }
+
     public string Text(string name)
     {
         var element = Required(name);
@@ -68,6 +100,8 @@ internal sealed class JsonFields
 
         return value;
     }
+
+    public string Choice(string name, IReadOnlyList<string> choices, string defaultValue) => Has(name) ? Choice(name, choices) : defaultValue;
 
     public Vector3 Vector(string name)
     {
@@ -180,6 +214,21 @@ internal sealed class JsonFields
         }
 
         return (float)value;
+    }
+
+    private int ReadInteger(string name, JsonElement element, int min, int max)
+    {
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value))
+        {
+            throw Error(name, $"expected a whole number, found {Describe(element)}");
+        }
+
+        if (value < min || value > max)
+        {
+            throw Error(name, $"{value} is outside {min} to {max}");
+        }
+
+        return value;
     }
 
     private float InRange(string name, float value, float min, float max)

@@ -10,6 +10,8 @@ public sealed record LevelData(
     RunnerTuning Runner,
     CameraTuning Camera,
     LevelTheme Theme,
+    ShootingTuning Shooting,
+    IReadOnlyDictionary<string, GateMultipliers> GateMultipliers,
     IReadOnlyList<LevelObjectData> Objects);
 
 /// <summary>The track runs from z = 0 along +z for <see cref="Length"/> units, centred on x = 0.</summary>
@@ -23,6 +25,23 @@ public sealed record RunnerTuning(
     float RotatePower);
 
 public sealed record CameraTuning(Vector3 Offset, float Tilt, float FieldOfView);
+
+/// <summary>
+/// The character's muzzles and their bullets at the start of the level: <see cref="Muzzles"/> side by side
+/// <see cref="MuzzleSpacing"/> apart, each firing every <see cref="FireRate"/> seconds.
+/// </summary>
+public sealed record ShootingTuning(
+    int Muzzles,
+    float MuzzleSpacing,
+    int BulletDamage,
+    float FireRate,
+    float BulletLifeTime,
+    float BulletXScale,
+    float BulletSpeed,
+    int PoolSize);
+
+/// <summary>How much one point of a gate's number changes the shooters, per gate type.</summary>
+public sealed record GateMultipliers(float FireRate, float BulletRange, float Width);
 
 public sealed record LevelTheme(Vector4 Sky, Vector4 Track, Vector4 Stripe, Vector4 Rail, Vector4 Meadow);
 

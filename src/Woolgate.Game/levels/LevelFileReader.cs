@@ -29,7 +29,8 @@ public static class LevelFileReader
         {
             var root = new JsonFields(fileName, "", document.RootElement);
             var track = ReadTrack(root.Object("track"));
-            var context = new LevelReadContext(track);
+            var multipliers = root.TryObject("gateMultipliers", out var multiplierFields) ? ReadGateMultipliers(multiplierFields) : DefaultGateMultipliers;
+            var context = new LevelReadContext(track, multipliers);
             var objects = new List<LevelObjectData>();
             foreach (var entry in root.Objects("objects"))
             {
@@ -43,10 +44,61 @@ public static class LevelFileReader
                 Runner: ReadRunner(root.Object("runner")),
                 Camera: ReadCamera(root.Object("camera")),
                 Theme: ReadTheme(root.Object("theme")),
+                Shooting: root.TryObject("shooting", out var shooting) ? ReadShooting(shooting) : ReadShooting(null),
+                GateMultipliers: multipliers,
                 Objects: objects.OrderBy(o => o.Z).ToList());
             root.RejectUnknownFields();
             return level;
         }
+    }
+
+    /// <summary>The set a gate uses when it names none.</summary>
+    public const string DefaultMultipliersName = "default";
+
+    private static readonly IReadOnlyDictionary<string, GateMultipliers> DefaultGateMultipliers =
+        new Dictionary<string, GateMultipliers> { [DefaultMultipliersName] = new(0.01f, 0.06f, 0.06f) };
+
+    private static ShootingTuning ReadShooting(JsonFields? fields)
+    {
+        var defaults = new ShootingTuning(Muzzles: 2, MuzzleSpacing: 0.32f, BulletDamage: 1, FireRate: 0.4f, BulletLifeTime: 1.1f, BulletXScale: 0f, BulletSpeed: 24f, PoolSize: 160);
+        if (fields is null)
+        {
+            return defaults;
+        }
+
+        var shooting = new ShootingTuning(
+            Muzzles: fields.Integer("muzzles", defaults.Muzzles, 1, 5),
+            MuzzleSpacing: fields.Number("muzzleSpacing", defaults.MuzzleSpacing, 0f, 1f),
+            BulletDamage: fields.Integer("bulletDamage", defaults.BulletDamage, 1, 100),
+            FireRate: fields.Number("fireRate", defaults.FireRate, 0.1f, 5f),
+            BulletLifeTime: fields.Number("bulletLifeTime", defaults.BulletLifeTime, 0.1f, 5f),
+            BulletXScale: fields.Number("bulletXScale", defaults.BulletXScale, 0f, 5f),
+            BulletSpeed: fields.Number("bulletSpeed", defaults.BulletSpeed, 1f, 100f),
+            PoolSize: fields.Integer("poolSize", defaults.PoolSize, 1, 1000));
+        fields.RejectUnknownFields();
+        return shooting;
+    }
+
+    /// <summary>Named sets of gate multipliers; a set named "default" is required, for gates that name none.</summary>
+    private static IReadOnlyDictionary<string, GateMultipliers> ReadGateMultipliers(JsonFields fields)
+    {
+        var sets = new Dictionary<string, GateMultipliers>(StringComparer.Ordinal);
+        foreach (string name in fields.FieldNames())
+        {
+            var set = fields.Object(name);
+            sets.Add(name, new GateMultipliers(
+                FireRate: set.Number("fireRate", -1f, 1f),
+                BulletRange: set.Number("bulletRange", -5f, 5f),
+                Width: set.Number("width", -5f, 5f)));
+            set.RejectUnknownFields();
+        }
+
+        if (!sets.ContainsKey(DefaultMultipliersName))
+        {
+            throw fields.Error(DefaultMultipliersName, "missing field (the set used by gates that name none)");
+        }
+
+        return sets;
     }
 
     private static TrackData ReadTrack(JsonFields fields)

@@ -8,6 +8,7 @@ internal static class LevelObjectKinds
     public static readonly IReadOnlyList<LevelObjectKind> Shipped =
     [
         new PropKind(),
+        new GateKind(),
     ];
 
     /// <summary>Reads one entry of a level's "objects" list as the kind it names.</summary>

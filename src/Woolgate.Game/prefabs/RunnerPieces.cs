@@ -1,6 +1,9 @@
 using System.Numerics;
 using Woolgate.Content;
 using Woolgate.Player;
+using Woolgate.Platform.Painting;
+using Woolgate.Scenes;
+using Woolgate.Track;
 using Woolgate.Platform.Audio;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
@@ -15,6 +18,16 @@ public static class RunnerPieces
 {
     public const string PlayerName = "Player";
     public const string ToolHolderName = "ToolHolder";
+    public const string HitPointName = "HitPoint";
+    public const string MuzzleName = "Muzzle";
+
+    /// <summary>
+    /// The tool holder sits this far below the hand, so that the first tools, held 1.6 above it, are in the
+    /// hand, and the larger ones, held at the holder itself, carry their own height.
+    /// </summary>
+    public const float ToolLift = 1.6f;
+
+    private static readonly Vector3 HandPosition = new(0.32f, 1.3f, 0.45f);
     public const string CameraName = "Main Camera";
 
     /// <summary>Where the character starts on the track.</summary>
@@ -27,7 +40,7 @@ public static class RunnerPieces
     /// The character: movement, swerve input, a capsule collider and a rigid body on the root; the ray
     /// origin above it; a blocky mannequin; and the tool holder that leans into the swerve.
     /// </summary>
-    public static PreparedObject Runner(RunnerTuning tuning, Transform ground, MaterialSet materials) => new(PlayerName, world =>
+    public static PreparedObject Runner(RunnerTuning tuning, ShootingTuning shooting, Transform ground, GameAssets assets, MaterialSet materials) => new(PlayerName, world =>
     {
         var player = world.CreateObject(PlayerName);
         player.Transform.LocalPosition = StartPosition;
@@ -45,8 +58,11 @@ public static class RunnerPieces
         var figure = BuildMannequin(world, player.Transform, materials);
         player.AddComponent(new RunnerStride { figure = figure });
         var toolHolder = world.CreateObject(ToolHolderName, player.Transform);
-        toolHolder.Transform.LocalPosition = new Vector3(0.32f, 1.3f, 0.45f);
-        BuildWoolBlaster(world, toolHolder.Transform, materials);
+        toolHolder.Transform.LocalPosition = HandPosition - new Vector3(0f, ToolLift, 0f);
+        var generators = BuildMuzzles(world, toolHolder.Transform, shooting);
+        var hitPoint = world.CreateObject(HitPointName, player.Transform);
+        hitPoint.Transform.LocalPosition = new Vector3(0f, 0.12f, 1.1f);
+        var brush = hitPoint.AddComponent<PaintSphere>();
 
         player.AddComponent(new PlayerMovementController
         {
@@ -57,7 +73,17 @@ public static class RunnerPieces
             swerveSpeedOnGround = tuning.SwerveSpeedOnGround,
             movementSpeedOnBody = tuning.MovementSpeedOnBody,
             swerveSpeedOnBody = tuning.SwerveSpeedOnBody,
-            PlayerRotate = toolHolder.Transform,
+        });
+        player.AddComponent(new PlayerStateManager
+        {
+            bulletGeneratorList = generators,
+            sewingParticle = SewingSparks(world, hitPoint.Transform),
+            paintSphere = brush,
+            playerTools = assets.Tools,
+            currentUpdateValue = assets.ToolProgress,
+            hitPoint = hitPoint.Transform,
+            toolVisualParent = toolHolder.Transform,
+            spawnParticle = SpawnSparks(world, toolHolder.Transform),
         });
         return player;
     });
@@ -102,12 +128,66 @@ public static class RunnerPieces
         return visual.AddComponent(new Animator { Controller = RunnerAnimations.Controller() });
     }
 
-    private static void BuildWoolBlaster(Platform.World world, Transform holder, MaterialSet materials)
+    /// <summary>The muzzles side by side at the front of the tool, pointing down the track.</summary>
+    private static List<BulletGenerator> BuildMuzzles(Platform.World world, Transform holder, ShootingTuning shooting)
     {
-        var tool = world.CreateObject("Wool Blaster", holder).Transform;
-        tool.LocalScale = new Vector3(1.25f);
-        Shapes.Add(world, "Body", tool, GameMeshes.Cube, materials.Of(Palette.ToolBody), new Vector3(0f, 0f, 0.1f), new Vector3(0.5f, 0.36f, 0.6f));
-        Shapes.Add(world, "Barrel", tool, GameMeshes.Cylinder, materials.Of(Palette.ToolMetal), new Vector3(0f, 0.02f, 0.55f), new Vector3(0.22f, 0.5f, 0.22f), new Vector3(90f, 0f, 0f));
-        Shapes.Add(world, "Spool", tool, GameMeshes.SmallBall, materials.Of(Palette.Wool), new Vector3(0f, 0.32f, 0f), new Vector3(0.42f, 0.42f, 0.42f));
+        var generators = new List<BulletGenerator>();
+        for (int i = 0; i < shooting.Muzzles; i++)
+        {
+            var muzzle = world.CreateObject(MuzzleName, holder);
+            float x = (i - (shooting.Muzzles - 1) * 0.5f) * shooting.MuzzleSpacing;
+            muzzle.Transform.LocalPosition = new Vector3(x, ToolLift + 0.05f, 0.95f);
+            generators.Add(muzzle.AddComponent(new BulletGenerator
+            {
+                BulletDamage = shooting.BulletDamage,
+                FireRate = shooting.FireRate,
+                BulletLifeTime = shooting.BulletLifeTime,
+                BulletXScale = shooting.BulletXScale,
+            }));
+        }
+
+        return generators;
+    }
+
+    /// <summary>Sparks that fly from the tool while it sews, in the colour of the cloth below.</summary>
+    private static ParticleSystem SewingSparks(Platform.World world, Transform hitPoint)
+    {
+        var sparks = world.CreateObject("Sewing sparks", hitPoint);
+        sparks.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        return sparks.AddComponent(new ParticleSystem
+        {
+            MaxParticles = 120,
+            Looping = true,
+            RateOverTime = 45f,
+            StartLifetime = new FloatRange(0.25f, 0.5f),
+            StartSpeed = new FloatRange(1.5f, 3.5f),
+            StartSize = new FloatRange(0.06f, 0.14f),
+            ConeAngle = 40f,
+            GravityModifier = 0.8f,
+            EndSizeScale = 0.3f,
+            FadeOut = true,
+        });
+    }
+
+    /// <summary>A burst of wool-coloured stars around a new tool.</summary>
+    private static ParticleSystem SpawnSparks(Platform.World world, Transform holder)
+    {
+        var sparks = world.CreateObject("Tool sparks", holder);
+        sparks.Transform.LocalPosition = new Vector3(0f, ToolLift, 0.2f);
+        sparks.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        return sparks.AddComponent(new ParticleSystem
+        {
+            MaxParticles = 60,
+            Duration = 0.1f,
+            BurstCount = 40,
+            StartLifetime = new FloatRange(0.4f, 0.8f),
+            StartSpeed = new FloatRange(2f, 5f),
+            StartSize = new FloatRange(0.1f, 0.22f),
+            StartColor = Palette.Wool,
+            ConeAngle = 180f,
+            GravityModifier = 0.4f,
+            EndSizeScale = 0.2f,
+            FadeOut = true,
+        });
     }
 }

@@ -1,4 +1,6 @@
+using Woolgate.Content;
 using Woolgate.Core;
+using Woolgate.Player;
 using Woolgate.Platform.Assets;
 
 namespace Woolgate.Scenes;
@@ -10,6 +12,8 @@ public sealed class GameAssets
     public const string TotalCurrencyName = "TotalCurrency";
     public const string CurrencyForLevelName = "CurrencyForLevel";
     public const string GameStateName = "GameState";
+    public const string ToolProgressName = "ToolProgress";
+    public const string PlayerToolsName = "PlayerTools";
 
     public IntValue LevelIndex { get; } = new() { Name = LevelIndexName, type = LiveValueType.Persistable };
 
@@ -19,11 +23,25 @@ public sealed class GameAssets
 
     public GameStateVariable GameState { get; } = new() { Name = GameStateName };
 
+    /// <summary>Progress points towards the next tool; every level starts from the default.</summary>
+    public FloatValue ToolProgress { get; } = new() { Name = ToolProgressName, type = LiveValueType.Runtime };
+
+    public PlayerTools Tools { get; } = CreateTools();
+
     public void RegisterIn(AssetRegistry registry)
     {
         registry.Add(LevelIndex);
         registry.Add(TotalCurrency);
         registry.Add(CurrencyForLevel);
         registry.Add(GameState);
+        registry.Add(ToolProgress);
+        registry.Add(Tools);
+    }
+
+    private static PlayerTools CreateTools()
+    {
+        var tools = new PlayerTools { Name = PlayerToolsName };
+        ToolSet.FillIn(tools);
+        return tools;
     }
 }

@@ -20,7 +20,7 @@ public sealed class GameSetup
         var buildList = new List<SceneDefinition> { new("Start-up", StartUpScene.Builder(Assets, analytics)) };
         foreach (var level in catalog.Levels)
         {
-            buildList.Add(new SceneDefinition(level.Name, LevelScene.Builder(level)));
+            buildList.Add(new SceneDefinition(level.Name, LevelScene.Builder(level, Assets)));
         }
 
         BuildList = buildList;

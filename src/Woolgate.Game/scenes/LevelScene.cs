@@ -3,15 +3,16 @@ using Woolgate.Levels;
 using Woolgate.Platform;
 using Woolgate.Platform.Rendering;
 using Woolgate.Prefabs;
+using Woolgate.Track;
 
 namespace Woolgate.Scenes;
 
 /// <summary>Builds a level's scene from its design data.</summary>
 public static class LevelScene
 {
-    public static Action<World> Builder(LevelData level) => world => Build(world, level);
+    public static Action<World> Builder(LevelData level, GameAssets assets) => world => Build(world, level, assets);
 
-    private static void Build(World world, LevelData level)
+    private static void Build(World world, LevelData level, GameAssets assets)
     {
         var materials = new MaterialSet();
         var stripes = ProceduralTextures.Stripes($"{level.Name} stripes", 8, 32, 2, level.Theme.Track, level.Theme.Stripe);
@@ -26,7 +27,11 @@ public static class LevelScene
             placed.Build(context);
         }
 
-        var player = world.Instantiate(RunnerPieces.Runner(level.Runner, ground.Transform, materials));
+        world.CreateObject("Bullet pool").AddComponent(new ObjectPooler
+        {
+            pools = [new ObjectPooler.Pool { tag = ObjectPooler.BulletTag, prefab = BulletPieces.Bullet(level.Shooting.BulletSpeed, materials), size = level.Shooting.PoolSize }],
+        });
+        var player = world.Instantiate(RunnerPieces.Runner(level.Runner, level.Shooting, ground.Transform, assets, materials));
         world.Instantiate(RunnerPieces.FollowCamera(level.Camera, level.Theme.Sky, player.Transform));
     }
 }

@@ -15,6 +15,24 @@ public static class Angles
     public static Quaternion FromEuler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * DegreesToRadians, x * DegreesToRadians, z * DegreesToRadians);
 
+    /// <summary>
+    /// The rotation that turns +z onto <paramref name="forward"/> with no roll, +y staying as far up as it can;
+    /// a zero direction gives no turn.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward)
+    {
+        float length = forward.Length();
+        if (length <= 0f || !float.IsFinite(length))
+        {
+            return Quaternion.Identity;
+        }
+
+        var f = forward / length;
+        float yaw = MathF.Atan2(f.X, f.Z) * RadiansToDegrees;
+        float pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * RadiansToDegrees;
+        return FromEuler(pitch, yaw, 0f);
+    }
+
     /// <summary>Reads a rotation back as Euler angles, each wrapped into [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion rotation)
     {

@@ -32,7 +32,9 @@ public class LevelObjectKindTests
     public void A_kind_added_to_the_list_is_read_validated_and_built_into_the_level_scene()
     {
         var level = LevelFileReader.Read("beacons.json", LevelWithBeacons, KindsWithBeacon);
-        var host = new HeadlessHost(new WorldOptions { BuildList = [new SceneDefinition(level.Name, LevelScene.Builder(level))], Store = new MemoryKeyValueStore() });
+        var assets = new GameAssets();
+        var host = new HeadlessHost(new WorldOptions { BuildList = [new SceneDefinition(level.Name, LevelScene.Builder(level, assets))], Store = new MemoryKeyValueStore() });
+        assets.RegisterIn(host.World.Assets);
         host.Start();
 
         var beacons = host.World.Objects.Where(o => o.Name == BeaconData.ObjectName).Select(o => o.Transform.Position).ToList();
@@ -48,7 +50,7 @@ public class LevelObjectKindTests
     {
         var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("beacons.json", LevelWithBeacons));
 
-        Assert.Equal("beacons.json: objects[0].kind: unknown object kind 'beacon' (known kinds: prop)", error.Message);
+        Assert.Equal("beacons.json: objects[0].kind: unknown object kind 'beacon' (known kinds: prop, gate)", error.Message);
     }
 
     private sealed record BeaconData(float Z, float Height) : LevelObjectData(Z)

@@ -8,6 +8,7 @@ using Woolgate.Platform;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
+using Woolgate.Platform.UI;
 using Woolgate.Player;
 
 namespace Woolgate.Game.Tests.Player;
@@ -25,16 +26,19 @@ internal sealed class RunnerFixture : IDisposable
         Runner: new RunnerTuning(MovementSpeedOnGround: 9f, SwerveSpeedOnGround: 0.75f, MovementSpeedOnBody: 4f, SwerveSpeedOnBody: 0.5f, RotatePower: 10f),
         Camera: new CameraTuning(new Vector3(0f, 8f, -10f), 20f, 60f),
         Theme: new LevelTheme(Vector4.One, Vector4.One, Vector4.One, Vector4.One, Vector4.One),
+        Shooting: new ShootingTuning(Muzzles: 2, MuzzleSpacing: 0.3f, BulletDamage: 1, FireRate: 0.5f, BulletLifeTime: 1f, BulletXScale: 0f, BulletSpeed: 20f, PoolSize: 40),
+        GateMultipliers: new Dictionary<string, GateMultipliers> { ["default"] = new(0.01f, 0.1f, 0.5f) },
         Objects: Array.Empty<LevelObjectData>());
 
-    public RunnerFixture(Action<World>? addToLevel = null)
+    /// <summary>A level built from <paramref name="level"/> (the plain test lane when left out), plus whatever <paramref name="addToLevel"/> adds.</summary>
+    public RunnerFixture(Action<World>? addToLevel = null, LevelData? level = null)
     {
-        var buildLevel = LevelScene.Builder(Level);
+        var buildLevel = LevelScene.Builder(level ?? Level, Assets);
         Host = new HeadlessHost(new WorldOptions
         {
             BuildList = new[]
             {
-                new SceneDefinition("Start-up", world => world.CreateObject("Hub").AddComponent<EventManager>()),
+                new SceneDefinition("Start-up", BuildStartUp),
                 new SceneDefinition("Level", world =>
                 {
                     buildLevel(world);
@@ -42,7 +46,9 @@ internal sealed class RunnerFixture : IDisposable
                 }),
             },
             Store = new MemoryKeyValueStore(),
-        }).Start();
+        });
+        Assets.RegisterIn(World.Assets);
+        Host.Start();
         World.Scenes.Load(1);
         Host.RunFrame();
         Player = World.FindObject(RunnerPieces.PlayerName)!;
@@ -52,6 +58,10 @@ internal sealed class RunnerFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public GameAssets Assets { get; } = new();
+
+    public PlayerStateManager StateManager => Player.GetComponent<PlayerStateManager>()!;
 
     public World World => Host.World;
 
@@ -68,4 +78,14 @@ internal sealed class RunnerFixture : IDisposable
     public void Start() => EventManager.Instance.StartGame();
 
     public void Dispose() => Host.Shutdown();
+
+    /// <summary>The hub, and the in-game screen's tool widget that the player drives.</summary>
+    private static void BuildStartUp(World world)
+    {
+        world.CreateObject("Hub").AddComponent<EventManager>();
+        var screen = world.CreateObject("Screen");
+        screen.AddComponent<Canvas>();
+        screen.AddComponent<RectTransform>();
+        ToolProgressWidget.Build(world, screen.Transform);
+    }
 }

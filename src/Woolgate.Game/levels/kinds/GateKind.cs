@@ -1,0 +1,40 @@
+using System.Numerics;
+using Woolgate.Prefabs;
+using Woolgate.Track;
+
+namespace Woolgate.Levels.Kinds;
+
+/// <summary>A gate across (part of) the track: shooting it raises its number, walking through it applies it.</summary>
+public sealed record GateData(float Z, float X, GateType Type, int Value, float Width, string Multipliers) : LevelObjectData(Z)
+{
+    internal override void Build(LevelBuildContext context)
+    {
+        var gate = context.World.Instantiate(GatePieces.Gate(Type, Value, Width, context.GateMultipliers(Multipliers), context.Materials));
+        gate.Transform.LocalPosition = new Vector3(X, 0f, Z);
+    }
+}
+
+/// <summary>
+/// <c>{"kind": "gate", "type": "fireRate", "value": -3, "x": -2.5, "z": 60}</c>, with an optional "width"
+/// (4.4) and "multipliers" (the name of one of the level's sets, "default" when left out).
+/// </summary>
+internal sealed class GateKind() : LevelObjectKind("gate")
+{
+    private static readonly string[] Types = ["fireRate", "range", "width"];
+
+    public override LevelObjectData Read(JsonFields fields, LevelReadContext context)
+    {
+        float halfTrack = context.Track.Width * 0.5f;
+        var type = (GateType)Array.IndexOf(Types, fields.Choice("type", Types));
+        int value = fields.Integer("value", -99, 99);
+        float width = fields.Number("width", 4.4f, 1f, context.Track.Width);
+        float x = fields.Number("x", 0f, -halfTrack, halfTrack);
+        if (MathF.Abs(x) + width * 0.5f > halfTrack + 0.01f)
+        {
+            throw fields.Error("x", $"a gate {width} wide at x = {x} sticks out of the track (half width {halfTrack})");
+        }
+
+        string multipliers = fields.Choice("multipliers", [.. context.GateMultipliers.Keys], LevelFileReader.DefaultMultipliersName);
+        return new GateData(fields.Number("z", 0f, context.Track.Length), x, type, value, width, multipliers);
+    }
+}

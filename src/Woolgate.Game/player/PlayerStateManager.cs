@@ -1,0 +1,288 @@
+using System.Numerics;
+using Woolgate.Core;
+using Woolgate.Platform.Painting;
+using Woolgate.Platform.Physics;
+using Woolgate.Platform.Rendering;
+using Woolgate.Platform.Scenes;
+using Woolgate.Track;
+using Transform = Woolgate.Platform.Scenes.Transform;
+
+namespace Woolgate.Player;
+
+/// <summary>
+/// The character's brain: walking (shooting, taking gates) or sewing (painting cloth); the tool progression,
+/// where a full bar replaces the tool by the next one; and every change to the shooters, with its limits.
+/// </summary>
+public sealed class PlayerStateManager : Component
+{
+    /// <summary>The shortest interval between shots a change may leave; below it a muzzle snaps to its fastest.</summary>
+    public const float FireRateFloor = 0.1f;
+
+    /// <summary>The longest life time and the largest width a change may leave; above them a muzzle snaps to its limit.</summary>
+    public const float RangeCeiling = 5f;
+    public const float WidthCeiling = 5f;
+
+    public const float StartingBrushRadius = 0.2f;
+    public const float BrushGrowthPerTool = 0.05f;
+    public const float IntervalCutPerTool = 0.0625f;
+    public const float FireRateCutPerShopLevel = 0.001f;
+    public const float BrushGrowthPerWidth = 0.001f;
+
+    public List<BulletGenerator> bulletGeneratorList = new();
+    public ParticleSystem sewingParticle = null!;
+    public PaintSphere paintSphere = null!;
+    public PlayerTools playerTools = null!;
+    public FloatValue currentUpdateValue = null!;
+    public Transform hitPoint = null!;
+    public Transform toolVisualParent = null!;
+    public ParticleSystem spawnParticle = null!;
+
+    public PlayerWalkingState walkingState = null!;
+    public PlayerSewingState sewingState = null!;
+
+    private PlayerBaseState? _currentState;
+    private bool _isGameStarted;
+    private int _currentLevelOfPlayer;
+    private SceneObject? _toolVisual;
+    private Animator? _toolAnimator;
+    private PlayerMovementController _playerMovementController = null!;
+
+    public PlayerMovementController PlayerMovementController
+    {
+        get => _playerMovementController;
+        set => _playerMovementController = value;
+    }
+
+    public ParticleSystem SewingParticle
+    {
+        get => sewingParticle;
+        set => sewingParticle = value;
+    }
+
+    public SceneObject? ToolVisual
+    {
+        get => _toolVisual;
+        set => _toolVisual = value;
+    }
+
+    /// <summary>The first animator on the current tool visual or its children.</summary>
+    public Animator? ToolAnimator => _toolAnimator;
+
+    /// <summary>The index of the current tool in the tool list.</summary>
+    public int CurrentLevelOfPlayer => _currentLevelOfPlayer;
+
+    public PlayerBaseState? GetCurrentState() => _currentState;
+
+    public ParticleSystem GetSewingParticle() => sewingParticle;
+
+    /// <summary>Makes <paramref name="state"/> the active state and enters it (again, if it already was).</summary>
+    public void ChangeState(PlayerBaseState state)
+    {
+        _currentState = state;
+        state.EnterState(this);
+    }
+
+    /// <summary>
+    /// Adds progress points. A full bar replaces the tool by the next one, carrying the overflow over; at
+    /// most one tool is gained per call. At the last tool the points are absorbed.
+    /// </summary>
+    public void UpgradePlayerVisual(float upgradeValue)
+    {
+        var tools = playerTools.toolsList;
+        float max = tools[_currentLevelOfPlayer].maxValue;
+        currentUpdateValue.Value += upgradeValue;
+        float value = currentUpdateValue.Value;
+        if (value >= max)
+        {
+            if (_currentLevelOfPlayer == tools.Count - 1)
+            {
+                return;
+            }
+
+            ToolUIManager.Instance.SetLevelUpUI(_currentLevelOfPlayer + 1, tools[_currentLevelOfPlayer].toolSprite, tools[_currentLevelOfPlayer + 1].toolSprite, 1f);
+            currentUpdateValue.Value = Math.Max(value - max, 0f);
+            _currentLevelOfPlayer++;
+            EnableNextPlayer(_currentLevelOfPlayer, currentUpdateValue.Value / tools[_currentLevelOfPlayer].maxValue);
+        }
+        else if (_currentLevelOfPlayer + 1 < tools.Count)
+        {
+            ToolUIManager.Instance.SetLevelUpUI(_currentLevelOfPlayer + 1, tools[_currentLevelOfPlayer].toolSprite, tools[_currentLevelOfPlayer + 1].toolSprite, value / max);
+        }
+    }
+
+    /// <summary>Holds the tool for walking (<paramref name="isReset"/> true) or at the sewing point.</summary>
+    public void SetToolRotation(bool isReset)
+    {
+        bool firstTools = _currentLevelOfPlayer <= 1;
+        if (isReset)
+        {
+            SetRotation(toolVisualParent, firstTools ? new Vector3(0f, 1.6f, 0f) : Vector3.Zero, Vector3.Zero);
+        }
+        else
+        {
+            var sewingTurn = _currentLevelOfPlayer switch
+            {
+                0 => new Vector3(110f, 0f, 0f),
+                1 => new Vector3(130f, 0f, 0f),
+                _ => new Vector3(0f, -90f, 0f),
+            };
+            SetRotation(hitPoint, Vector3.Zero, sewingTurn);
+        }
+    }
+
+    public void StartShooting()
+    {
+        foreach (var generator in bulletGeneratorList)
+        {
+            generator.ResetAndStartCoroutine();
+        }
+    }
+
+    public void StopShooting()
+    {
+        foreach (var generator in bulletGeneratorList)
+        {
+            generator.StopSpawnBullet();
+        }
+    }
+
+    /// <summary>Shortens every muzzle's interval by <paramref name="addFireRateValue"/>; below the floor a muzzle fires at its fastest.</summary>
+    public void SetBulletGeneratorFireRate(float addFireRateValue)
+    {
+        foreach (var generator in bulletGeneratorList)
+        {
+            generator.FireRate -= addFireRateValue;
+            if (generator.FireRate < FireRateFloor)
+            {
+                generator.SetFireRateMaxValue();
+            }
+        }
+    }
+
+    /// <summary>Widens every muzzle's bullets, and the brush a little; above the ceiling a muzzle snaps to its widest.</summary>
+    public void SetBulletGeneratorBulletWidth(float addXScale)
+    {
+        paintSphere.Radius += addXScale * BrushGrowthPerWidth;
+        foreach (var generator in bulletGeneratorList)
+        {
+            generator.BulletXScale += addXScale;
+            if (generator.BulletXScale > WidthCeiling)
+            {
+                generator.SetBulletMaxWidth();
+            }
+        }
+    }
+
+    /// <summary>Lengthens every muzzle's bullet life time; above the ceiling a muzzle snaps to its longest.</summary>
+    public void SetBulletGeneratorRange(float addBulletLifeTime)
+    {
+        foreach (var generator in bulletGeneratorList)
+        {
+            generator.BulletLifeTime += addBulletLifeTime;
+            if (generator.BulletLifeTime > RangeCeiling)
+            {
+                generator.SetBulletMaxLifeTime();
+            }
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        walkingState = new PlayerWalkingState();
+        sewingState = new PlayerSewingState();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        EventManager.Instance.OnGameStarted += EventManager_OnGameStarted;
+        InGameEventManager.OnFireRateUpgraded += InGameEventManager_OnFireRangeUpgraded;
+        InGameEventManager.OnToolUpgraded += InGameEventManager_OnToolUpgraded;
+        _playerMovementController = GetComponent<PlayerMovementController>()!;
+        currentUpdateValue.Value = currentUpdateValue.defaultValue;
+        SpawnPlayerVisual(0);
+        SetToolRotation(true);
+        paintSphere.Radius = StartingBrushRadius;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (EventManager.HasInstance)
+        {
+            EventManager.Instance.OnGameStarted -= EventManager_OnGameStarted;
+        }
+
+        InGameEventManager.OnFireRateUpgraded -= InGameEventManager_OnFireRangeUpgraded;
+        InGameEventManager.OnToolUpgraded -= InGameEventManager_OnToolUpgraded;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_isGameStarted)
+        {
+            _currentState!.UpdateState(this);
+        }
+    }
+
+    protected override void OnTriggerBegan(Collider other) => _currentState?.OnTriggerEnter(this, other);
+
+    private void EventManager_OnGameStarted()
+    {
+        UpgradePlayerVisual(0f);
+        ChangeState(walkingState);
+        _isGameStarted = true;
+    }
+
+    private void InGameEventManager_OnFireRangeUpgraded(GateType type, int level) => SetBulletGeneratorFireRate(level * FireRateCutPerShopLevel);
+
+    private void InGameEventManager_OnToolUpgraded() => UpgradePlayerVisual(playerTools.toolsList[_currentLevelOfPlayer].maxValue);
+
+    private void SetRotation(Transform parent, Vector3 localPos, Vector3 rotation)
+    {
+        var visual = _toolVisual!.Transform;
+        visual.SetParent(parent, keepWorldPlacement: true);
+        visual.LocalPosition = localPos;
+        visual.LocalEulerAngles = rotation;
+    }
+
+    private void EnableNextPlayer(int index, float filledAmount)
+    {
+        var tools = playerTools.toolsList;
+        if (_currentLevelOfPlayer >= tools.Count)
+        {
+            return;
+        }
+
+        paintSphere.Radius += BrushGrowthPerTool;
+        SetBulletGeneratorFireRate(IntervalCutPerTool);
+        SpawnPlayerVisual(index);
+        ToolUIManager.Instance.ResetCurrentFillAmount();
+        if (_currentLevelOfPlayer + 1 < tools.Count)
+        {
+            ToolUIManager.Instance.SetLevelUpUI(index + 1, tools[index].toolSprite, tools[index + 1].toolSprite, filledAmount);
+        }
+
+        ObjectPooler.Instance.LevelUpBulletType();
+    }
+
+    private void SpawnPlayerVisual(int index)
+    {
+        if (_toolVisual is not null)
+        {
+            _toolVisual.Destroy();
+        }
+
+        _toolVisual = World.Instantiate(playerTools.toolsList[index].toolGameObject, toolVisualParent);
+        _toolAnimator = _toolVisual.GetComponentInChildren<Animator>();
+        _playerMovementController.PlayerRotate = toolVisualParent;
+        SetToolRotation(true);
+        PlaySpawnParticle(index);
+    }
+
+    private void PlaySpawnParticle(int index)
+    {
+        if (index != 0)
+        {
+            spawnParticle.Play();
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Woolgate.Platform.Physics;
+using Woolgate.Platform.Rendering;
+using Woolgate.Track;
+
+namespace Woolgate.Player;
+
+/// <summary>Walking: the muzzles fire, the tool idles, and walking through a gate applies it to the shooters.</summary>
+public sealed class PlayerWalkingState : PlayerBaseState
+{
+    public static readonly int Idle = Animator.StringToId("Idle");
+
+    public override void EnterState(PlayerStateManager player)
+    {
+        player.StartShooting();
+        player.ToolAnimator?.SetTrigger(Idle);
+        var sparks = player.SewingParticle;
+        sparks.SceneObject.SetActive(false);
+        sparks.Pause();
+    }
+
+    public override void UpdateState(PlayerStateManager player)
+    {
+    }
+
+    public override void OnTriggerEnter(PlayerStateManager player, Collider other)
+    {
+        if (!other.SceneObject.TryGetComponent(out Gate gate))
+        {
+            return;
+        }
+
+        gate.SceneObject.SetActive(false);
+        var type = gate.GetGateType();
+        float change = gate.GetMultiplierSo(type) * gate.GetGateValue();
+        switch (type)
+        {
+            case GateType.FireRate:
+                player.SetBulletGeneratorFireRate(change);
+                break;
+            case GateType.BulletRange:
+                player.SetBulletGeneratorRange(change);
+                break;
+            case GateType.Width:
+                player.SetBulletGeneratorBulletWidth(change);
+                break;
+        }
+    }
+}

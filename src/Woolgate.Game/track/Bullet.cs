@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Numerics;
+using Woolgate.Player;
+using Woolgate.Platform.Physics;
+using Woolgate.Platform.Routines;
+using Woolgate.Platform.Scenes;
+
+namespace Woolgate.Track;
+
+/// <summary>
+/// A wool ball from the pool. A spawn places it, gives it its damage, width, look and life time and sends
+/// it along the track; it goes back to the pool asleep when it hits a gate or cloth, or when its life time ends.
+/// </summary>
+public sealed class Bullet : Component, IPooledObject
+{
+    public float bulletSpeed;
+    public bool isBulletInQueue = true;
+
+    private List<SceneObject> _bulletTypeList = new();
+    private int _activeBulletTypeIndex;
+    private RigidBody _rb = null!;
+    private int _damage;
+    private Vector3 _preparedScale;
+    private bool _hasPreparedScale;
+    private LifeTime? _lifeTime;
+
+    /// <summary>The looks of the bullet, one per bullet level, each a child of the bullet.</summary>
+    public List<SceneObject> BulletTypeList
+    {
+        get => _bulletTypeList;
+        set => _bulletTypeList = value;
+    }
+
+    public int ActiveBulletTypeIndex
+    {
+        get => _activeBulletTypeIndex;
+        set => _activeBulletTypeIndex = value;
+    }
+
+    public int Damage => _damage;
+
+    public void SetBulletDamage(int damage) => _damage = damage;
+
+    /// <summary>
+    /// Widens the bullet by <paramref name="xScale"/> over the scale it was prepared with, so a reused bullet
+    /// is exactly as wide as its spawn asks, never wider for having flown before.
+    /// </summary>
+    public void SetBulletXScale(float xScale)
+    {
+        if (!_hasPreparedScale)
+        {
+            _preparedScale = Transform.LocalScale;
+            _hasPreparedScale = true;
+        }
+
+        Transform.LocalScale = _preparedScale + new Vector3(xScale, 0f, 0f);
+    }
+
+    /// <summary>Shows look <paramref name="bulletIndex"/> and hides the others; an index outside the list hides them all.</summary>
+    public void SetBulletType(int bulletIndex)
+    {
+        for (int j = 0; j < _bulletTypeList.Count; j++)
+        {
+            bool shown = j == bulletIndex;
+            if (shown)
+            {
+                _activeBulletTypeIndex = bulletIndex;
+            }
+
+            _bulletTypeList[j].SetActive(shown);
+        }
+    }
+
+    /// <summary>Takes the bullet out of the queue and starts its life time.</summary>
+    public void StartCustom(float bulletLifeTime)
+    {
+        isBulletInQueue = false;
+        _lifeTime ??= new LifeTime(this);
+        StartRoutine(_lifeTime.Begin(bulletLifeTime));
+    }
+
+    public void OnObjectSpawn() => _rb.Velocity = bulletSpeed * Vector3.UnitZ;
+
+    /// <summary>
+    /// Back into the pool and to sleep. Putting the bullet to sleep ends its life-time routine, so an earlier
+    /// flight never cuts a later one short. A bullet already in the queue is not queued twice.
+    /// </summary>
+    public void ResetBullet()
+    {
+        if (isBulletInQueue)
+        {
+            return;
+        }
+
+        ObjectPooler.Instance.PoolDictionary[ObjectPooler.BulletTag].Enqueue(this);
+        isBulletInQueue = true;
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnCreated() => _rb = GetComponent<RigidBody>()!;
+
+    protected override void OnTriggerBegan(Collider other)
+    {
+        if (isBulletInQueue)
+        {
+            return;
+        }
+
+        var target = other.SceneObject;
+        if (target.TryGetComponent(out Gate gate))
+        {
+            gate.PlayHitParticle(Transform);
+            gate.DoHitShake();
+            gate.SetGateValue(_damage);
+            ResetBullet();
+        }
+        else if (target.GetComponent<Body>() is not null)
+        {
+            ResetBullet();
+        }
+    }
+
+    /// <summary>The life-time wait, kept and reused by its bullet so a spawn allocates nothing.</summary>
+    private sealed class LifeTime(Bullet bullet) : IEnumerator
+    {
+        private readonly WaitSeconds _wait = new(0f);
+        private bool _waited;
+
+        public object Current => _wait;
+
+        public LifeTime Begin(float seconds)
+        {
+            _wait.Seconds = seconds;
+            _waited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                return true;
+            }
+
+            if (!bullet.isBulletInQueue)
+            {
+                bullet.ResetBullet();
+            }
+
+            return false;
+        }
+
+        public void Reset() => _waited = false;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Woolgate.Platform.Mathematics;
+using Woolgate.Platform.Scenes;
+
+namespace Woolgate.Track;
+
+/// <summary>
+/// Makes every bullet of a level when the level starts and lends them out: a spawn wakes a sleeping bullet
+/// at the shooter, and the bullet comes back by itself. Also keeps the bullet level, which the tool raises.
+/// </summary>
+public sealed class ObjectPooler : Component
+{
+    public const string BulletTag = "Bullet";
+
+    public static ObjectPooler Instance = null!;
+
+    public List<Pool> pools = new();
+    public Dictionary<string, Queue<Bullet>> PoolDictionary = null!;
+
+    private readonly List<Queue<Bullet>> _queuesInBuildOrder = new();
+    private int _bulletMaxValue;
+    private int _bulletLevelIndex;
+    private bool _toldEmpty;
+
+    /// <summary>
+    /// Fires one bullet: the front bullet of the first pool that has one, placed at <paramref name="postion"/>,
+    /// turned to <paramref name="forward"/>, with <paramref name="damage"/> × (bullet level + 1). With every
+    /// bullet in flight the shot is skipped (said once a level).
+    /// </summary>
+    public void SpawnFromPool(string tag, Vector3 postion, Vector3 forward, int damage, float bulletLifeTime, float bulletXScale)
+    {
+        var bullet = TakeBullet();
+        if (bullet is null)
+        {
+            if (!_toldEmpty)
+            {
+                _toldEmpty = true;
+                Log.Warning($"Every bullet is in flight; shots are skipped until one returns ({tag} pool of {CountOf(tag)}).");
+            }
+
+            return;
+        }
+
+        bullet.Transform.Position = postion;
+        bullet.Transform.Rotation = Angles.LookRotation(forward);
+        bullet.SetBulletDamage(damage * (_bulletLevelIndex + 1));
+        bullet.SetBulletXScale(bulletXScale);
+        bullet.SetBulletType(_bulletLevelIndex);
+        bullet.SceneObject.SetActive(true);
+        bullet.StartCustom(bulletLifeTime);
+        bullet.GetComponent<IPooledObject>()!.OnObjectSpawn();
+    }
+
+    public void LevelUpBulletType()
+    {
+        if (_bulletLevelIndex < _bulletMaxValue - 1)
+        {
+            _bulletLevelIndex++;
+        }
+    }
+
+    public int GetActiveBulletIndex() => _bulletLevelIndex;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        PoolDictionary = new Dictionary<string, Queue<Bullet>>(StringComparer.Ordinal);
+        foreach (var pool in pools)
+        {
+            var queue = new Queue<Bullet>(pool.size);
+            for (int i = 0; i < pool.size; i++)
+            {
+                var copy = World.Instantiate(pool.prefab).GetComponent<Bullet>()
+                    ?? throw new InvalidOperationException($"The prepared object '{pool.prefab.Name}' of pool '{pool.tag}' has no bullet.");
+                copy.SceneObject.SetActive(false);
+                queue.Enqueue(copy);
+            }
+
+            PoolDictionary.Add(pool.tag, queue);
+            _queuesInBuildOrder.Add(queue);
+        }
+
+        _bulletMaxValue = pools.Count > 0 && _queuesInBuildOrder[0].TryPeek(out var first) ? first.BulletTypeList.Count : 0;
+    }
+
+    private Bullet? TakeBullet()
+    {
+        foreach (var queue in _queuesInBuildOrder)
+        {
+            while (queue.TryDequeue(out var bullet))
+            {
+                if (bullet.IsAlive)
+                {
+                    return bullet;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private int CountOf(string tag) => pools.FirstOrDefault(p => p.tag == tag)?.size ?? 0;
+
+    /// <summary>One pool to build: <see cref="size"/> copies of <see cref="prefab"/>, lent out under <see cref="tag"/>.</summary>
+    public sealed class Pool
+    {
+        public string tag = BulletTag;
+        public PreparedObject prefab = null!;
+        public int size;
+    }
+}
