@@ -79,11 +79,14 @@ internal sealed class RunnerFixture : IDisposable
 
     public void Dispose() => Host.Shutdown();
 
-    /// <summary>The hub, and the in-game screen's tool widget that the player drives.</summary>
+    /// <summary>The hub, and the in-game screen's tool widget that the player drives, both surviving the level load.</summary>
     private static void BuildStartUp(World world)
     {
-        world.CreateObject("Hub").AddComponent<EventManager>();
+        var hub = world.CreateObject("Hub");
+        hub.AddComponent<DontDestroy>();
+        hub.AddComponent<EventManager>();
         var screen = world.CreateObject("Screen");
+        screen.AddComponent<DontDestroy>();
         screen.AddComponent<Canvas>();
         screen.AddComponent<RectTransform>();
         ToolProgressWidget.Build(world, screen.Transform);
