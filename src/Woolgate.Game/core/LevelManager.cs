@@ -11,7 +11,7 @@ namespace Woolgate.Core;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    /// <summary>The player's level number, counted from 1; 0 means no level was played yet.</summary>
+    /// <summary>The player's level number, counted from 1; 0 means no level was played yet. A negative one is corrupt and starts again from 1.</summary>
     public IntValue levelIndex = null!;
 
     /// <summary>Reserves one more scene at the start of the build and writes the level log lines.</summary>
@@ -39,7 +39,12 @@ public sealed class LevelManager : Component
             return;
         }
 
-        if (levelIndex.Value == 0)
+        if (levelIndex.Value < 0)
+        {
+            Log.Warning($"The stored level {levelIndex.Value} is out of range (levels count from 1); starting again from level 1.");
+        }
+
+        if (levelIndex.Value <= 0)
         {
             levelIndex.Value = 1;
         }
@@ -59,9 +64,11 @@ public sealed class LevelManager : Component
         return remainder == 0 ? levelSceneCount : remainder;
     }
 
+    // The count stops at the largest index rather than wrap round to a negative one: from there on,
+    // proceeding replays that level's scene.
     private void OnLevelProceededHandler()
     {
-        levelIndex.Value = levelIndex.Value + 1;
+        levelIndex.Value = levelIndex.Value == int.MaxValue ? int.MaxValue : levelIndex.Value + 1;
         LoadLevel();
     }
 

@@ -4,33 +4,39 @@ using Woolgate.Platform.Diagnostics;
 namespace Woolgate.Platform.Storage;
 
 /// <summary>
-/// A key-value store kept in <see cref="FileName"/> inside a data folder. Saving replaces the file
-/// atomically; a file that cannot be read is set aside with a <see cref="CorruptSuffix"/> and the
-/// store starts empty.
+/// A key-value store kept in <see cref="FileName"/> inside a data folder. Saving writes a temporary file
+/// of its own and renames it over the store file, so the file is always one complete save. A store file
+/// that cannot be read is set aside with a <see cref="CorruptSuffix"/> and the store starts empty; single
+/// entries that cannot be read are left out. A save that fails is logged and the values wait in memory
+/// for the next save; nothing here throws for a folder that cannot be read or written.
 /// </summary>
 public sealed class FileKeyValueStore : KeyValueStoreBase
 {
     public const string FileName = "store.json";
     public const string CorruptSuffix = ".corrupt";
-    internal const string TemporaryFileName = FileName + ".tmp";
 
-    private readonly string _temporaryPath;
+    /// <summary>
+    /// The largest store file read or written. The game's entries take well under a kilobyte; the cap
+    /// leaves room for a thousand times that, yet keeps start-up from reading a runaway file into memory.
+    /// </summary>
+    public const int MaxFileBytes = 1 << 20;
 
-    /// <summary>Opens the store in <paramref name="folder"/>, creating the folder if it is missing.</summary>
+    private readonly string _folder;
+    private readonly Log _log;
+    private int _failedSaves;
+
+    /// <summary>Opens the store in <paramref name="folder"/>; the folder is made by the first save if it is missing.</summary>
     public FileKeyValueStore(string folder, Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        Directory.CreateDirectory(folder);
+        _folder = folder;
+        _log = log;
         FilePath = Path.Combine(folder, FileName);
-        _temporaryPath = Path.Combine(folder, TemporaryFileName);
 
-        // A temporary file still here means a save was cut short before its rename: the store
-        // file is still the last complete save, and the temporary one may be torn.
-        File.Delete(_temporaryPath);
-        if (File.Exists(FilePath))
-        {
-            LoadFile(log);
-        }
+        // A temporary file left behind means a save was cut short before its rename: the store file is
+        // still the last complete save, and the temporary one may be torn.
+        TemporaryStoreFiles.RemoveLeftovers(folder);
+        LoadFile();
     }
 
     public string FilePath { get; }
@@ -52,29 +58,84 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
         return Path.Combine(dataHome, "woolgate");
     }
 
-    /// <summary>Writes every value to disk; on an I/O error the old file stays as it was.</summary>
+    /// <summary>
+    /// Writes every value to disk. When that fails the old file stays as it was, the values stay unsaved
+    /// and the next save tries again; the first failure of a run of them is logged as an error, and the
+    /// save that ends the run says so.
+    /// </summary>
     public override void Save()
     {
         var bytes = StoreFileFormat.Encode(Values);
-        using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        var failure = bytes.Length > MaxFileBytes
+            ? $"the values take {bytes.Length} bytes, more than the {MaxFileBytes} a store file may hold"
+            : TryWriteFile(bytes);
+        if (failure is not null)
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            if (_failedSaves++ == 0)
+            {
+                _log.Error($"Could not save the key-value store to {FilePath} ({failure}); the values are kept in memory and every later save tries again.");
+            }
+
+            return;
         }
 
-        File.Move(_temporaryPath, FilePath, overwrite: true);
         MarkSaved();
+        if (_failedSaves > 0)
+        {
+            _log.Info($"Saved the key-value store to {FilePath} again (failed saves before this one: {_failedSaves}).");
+            _failedSaves = 0;
+        }
     }
 
-    private void LoadFile(Log log)
+    /// <summary>Writes and renames a temporary file; the reason it failed, or null.</summary>
+    private string? TryWriteFile(byte[] bytes)
+    {
+        var temporaryPath = TemporaryStoreFiles.NewPath(FilePath);
+        bool created = false;
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporaryPath, FilePath, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (created)
+            {
+                TemporaryStoreFiles.TryDelete(temporaryPath);
+            }
+
+            return e.Message;
+        }
+    }
+
+    private void LoadFile()
     {
         try
         {
-            Load(StoreFileFormat.Decode(File.ReadAllBytes(FilePath)));
+            var bytes = StoreFileReader.Read(FilePath);
+            if (bytes is null)
+            {
+                return;
+            }
+
+            var contents = StoreFileFormat.Decode(bytes);
+            Load(contents.Values);
+            if (contents.DroppedEntries.Count > 0)
+            {
+                _log.Warning($"Key-value store file {FilePath}: left out what could not be read ({string.Join("; ", contents.DroppedEntries)}) and kept the other {contents.Values.Count} entries.");
+            }
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Key-value store file {FilePath} could not be read ({e.Message}); {SetAside()}, starting with defaults.");
+            _log.Warning($"Key-value store file {FilePath} could not be read ({e.Message}); {SetAside()}, starting with defaults.");
         }
     }
 
@@ -83,7 +144,16 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
         var corruptPath = FilePath + CorruptSuffix;
         try
         {
-            File.Move(FilePath, corruptPath, overwrite: true);
+            // Renames the entry itself: a link is moved, never what it points to.
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, corruptPath);
+            }
+            else
+            {
+                File.Move(FilePath, corruptPath, overwrite: true);
+            }
+
             return $"set it aside as {corruptPath}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

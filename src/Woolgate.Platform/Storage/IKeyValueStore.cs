@@ -19,5 +19,9 @@ public interface IKeyValueStore
     /// <summary>True when values were written or deleted since the last save.</summary>
     bool HasUnsavedChanges { get; }
 
+    /// <summary>
+    /// Makes the writes durable. A save that fails does not throw: the store logs it, keeps the values
+    /// and <see cref="HasUnsavedChanges"/>, and the next save tries again.
+    /// </summary>
     void Save();
 }

@@ -19,6 +19,8 @@ internal static class StoreFileFormat
     private const string NegativeInfinity = "-Infinity";
     private const string NotANumber = "NaN";
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     public static byte[] Encode(IReadOnlyDictionary<string, StoredValue> values)
     {
         using var buffer = new MemoryStream();
@@ -38,17 +40,21 @@ internal static class StoreFileFormat
         return buffer.ToArray();
     }
 
+    /// <summary>Reads a store file. An entry that is not a valid value is left out and described; the rest are kept.</summary>
     /// <exception cref="JsonException">The bytes are not JSON.</exception>
     /// <exception cref="InvalidDataException">The JSON is not a store file.</exception>
-    public static Dictionary<string, StoredValue> Decode(byte[] bytes)
+    public static StoreFileContents Decode(byte[] bytes)
     {
+        // Text editors may start a saved file with a byte order mark; the JSON reader refuses one.
+        var text = bytes.AsMemory(bytes.AsSpan().StartsWith(ByteOrderMark) ? ByteOrderMark.Length : 0);
+
         // Checked up front: the JSON reader only notices bad UTF-8 inside strings when they are read.
-        if (!Utf8.IsValid(bytes))
+        if (!Utf8.IsValid(text.Span))
         {
             throw new InvalidDataException("the file is not UTF-8 text");
         }
 
-        using var document = JsonDocument.Parse(bytes);
+        using var document = JsonDocument.Parse(text);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -56,12 +62,20 @@ internal static class StoreFileFormat
         }
 
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var dropped = new List<string>();
         foreach (var property in root.EnumerateObject())
         {
-            values[property.Name] = ReadEntry(property.Name, property.Value);
+            if (ReadEntry(property.Name, property.Value, out string problem) is { } value)
+            {
+                values[property.Name] = value;
+            }
+            else
+            {
+                dropped.Add(problem);
+            }
         }
 
-        return values;
+        return new StoreFileContents(values, dropped);
     }
 
     private static void WriteEntry(Utf8JsonWriter writer, StoredValue value)
@@ -100,23 +114,31 @@ internal static class StoreFileFormat
         }
     }
 
-    private static StoredValue ReadEntry(string key, JsonElement entry)
+    private static StoredValue? ReadEntry(string key, JsonElement entry, out string problem)
     {
+        problem = "";
         if (entry.ValueKind != JsonValueKind.Object
             || !entry.TryGetProperty(TypeField, out var type)
             || type.ValueKind != JsonValueKind.String
             || !entry.TryGetProperty(ValueField, out var value))
         {
-            throw new InvalidDataException($"key \"{key}\" is not a {{\"type\", \"value\"}} object");
+            problem = $"key \"{key}\" is not a {{\"type\", \"value\"}} object";
+            return null;
         }
 
-        return type.GetString() switch
+        StoredValue? read = type.GetString() switch
         {
             IntType when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) => StoredValue.Of(i),
             FloatType when ReadFloat(value) is { } f => StoredValue.Of(f),
             StringType when value.ValueKind == JsonValueKind.String => StoredValue.Of(value.GetString()!),
-            var name => throw new InvalidDataException($"key \"{key}\" has no valid value of type \"{name}\""),
+            _ => null,
         };
+        if (read is null)
+        {
+            problem = $"key \"{key}\" has no valid value of type \"{type.GetString()}\"";
+        }
+
+        return read;
     }
 
     private static float? ReadFloat(JsonElement value) => value.ValueKind switch

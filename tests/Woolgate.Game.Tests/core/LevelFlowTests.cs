@@ -43,6 +43,43 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void AStoredLevelBelowZeroIsCorruptAndStartsAgainFromLevelOneWithOneWarning(int storedLevel)
+    {
+        var store = new Platform.Storage.MemoryKeyValueStore();
+        store.SetInt(TestGame.LevelIndexName, storedLevel);
+
+        _game = TestGame.Start(new TestGameSetup { Store = store });
+        _game.RunFrame();
+
+        Assert.Equal(1, _game.ActiveBuildIndex);
+        Assert.Equal(1, _game.LevelIndex.Value);
+        Assert.Equal(1, store.GetInt(TestGame.LevelIndexName));
+        var warning = Assert.Single(_game.World.Log.Lines);
+        Assert.Equal(Platform.Diagnostics.LogLevel.Warning, warning.Level);
+        Assert.Contains(storedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), warning.Text);
+    }
+
+    [Fact]
+    public void ProceedingFromTheLargestLevelKeepsItAndLoadsItsSceneAgain()
+    {
+        var store = new Platform.Storage.MemoryKeyValueStore();
+        store.SetInt(TestGame.LevelIndexName, int.MaxValue);
+        _game = TestGame.Start(new TestGameSetup { Store = store });
+        _game.RunFrame();
+        var loadedBefore = _game.ActiveBuildIndex;
+
+        _game.Hub.ProceedLevel();
+        _game.RunFrame();
+
+        Assert.Equal(int.MaxValue, _game.LevelIndex.Value);
+        Assert.Equal(int.MaxValue, store.GetInt(TestGame.LevelIndexName));
+        Assert.Equal(loadedBefore, _game.ActiveBuildIndex);
+        Assert.Empty(_game.World.Log.Lines);
+    }
+
+    [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
     public void WithoutALevelSceneOneErrorIsLoggedAndNothingIsLoaded(int sceneCount, bool reserved)

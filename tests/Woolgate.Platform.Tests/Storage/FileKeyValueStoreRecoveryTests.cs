@@ -6,6 +6,9 @@ namespace Woolgate.Platform.Tests.Storage;
 
 public sealed class FileKeyValueStoreRecoveryTests : IDisposable
 {
+    // Linux hands out process ids up to 2^22 at most, so no process runs under this one.
+    private const int EndedProcessId = int.MaxValue;
+
     private readonly TemporaryFolder _folder = new();
     private readonly Log _log = new();
     private readonly string _storePath;
@@ -16,7 +19,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
     {
         _storePath = _folder.Combine(FileKeyValueStore.FileName);
         _corruptPath = _storePath + FileKeyValueStore.CorruptSuffix;
-        _temporaryPath = _folder.Combine(FileKeyValueStore.TemporaryFileName);
+        _temporaryPath = TemporaryStoreFiles.PathFor(_storePath, EndedProcessId, 1);
     }
 
     public void Dispose() => _folder.Dispose();
@@ -28,15 +31,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
     [InlineData("\u0000\u0007\u00ff garbage \u00fe")]
     [InlineData("{\"\u00ff\u00fe\": {\"type\": \"int\", \"value\": 12}}")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"coins\": 12}")]
-    [InlineData("{\"coins\": {\"value\": 12}}")]
-    [InlineData("{\"coins\": {\"type\": \"int\"}}")]
-    [InlineData("{\"coins\": {\"type\": \"int\", \"value\": \"12\"}}")]
-    [InlineData("{\"coins\": {\"type\": \"int\", \"value\": 1.5}}")]
-    [InlineData("{\"coins\": {\"type\": \"int\", \"value\": 3000000000}}")]
-    [InlineData("{\"coins\": {\"type\": \"float\", \"value\": \"fast\"}}")]
-    [InlineData("{\"coins\": {\"type\": \"string\", \"value\": 12}}")]
-    [InlineData("{\"coins\": {\"type\": \"bool\", \"value\": true}}")]
+    [InlineData("\u00ef\u00bb\u00bf")]
     public void UnreadableFileIsSetAsideWithOneWarningAndDefaultsAreUsed(string content)
     {
         var bytes = Encoding.Latin1.GetBytes(content);
@@ -45,6 +40,48 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
         var store = Open();
 
         AssertSetAsideWithDefaults(store, bytes);
+    }
+
+    [Theory]
+    [InlineData("12")]
+    [InlineData("{\"value\": 12}")]
+    [InlineData("{\"type\": \"int\"}")]
+    [InlineData("{\"type\": \"int\", \"value\": \"12\"}")]
+    [InlineData("{\"type\": \"int\", \"value\": 1.5}")]
+    [InlineData("{\"type\": \"int\", \"value\": 3000000000}")]
+    [InlineData("{\"type\": \"float\", \"value\": \"fast\"}")]
+    [InlineData("{\"type\": \"string\", \"value\": 12}")]
+    [InlineData("{\"type\": \"bool\", \"value\": true}")]
+    public void UnreadableEntryIsLeftOutWithOneWarningAndTheOthersAreKept(string coinsEntry)
+    {
+        File.WriteAllText(
+            _storePath,
+            $"{{\"outfit\": {{\"type\": \"string\", \"value\": \"red\"}}, \"coins\": {coinsEntry}, \"speed\": {{\"type\": \"float\", \"value\": 0.5}}}}");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("coins"));
+        Assert.Equal("red", store.GetString("outfit"));
+        Assert.Equal(0.5f, store.GetFloat("speed"));
+        Assert.False(store.HasUnsavedChanges);
+        Assert.True(File.Exists(_storePath));
+        Assert.False(File.Exists(_corruptPath));
+        var warning = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(_storePath, warning.Text);
+        Assert.Contains("\"coins\"", warning.Text);
+    }
+
+    [Fact]
+    public void FileStartingWithAByteOrderMarkIsRead()
+    {
+        var saved = StoreFileFormat.Encode(new Dictionary<string, StoredValue> { ["coins"] = StoredValue.Of(12) });
+        File.WriteAllBytes(_storePath, [0xEF, 0xBB, 0xBF, .. saved]);
+
+        var store = Open();
+
+        Assert.Equal(12, store.GetInt("coins"));
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -109,6 +146,44 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
         Assert.Equal(hadEarlierSave ? 5 : 0, reopened.GetInt("coins"));
         Assert.False(File.Exists(_temporaryPath));
         Assert.False(File.Exists(_corruptPath));
+        Assert.Empty(_log.Lines);
+    }
+
+    public static TheoryData<string, bool> LeftoverNames => new()
+    {
+        { TemporaryStoreFiles.SharedName, true },
+        { Path.GetFileName(TemporaryStoreFiles.PathFor(FileKeyValueStore.FileName, EndedProcessId, 12)), true },
+        { Path.GetFileName(TemporaryStoreFiles.PathFor(FileKeyValueStore.FileName, Environment.ProcessId, 12)), false },
+        { "store.json.notes.tmp", false },
+        { "outfit.tmp", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftoverNames))]
+    public void OnlyTemporaryFilesOfEndedGamesAreRemoved(string name, bool removed)
+    {
+        var path = _folder.Combine(name);
+        File.WriteAllText(path, "{}");
+
+        Open();
+
+        Assert.Equal(!removed, File.Exists(path));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData(TemporaryStoreFiles.SharedName)]
+    [InlineData("store.json.2147483647.1.tmp")]
+    public void FolderNamedLikeATemporaryFileIsLeftAloneAndSavesStillWork(string name)
+    {
+        Directory.CreateDirectory(_folder.Combine(name));
+
+        var store = Open();
+        store.SetInt("coins", 3);
+        store.Save();
+
+        Assert.Equal(3, Open().GetInt("coins"));
+        Assert.True(Directory.Exists(_folder.Combine(name)));
         Assert.Empty(_log.Lines);
     }
 
