@@ -31,7 +31,8 @@ public sealed class FileKeyValueStoreSharedFolderTests : IDisposable
         Assert.True(reads > 0);
         Assert.Equal([FileKeyValueStore.FileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
         var last = new FileKeyValueStore(_folder.Path, readerLog);
-        Assert.Equal(SavesEach - 1, last.HasKey("first") ? last.GetInt("first") : last.GetInt("second"));
+        // Whichever game saved last wrote its own final value; the other's key holds what it read at its start.
+        Assert.Contains(SavesEach - 1, new[] { last.GetInt("first", -1), last.GetInt("second", -1) });
     }
 
     private Log SaveRepeatedly(string key)
