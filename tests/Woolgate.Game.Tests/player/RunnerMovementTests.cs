@@ -179,7 +179,7 @@ public class RunnerMovementTests
         Assert.Equal(new[] { arrived + 42, arrived + 84 }, earned);
 
         // Off the cloth: back on the track at height 0, and the payments stop.
-        run.Host.RunUntil(() => run.Position.Y == 0f, 600);
+        Assert.True(run.Host.RunUntil(() => run.Position.Y == 0f, 600));
         int paid = earned.Count;
         run.Host.RunFrames(120);
         Assert.Equal(paid, earned.Count);
@@ -191,7 +191,7 @@ public class RunnerMovementTests
     {
         using var run = new RunnerFixture(world => AddCloth(world, z: 4f, top: 1f, Vector4.One));
         run.Start();
-        run.Host.RunUntil(() => run.Position.Y > 0f, 120);
+        Assert.True(run.Host.RunUntil(() => run.Position.Y > 0f, 120));
         foreach (var collider in run.World.Objects.Select(o => o.GetComponent<BoxCollider>()).Where(c => c is not null))
         {
             collider!.Enabled = false;
