@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Woolgate.Desktop.Text;
 
@@ -15,20 +14,20 @@ internal sealed class TextAtlas : IDisposable
     public const int Gutter = 2;
 
     private const int WhiteBlockSize = 4;
-    private static readonly Color Clear = new(0, 0, 0, 0);
 
     private readonly int _largestSize;
     private readonly ShelfPacker _packer;
-    private RenderTexture2D _target;
+    private readonly ITextCanvas _canvas;
 
-    public TextAtlas(int size, int largestSize)
+    public TextAtlas(int size, int largestSize, ITextCanvas canvas)
     {
         _largestSize = largestSize;
+        _canvas = canvas;
         _packer = new ShelfPacker(size, size);
         Start(size);
     }
 
-    public uint TextureId => _target.Texture.Id;
+    public uint TextureId => _canvas.TextureId;
 
     /// <summary>Width and height of the texture in pixels.</summary>
     public int Size => _packer.Width;
@@ -48,26 +47,7 @@ internal sealed class TextAtlas : IDisposable
     public void Release(PackedRect area) => _packer.Free(area);
 
     /// <summary>Forgets every area and clears the texture; with <paramref name="grow"/>, on a texture twice the size.</summary>
-    public void Restart(bool grow)
-    {
-        int size = grow ? Math.Min(Size * 2, _largestSize) : Size;
-        Raylib.UnloadRenderTexture(_target);
-        Start(size);
-    }
-
-    /// <summary>Starts drawing into an area: it is cleared, drawing is clipped to it and is in atlas pixels from the top-left.</summary>
-    public void BeginArea(PackedRect area)
-    {
-        Raylib.BeginTextureMode(_target);
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        Raylib.ClearBackground(Clear);
-    }
-
-    public void EndArea()
-    {
-        Raylib.EndScissorMode();
-        Raylib.EndTextureMode();
-    }
+    public void Restart(bool grow) => Start(grow ? Math.Min(Size * 2, _largestSize) : Size);
 
     /// <summary>Texture coordinates of a rectangle of atlas pixels (top-left origin): its top-left and bottom-right corners.</summary>
     public (Vector2 TopLeft, Vector2 BottomRight) Uvs(float x, float y, float width, float height)
@@ -77,32 +57,19 @@ internal sealed class TextAtlas : IDisposable
         return (new Vector2(x / size, 1f - y / size), new Vector2((x + width) / size, 1f - (y + height) / size));
     }
 
-    public void Dispose()
-    {
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            _target = default;
-        }
-    }
+    public void Dispose() => _canvas.Dispose();
 
     private void Start(int size)
     {
-        _target = Raylib.LoadRenderTexture(size, size);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _canvas.Create(size);
         _packer.Reset(size, size);
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Clear);
-        Raylib.EndTextureMode();
         if (!TryReserve(WhiteBlockSize, WhiteBlockSize, out var white))
         {
             throw new InvalidOperationException("The text atlas is too small for its white block.");
         }
 
-        BeginArea(white);
         // Only the block itself: its gutter stays clear for the neighbours' filtering.
-        Raylib.DrawRectangle(white.X, white.Y, WhiteBlockSize, WhiteBlockSize, Color.White);
-        EndArea();
+        _canvas.FillWhite(white.X, white.Y, WhiteBlockSize);
         var (topLeft, bottomRight) = Uvs(white.X, white.Y, WhiteBlockSize, WhiteBlockSize);
         WhiteUv = (topLeft + bottomRight) * 0.5f;
     }

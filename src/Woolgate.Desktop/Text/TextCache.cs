@@ -1,5 +1,3 @@
-using System.Numerics;
-using Raylib_cs;
 using Woolgate.Platform.UI;
 
 namespace Woolgate.Desktop.Text;
@@ -11,7 +9,7 @@ namespace Woolgate.Desktop.Text;
 /// When the atlas is full, it starts over (twice as large when crowded) with only the labels of this frame,
 /// at most once a frame. Labels that stop being drawn are let go. Must be used outside the window's drawing.
 /// </summary>
-internal sealed unsafe class TextCache : IDisposable
+internal sealed class TextCache : IDisposable
 {
     private const long UnusedFramesBeforeRelease = 300;
     private const float MinimumPixelSize = 12f;
@@ -27,15 +25,23 @@ internal sealed unsafe class TextCache : IDisposable
 
     private static readonly Comparison<TextSlot> TallestFirst = (a, b) => b.PixelSize.Y.CompareTo(a.PixelSize.Y);
 
-    private readonly FontLibrary _fonts;
-    private readonly TextAtlas _atlas = new(FirstAtlasSize, LargestAtlasSize);
-    private readonly Utf8Text _utf8 = new();
+    private readonly ITextCanvas _canvas;
+    private readonly TextAtlas _atlas;
     private readonly Dictionary<TextLabel, TextSlot> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextSlot> _kept = new();
     private readonly List<TextLabel> _dropped = new();
     private long _lastStartOver = -1;
 
-    public TextCache(FontLibrary fonts) => _fonts = fonts;
+    public TextCache(FontLibrary fonts)
+        : this(new GpuTextCanvas(fonts))
+    {
+    }
+
+    internal TextCache(ITextCanvas canvas)
+    {
+        _canvas = canvas;
+        _atlas = new TextAtlas(FirstAtlasSize, LargestAtlasSize, canvas);
+    }
 
     public TextAtlas Atlas => _atlas;
 
@@ -116,35 +122,16 @@ internal sealed unsafe class TextCache : IDisposable
     private void Measure(TextSlot slot, float pixelScale)
     {
         var label = slot.Label;
-        _utf8.Set(label.Text);
-        var size = MeasureAt(label, pixelScale);
+        var size = _canvas.Measure(label, pixelScale);
         float largest = _atlas.LargestContent;
         if (size.X > largest || size.Y > largest)
         {
             pixelScale *= largest / MathF.Max(size.X, size.Y) * 0.95f;
-            size = MeasureAt(label, pixelScale);
+            size = _canvas.Measure(label, pixelScale);
         }
 
         slot.PixelScale = pixelScale;
         slot.PixelSize = size;
-    }
-
-    /// <summary>Size of the label's text (held in the UTF-8 buffer) with its outline and padding, in whole pixels.</summary>
-    private Vector2 MeasureAt(TextLabel label, float pixelScale)
-    {
-        var look = Look(label, pixelScale);
-        var textSize = Vector2.Zero;
-        if (label.Text.Length > 0)
-        {
-            fixed (byte* text = _utf8.Bytes)
-            {
-                textSize = Raylib.MeasureTextEx(look.Font, (sbyte*)text, look.FontPixels, look.Spacing);
-            }
-        }
-
-        return new Vector2(
-            MathF.Max(1f, MathF.Ceiling(textSize.X + 2f * look.Padding)),
-            MathF.Max(1f, MathF.Ceiling(textSize.Y + 2f * look.Padding)));
     }
 
     /// <summary>Keeps the slot's area when the text still fits it snugly, or swaps it for a new one; false when the atlas is full.</summary>
@@ -223,7 +210,6 @@ internal sealed unsafe class TextCache : IDisposable
         {
             if (slot.HasArea)
             {
-                _utf8.Set(slot.Label.Text);
                 Render(slot);
             }
             else
@@ -235,48 +221,5 @@ internal sealed unsafe class TextCache : IDisposable
         _kept.Clear();
     }
 
-    /// <summary>Renders the slot's text (held in the UTF-8 buffer) into its area.</summary>
-    private void Render(TextSlot slot)
-    {
-        var label = slot.Label;
-        var look = Look(label, slot.PixelScale);
-        _atlas.BeginArea(slot.Area);
-        // Colour blends as usual, coverage adds up: the atlas ends up premultiplied.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        if (label.Text.Length > 0)
-        {
-            var origin = new Vector2(slot.Area.X + look.Padding, slot.Area.Y + look.Padding);
-            fixed (byte* text = _utf8.Bytes)
-            {
-                if (look.Outline > 0f)
-                {
-                    var outlineColour = ToColor(label.OutlineColour);
-                    int steps = look.Outline < 2f ? 8 : 16;
-                    for (int i = 0; i < steps; i++)
-                    {
-                        float angle = i * MathF.Tau / steps;
-                        var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * look.Outline;
-                        Raylib.DrawTextEx(look.Font, (sbyte*)text, origin + offset, look.FontPixels, look.Spacing, outlineColour);
-                    }
-                }
-
-                var fill = label.Colour;
-                Raylib.DrawTextEx(look.Font, (sbyte*)text, origin, look.FontPixels, look.Spacing, ToColor(new Vector4(fill.X, fill.Y, fill.Z, 1f)));
-            }
-        }
-
-        Raylib.EndBlendMode();
-        _atlas.EndArea();
-    }
-
-    private (Font Font, float FontPixels, float Spacing, float Outline, float Padding) Look(TextLabel label, float pixelScale)
-    {
-        float fontPixels = label.FontSize * pixelScale;
-        float outline = MathF.Max(0f, label.OutlineWidth * pixelScale);
-        return (_fonts.Get(label.Bold, fontPixels), fontPixels, fontPixels * 0.02f, outline, MathF.Ceiling(outline) + 1f);
-    }
-
-    private static Color ToColor(Vector4 c) =>
-        new((byte)(Math.Clamp(c.X, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.Y, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.Z, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.W, 0f, 1f) * 255f + 0.5f));
+    private void Render(TextSlot slot) => _canvas.Draw(slot.Label, slot.PixelScale, slot.Area);
 }

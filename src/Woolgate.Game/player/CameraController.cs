@@ -9,7 +9,8 @@ namespace Woolgate.Player;
 /// <summary>
 /// Follows the character at an offset after every frame's updates. The walking view follows half of
 /// the character's sideways movement; the sewing view is centred on the track, higher, further along
-/// and tilted more steeply down. Views switch on the gameplay hub's walking/sewing notification.
+/// and tilted more steeply down. Views switch on the gameplay hub's walking/sewing notification. The walking
+/// tilt is the level's; <see cref="WalkingRotation"/> is only the tilt of a camera built without one.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -20,6 +21,9 @@ public sealed class CameraController : Component
     /// <summary>The walking view's offset as set in the scene; at run time the current, eased offset.</summary>
     public Vector3 camOffset;
     public Transform playerTransform = null!;
+
+    /// <summary>The walking view's tilt about the camera's local x axis, in degrees: the level's camera tilt.</summary>
+    public float walkingTilt = WalkingRotation;
 
     private Vector3 _walkingCam;
     private Vector3 _sewingCam;
@@ -50,6 +54,6 @@ public sealed class CameraController : Component
     {
         _newCamPos = isSewing ? _sewingCam : _walkingCam;
         _isSewing = isSewing ? 0 : 1;
-        Transform.LocalRotateTo(new Vector3(isSewing ? SewingRotation : WalkingRotation, 0f, 0f), TiltDuration);
+        Transform.LocalRotateTo(new Vector3(isSewing ? SewingRotation : walkingTilt, 0f, 0f), TiltDuration);
     }
 }

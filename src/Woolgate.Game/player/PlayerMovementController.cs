@@ -24,6 +24,8 @@ public sealed class PlayerMovementController : Component
     /// <summary>The margin kept between the character and each edge of the track.</summary>
     public const float PlayerXOffset = 0.5f;
 
+    /// <summary>The frame time the swerve speeds and step limits were tuned at.</summary>
+    private const float ReferenceFrameTime = 1f / 60f;
     private const float RayLength = 15f;
     private const float EarnInterval = 0.7f;
     private const int EarnAmount = 100;
@@ -159,7 +161,12 @@ public sealed class PlayerMovementController : Component
         _deltaX = x - _lastX;
         _lastX = x;
 
-        _swerveAmount = Math.Clamp(Clock.FrameTime * _swerveSpeed * _swerveInputSystem.MoveFactorX, -_maxSwerveAmount, _maxSwerveAmount);
+        // The drag is a distance on the screen, so its step is a distance too: scaled by the reference frame
+        // rather than this frame's time, the same drag moves the runner equally far at any frame rate. The
+        // limit is a speed (so much per reference frame), so it scales with this frame's time. At exactly
+        // 60 frames a second both are what they always were.
+        float maxStep = _maxSwerveAmount * (Clock.FrameTime / ReferenceFrameTime);
+        _swerveAmount = Math.Clamp(ReferenceFrameTime * _swerveSpeed * _swerveInputSystem.MoveFactorX, -maxStep, maxStep);
 
         var lean = _playerRotate!;
         var euler = lean.EulerAngles;

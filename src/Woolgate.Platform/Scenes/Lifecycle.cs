@@ -45,11 +45,7 @@ internal sealed class Lifecycle
         _building = null;
         for (int i = 0; i < built.Count; i++)
         {
-            var component = built[i];
-            if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
-            {
-                Activate(component);
-            }
+            Activate(built[i]);
         }
 
         built.Clear();
@@ -64,10 +60,7 @@ internal sealed class Lifecycle
             return;
         }
 
-        if (component.SceneObject.ActiveInHierarchy)
-        {
-            Activate(component);
-        }
+        Activate(component);
     }
 
     // ---- activity and enabled flags ----
@@ -165,10 +158,14 @@ internal sealed class Lifecycle
         }
     }
 
-    /// <summary>Runs the created step (once) and the enabled step (when due) of a component on an active object.</summary>
+    /// <summary>
+    /// Runs the created step (once) and the enabled step (when due) of a component on an active object.
+    /// The activity is read again for every component: an earlier component's created step may have
+    /// switched the object off, and then the later ones wait until it is on again.
+    /// </summary>
     private void Activate(Component component)
     {
-        if (component.IsDestroyed || (_buildDepth > 0 && !component.IsCreated))
+        if (component.IsDestroyed || !component.SceneObject.ActiveInHierarchy || (_buildDepth > 0 && !component.IsCreated))
         {
             return;
         }

@@ -80,6 +80,24 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
+    public void AFreedGapTakesTheNarrowestFitSoAWiderGapStaysWholeForWiderText()
+    {
+        // One full shelf: 100, 20, 60, 20 wide.
+        var packer = new ShelfPacker(200, 24);
+        Assert.True(packer.TryAllocate(100, 20, out var wide));
+        Assert.True(packer.TryAllocate(20, 20, out _));
+        Assert.True(packer.TryAllocate(60, 20, out var narrow));
+        Assert.True(packer.TryAllocate(20, 20, out _));
+        packer.Free(wide);
+        packer.Free(narrow);
+
+        Assert.True(packer.TryAllocate(50, 20, out var small));
+        Assert.Equal(narrow.X, small.X);
+        Assert.True(packer.TryAllocate(100, 20, out var again));
+        Assert.Equal(wide, again);
+    }
+
+    [Fact]
     public void AFullAreaRefusesUntilSomethingIsFreed()
     {
         var packer = new ShelfPacker(64, 32);

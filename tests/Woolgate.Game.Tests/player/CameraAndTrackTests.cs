@@ -38,6 +38,30 @@ public class CameraAndTrackTests
         Assert.Equal(2f, run.Camera.Transform.Position.X, 2);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(32f)]
+    [InlineData(8.5f)]
+    public void The_walking_view_goes_back_to_the_level_tilt_after_sewing(float? levelTilt)
+    {
+        using var run = new RunnerFixture();
+        var camera = run.Camera.GetComponent<CameraController>()!;
+        if (levelTilt is float tilt)
+        {
+            // As the level builder does: the camera starts at the level's tilt and walks at it.
+            run.Camera.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
+            camera.walkingTilt = tilt;
+        }
+
+        InGameEventManager.StateChanged(true);
+        run.Host.RunFrames(60);
+        Assert.Equal(CameraController.SewingRotation, run.Camera.Transform.LocalEulerAngles.X, 2);
+
+        InGameEventManager.StateChanged(false);
+        run.Host.RunFrames(60);
+        Assert.Equal(levelTilt ?? CameraController.WalkingRotation, run.Camera.Transform.LocalEulerAngles.X, 2);
+    }
+
     [Fact]
     public void The_track_texture_scrolls_one_length_a_second_while_playing_and_stays_put_after_a_fail()
     {

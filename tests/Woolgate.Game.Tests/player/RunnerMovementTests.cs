@@ -106,6 +106,44 @@ public class RunnerMovementTests
         Assert.Equal(edge, run.Position.X);
     }
 
+    /// <summary>Frame time sequences by name, each filling the given number of seconds.</summary>
+    private static readonly Dictionary<string, Func<float, float[]>> Paces = new()
+    {
+        ["30 fps"] = seconds => Steady(30, seconds),
+        ["60 fps"] = seconds => Steady(60, seconds),
+        ["120 fps"] = seconds => Steady(120, seconds),
+        ["144 fps"] = seconds => Steady(144, seconds),
+        ["uneven"] = Uneven,
+    };
+
+    [Theory]
+    [InlineData("30 fps")]
+    [InlineData("60 fps")]
+    [InlineData("120 fps")]
+    [InlineData("144 fps")]
+    [InlineData("uneven")]
+    public void The_same_drag_moves_the_character_equally_far_at_any_frame_rate(string pace)
+    {
+        // 240 px over one second, at a swerve speed of 0.75: 240 × 0.75 / 60 = 3 units.
+        float moved = DistanceSteered(Paces[pace](1f), pixels: 240f);
+
+        Assert.True(MathF.Abs(moved - 3f) <= 0.03f, $"{pace}: moved {moved}");
+    }
+
+    [Theory]
+    [InlineData("30 fps")]
+    [InlineData("60 fps")]
+    [InlineData("120 fps")]
+    [InlineData("144 fps")]
+    [InlineData("uneven")]
+    public void A_fast_drag_is_capped_at_the_same_speed_at_any_frame_rate(string pace)
+    {
+        // 3000 px in a sixth of a second would be 37.5 units; the cap of 0.3 per sixtieth of a second allows 3.
+        float moved = DistanceSteered(Paces[pace](1f / 6f), pixels: 3000f);
+
+        Assert.True(MathF.Abs(moved - 3f) <= 0.03f, $"{pace}: moved {moved}");
+    }
+
     [Fact]
     public void The_tool_leans_into_a_swerve_and_turns_back_after_the_release()
     {
@@ -141,7 +179,7 @@ public class RunnerMovementTests
         Assert.Equal(new[] { arrived + 42, arrived + 84 }, earned);
 
         // Off the cloth: back on the track at height 0, and the payments stop.
-        run.Host.RunUntil(() => run.Position.Y == 0f, 600);
+        Assert.True(run.Host.RunUntil(() => run.Position.Y == 0f, 600));
         int paid = earned.Count;
         run.Host.RunFrames(120);
         Assert.Equal(paid, earned.Count);
@@ -153,7 +191,7 @@ public class RunnerMovementTests
     {
         using var run = new RunnerFixture(world => AddCloth(world, z: 4f, top: 1f, Vector4.One));
         run.Start();
-        run.Host.RunUntil(() => run.Position.Y > 0f, 120);
+        Assert.True(run.Host.RunUntil(() => run.Position.Y > 0f, 120));
         foreach (var collider in run.World.Objects.Select(o => o.GetComponent<BoxCollider>()).Where(c => c is not null))
         {
             collider!.Enabled = false;
@@ -186,6 +224,57 @@ public class RunnerMovementTests
         run.Host.RunFrame();
 
         Assert.Equal(new Vector3(2f, 8f, 90f), run.Camera.Transform.Position);
+    }
+
+    private static float[] Steady(int framesPerSecond, float seconds) =>
+        Enumerable.Repeat(1f / framesPerSecond, (int)MathF.Round(framesPerSecond * seconds)).ToArray();
+
+    /// <summary>A desktop-like mix of short and long frames, repeated; the last frame takes what is left of the time.</summary>
+    private static float[] Uneven(float seconds)
+    {
+        float[] pattern = { 1f / 144f, 1f / 30f, 1f / 90f, 1f / 60f, 1f / 45f, 1f / 120f };
+        var frameTimes = new List<float>();
+        float left = seconds;
+        for (int i = 0; left > 1e-5f; i++)
+        {
+            frameTimes.Add(MathF.Min(pattern[i % pattern.Length], left));
+            left -= frameTimes[^1];
+        }
+
+        return frameTimes.ToArray();
+    }
+
+    /// <summary>
+    /// Presses, drags <paramref name="pixels"/> to the right at a steady pace over the given frames,
+    /// lets go, and gives back how far the character moved sideways.
+    /// </summary>
+    private static float DistanceSteered(float[] frameTimes, float pixels)
+    {
+        using var run = new RunnerFixture();
+        run.Start();
+        run.Host.RunFrame();
+        float startX = run.Position.X;
+        var pointer = run.World.Pointer;
+        float duration = frameTimes.Sum();
+        const float fromX = 300f;
+
+        pointer.Feed(true, new Vector2(fromX, 900f));
+        run.World.RunFrame(Frame);
+        float elapsed = 0f;
+        foreach (float frameTime in frameTimes)
+        {
+            elapsed += frameTime;
+            pointer.Feed(true, new Vector2(fromX + pixels * elapsed / duration, 900f));
+            run.World.RunFrame(frameTime);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            pointer.Feed(false, new Vector2(fromX + pixels, 900f));
+            run.World.RunFrame(Frame);
+        }
+
+        return run.Position.X - startX;
     }
 
     private sealed class FloatTolerance(float tolerance) : IEqualityComparer<float>

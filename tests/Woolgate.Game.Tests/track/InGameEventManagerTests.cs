@@ -12,17 +12,51 @@ public class InGameEventManagerTests
 
         public void OnState(bool isSewing) => Heard.Add(isSewing ? "sewing" : "walking");
 
-        public void OnFireRate(GateType type, int lvl) => Heard.Add($"{type} {lvl}");
+        public void OnUpgrade(GateType type, int lvl) => Heard.Add($"{type} {lvl}");
 
         public void OnTool() => Heard.Add("tool");
+
+        public void OnFailed() => Heard.Add("failed");
     }
 
     [Fact]
-    public void Raising_with_no_subscriber_does_nothing()
+    public void Every_event_reaches_its_subscriber_and_raising_after_it_left_reaches_no_one()
     {
-        InGameEventManager.ToolUpgraded();
-        InGameEventManager.StateChanged(true);
-        InGameEventManager.GameFailed();
+        var listener = new Listener();
+        InGameEventManager.OnGameFailed += listener.OnFailed;
+        InGameEventManager.OnFireRateUpgraded += listener.OnUpgrade;
+        InGameEventManager.OnWidthUpgraded += listener.OnUpgrade;
+        InGameEventManager.OnRangeUpgraded += listener.OnUpgrade;
+        InGameEventManager.OnStateChanged += listener.OnState;
+        InGameEventManager.OnToolUpgraded += listener.OnTool;
+        try
+        {
+            RaiseEach();
+            Assert.Equal(new[] { "failed", "FireRate 1", "Width 2", "BulletRange 3", "sewing", "tool" }, listener.Heard);
+        }
+        finally
+        {
+            InGameEventManager.OnGameFailed -= listener.OnFailed;
+            InGameEventManager.OnFireRateUpgraded -= listener.OnUpgrade;
+            InGameEventManager.OnWidthUpgraded -= listener.OnUpgrade;
+            InGameEventManager.OnRangeUpgraded -= listener.OnUpgrade;
+            InGameEventManager.OnStateChanged -= listener.OnState;
+            InGameEventManager.OnToolUpgraded -= listener.OnTool;
+        }
+
+        listener.Heard.Clear();
+        RaiseEach();
+        Assert.Empty(listener.Heard);
+
+        static void RaiseEach()
+        {
+            InGameEventManager.GameFailed();
+            InGameEventManager.FireRateUpgraded(GateType.FireRate, 1);
+            InGameEventManager.WidthUpgraded(GateType.Width, 2);
+            InGameEventManager.RangeUpgraded(GateType.BulletRange, 3);
+            InGameEventManager.StateChanged(true);
+            InGameEventManager.ToolUpgraded();
+        }
     }
 
     [Fact]
@@ -32,7 +66,7 @@ public class InGameEventManagerTests
         var second = new Listener();
         InGameEventManager.OnStateChanged += first.OnState;
         InGameEventManager.OnStateChanged += second.OnState;
-        InGameEventManager.OnFireRateUpgraded += first.OnFireRate;
+        InGameEventManager.OnFireRateUpgraded += first.OnUpgrade;
         try
         {
             InGameEventManager.StateChanged(true);
@@ -46,7 +80,7 @@ public class InGameEventManagerTests
         {
             InGameEventManager.OnStateChanged -= first.OnState;
             InGameEventManager.OnStateChanged -= second.OnState;
-            InGameEventManager.OnFireRateUpgraded -= first.OnFireRate;
+            InGameEventManager.OnFireRateUpgraded -= first.OnUpgrade;
         }
     }
 

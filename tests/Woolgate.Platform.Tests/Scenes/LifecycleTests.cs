@@ -199,6 +199,73 @@ public class LifecycleTests
         Assert.Same(holder.Transform, instance.Transform.Parent);
     }
 
+    public enum ActivationPath
+    {
+        SceneBuild,
+        SetActive,
+        Instantiate,
+        InstantiateSwitchedOff,
+    }
+
+    /// <summary>
+    /// The first component switches its own object off in its created step; the object's later
+    /// components, and its child's, must wait until the object is switched on again, then get their
+    /// created and enabled steps once.
+    /// </summary>
+    [Theory]
+    [InlineData(ActivationPath.SceneBuild)]
+    [InlineData(ActivationPath.SetActive)]
+    [InlineData(ActivationPath.Instantiate)]
+    [InlineData(ActivationPath.InstantiateSwitchedOff)]
+    public void Components_after_one_that_switches_its_object_off_wait_until_the_object_is_on_again(ActivationPath path)
+    {
+        SceneObject? switched = null;
+        SceneObject BuildTree(World world, Transform? parent)
+        {
+            var target = world.CreateObject("switched", parent);
+            var first = Add(target, "a");
+            first.WhenCreated = r => r.SceneObject.SetActive(false);
+            Add(target, "b");
+            Add(world.CreateObject("child", target.Transform), "c");
+            switched = target;
+            return target;
+        }
+
+        SceneObject BuildSwitchedOff(World world)
+        {
+            var holder = world.CreateObject("holder");
+            holder.SetActive(false);
+            BuildTree(world, holder.Transform);
+            return holder;
+        }
+
+        var host = path == ActivationPath.SceneBuild ? TestWorlds.Host(world => BuildTree(world, null)).Start() : TestWorlds.Started();
+        switch (path)
+        {
+            case ActivationPath.SetActive:
+                BuildSwitchedOff(host.World).SetActive(true);
+                break;
+            case ActivationPath.Instantiate:
+                host.World.Instantiate(new PreparedObject("switched", world => BuildTree(world, null)));
+                break;
+            case ActivationPath.InstantiateSwitchedOff:
+                host.World.Instantiate(new PreparedObject("pooled", BuildSwitchedOff)).SetActive(true);
+                break;
+        }
+
+        Assert.Equal(new[] { "a.created" }, _journal);
+        Assert.False(switched!.ActiveInHierarchy);
+        host.RunFrame();
+        Assert.Equal(new[] { "a.created" }, _journal);
+
+        _journal.Clear();
+        switched.SetActive(true);
+        Assert.Equal(new[] { "a.enabled", "b.created", "b.enabled", "c.created", "c.enabled" }, _journal);
+        host.RunFrame();
+        Assert.Equal(1, _journal.Count(step => step == "b.created"));
+        Assert.Equal(1, _journal.Count(step => step == "c.created"));
+    }
+
     [Fact]
     public void Lookup_finds_interfaces_children_and_inactive_children_only_on_request()
     {
