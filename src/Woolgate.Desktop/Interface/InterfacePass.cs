@@ -1,26 +1,35 @@
 using System.Numerics;
 using Raylib_cs;
+using Woolgate.Desktop.Rendering;
 using Woolgate.Desktop.Text;
 using Woolgate.Platform.UI;
 using Image = Woolgate.Platform.UI.Image;
+using Texture = Woolgate.Platform.Rendering.Texture;
 
 namespace Woolgate.Desktop.Interface;
 
 /// <summary>
-/// Draws the graphics of one root canvas in their order: images as filled shapes, labels as their text
-/// laid into their rectangles. Screen canvases are drawn in the game's screen pixels; world canvases are
-/// placed into the scene through the canvas's transform. Everything is drawn as quads from the text atlas
-/// (shapes from its white block), so the library's batch keeps one draw call for as long as nothing else
-/// comes between, and with premultiplied alpha, the form the atlas is in; the caller sets that blend mode.
+/// Draws the graphics of one root canvas in their order: images as filled shapes or, when their sprite
+/// carries a picture, as that picture stretched over their rectangle; labels as their text laid into their
+/// rectangles. Screen canvases are drawn in the game's screen pixels; world canvases are placed into the
+/// scene through the canvas's transform. Shapes and text are quads from the text atlas (shapes from its
+/// white block), so the library's batch keeps one draw call for as long as nothing else comes between; a
+/// picture comes from its own texture and so starts a draw call of its own. Everything is drawn with
+/// premultiplied alpha, the form the atlas and pictures are in; the caller sets that blend mode.
 /// </summary>
 internal sealed class InterfacePass
 {
     private readonly TextCache _texts;
+    private readonly GpuTextureCache _textures;
     // Room for the largest outline, so drawing never grows them.
     private readonly List<Vector2> _fan = new(ImageShape.MostPoints);
     private readonly List<Vector2> _scratch = new(ImageShape.MostPoints);
 
-    public InterfacePass(TextCache texts) => _texts = texts;
+    public InterfacePass(TextCache texts, GpuTextureCache textures)
+    {
+        _texts = texts;
+        _textures = textures;
+    }
 
     /// <summary>Renders the text of every label in the items that needs it, at <paramref name="pixelsPerSurfaceUnit"/> texture pixels per surface unit.</summary>
     public void PrepareText(ReadOnlySpan<UiDrawItem> items, float pixelsPerSurfaceUnit, long frame)
@@ -59,6 +68,12 @@ internal sealed class InterfacePass
     private void DrawImage(Canvas canvas, bool inWorld, Image image, in UiDrawItem item)
     {
         var colour = image.Sprite is null ? item.Colour : item.Colour * image.Sprite.Colour;
+        if (image.Sprite?.Picture is { } picture)
+        {
+            DrawPicture(canvas, inWorld, picture, colour, item);
+            return;
+        }
+
         var shape = image.Sprite?.Shape ?? SpriteShape.Rectangle;
         ImageShape.Build(item.Placement.LocalRect, shape, image.Type, image.FillMethod, image.FillAmount, image.FillReversed, _fan, _scratch);
         if (_fan.Count < 3)
@@ -112,19 +127,31 @@ internal sealed class InterfacePass
 
         var atlas = _texts.Atlas;
         var (uvTopLeft, uvBottomRight) = atlas.Uvs(slot.Area.X, slot.Area.Y, slot.PixelSize.X, slot.PixelSize.Y);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(atlas.TextureId);
-        Rlgl.Begin(DrawMode.Quads);
         // The text's own colour is in the atlas; the item adds its opacity.
-        SetColour(new Vector4(1f, 1f, 1f, item.Colour.W));
+        DrawQuad(canvas, inWorld, item.Placement, new UiRect(left, top - size.Y, size.X, size.Y), atlas.TextureId, uvTopLeft, uvBottomRight, new Vector4(1f, 1f, 1f, item.Colour.W));
+    }
+
+    /// <summary>The whole picture over the image's rectangle, its top row at the top; a fill amount does not cut it.</summary>
+    private void DrawPicture(Canvas canvas, bool inWorld, Texture picture, Vector4 colour, in UiDrawItem item) =>
+        DrawQuad(canvas, inWorld, item.Placement, item.Placement.LocalRect, _textures.Get(picture), Vector2.Zero, Vector2.One, colour);
+
+    /// <summary>A textured rectangle of the element's own space (y up): the top-left uv goes on its top-left corner.</summary>
+    private static void DrawQuad(Canvas canvas, bool inWorld, in UiPlacement placement, UiRect rect, uint textureId, Vector2 uvTopLeft, Vector2 uvBottomRight, Vector4 colour)
+    {
+        float top = rect.Y + rect.Height;
+        float right = rect.X + rect.Width;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColour(colour);
         Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
-        Vertex(canvas, inWorld, item.Placement, new Vector2(left, top));
+        Vertex(canvas, inWorld, placement, new Vector2(rect.X, top));
         Rlgl.TexCoord2f(uvTopLeft.X, uvBottomRight.Y);
-        Vertex(canvas, inWorld, item.Placement, new Vector2(left, top - size.Y));
+        Vertex(canvas, inWorld, placement, new Vector2(rect.X, rect.Y));
         Rlgl.TexCoord2f(uvBottomRight.X, uvBottomRight.Y);
-        Vertex(canvas, inWorld, item.Placement, new Vector2(left + size.X, top - size.Y));
+        Vertex(canvas, inWorld, placement, new Vector2(right, rect.Y));
         Rlgl.TexCoord2f(uvBottomRight.X, uvTopLeft.Y);
-        Vertex(canvas, inWorld, item.Placement, new Vector2(left + size.X, top));
+        Vertex(canvas, inWorld, placement, new Vector2(right, top));
         Rlgl.End();
     }
 

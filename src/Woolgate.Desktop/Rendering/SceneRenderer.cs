@@ -38,7 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         _fonts = new FontLibrary(fontFolder);
         _texts = new TextCache(_fonts);
         _meshPass = new MeshPass(_plainShader, _texturedShader, _meshes, _textures);
-        _interfacePass = new InterfacePass(_texts);
+        _interfacePass = new InterfacePass(_texts, _textures);
         // Made once: sorting with a comparer object would make a new delegate on every sort.
         _farthestCanvasFirst = CompareFarthestFirst;
     }

@@ -11,7 +11,15 @@ public static class Palette
     public static readonly Vector4 Trousers = new(0.25f, 0.32f, 0.55f, 1f);
     public static readonly Vector4 ToolBody = new(1f, 0.55f, 0.7f, 1f);
     public static readonly Vector4 ToolMetal = new(0.85f, 0.88f, 0.95f, 1f);
+    public static readonly Vector4 ToolGrip = new(0.42f, 0.38f, 0.56f, 1f);
+    public static readonly Vector4 ToolMint = new(0.5f, 0.88f, 0.74f, 1f);
+    public static readonly Vector4 ToolSky = new(0.5f, 0.76f, 1f, 1f);
+    public static readonly Vector4 ToolLilac = new(0.74f, 0.6f, 1f, 1f);
+    public static readonly Vector4 ToolGold = new(1f, 0.8f, 0.28f, 1f);
+    public static readonly Vector4 ToolDeepGold = new(0.9f, 0.6f, 0.18f, 1f);
     public static readonly Vector4 Wool = new(1f, 0.95f, 0.6f, 1f);
+    public static readonly Vector4 PinkWool = new(1f, 0.7f, 0.82f, 1f);
+    public static readonly Vector4 BlueWool = new(0.62f, 0.82f, 1f, 1f);
     public static readonly Vector4 Trunk = new(0.62f, 0.44f, 0.32f, 1f);
     public static readonly Vector4 Leaves = new(0.45f, 0.78f, 0.42f, 1f);
     public static readonly Vector4 Bush = new(0.55f, 0.85f, 0.5f, 1f);
