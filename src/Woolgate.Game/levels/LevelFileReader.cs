@@ -9,6 +9,17 @@ namespace Woolgate.Levels;
 /// </summary>
 public static class LevelFileReader
 {
+    /// <summary>The longest track a level may have, in world units.</summary>
+    public const float LongestTrack = 2000f;
+
+    /// <summary>
+    /// The most objects one level may place, for the frame budget: every object is one to three shapes drawn each
+    /// frame, and drawing is what a crowded level pays for (standing scenery costs the world step next to nothing).
+    /// Under software rendering a frame took 39 ms with a shipped level's 47 objects and 118 ms with 2,000, and a
+    /// file of 100,000 ran at half a frame a second. The shipped levels place under a hundred.
+    /// </summary>
+    public const int MaxObjects = 2000;
+
     public static LevelData ReadFile(string path) => Read(System.IO.Path.GetFileName(path), File.ReadAllText(path));
 
     public static LevelData Read(string fileName, string json) => Read(fileName, json, LevelObjectKinds.Shipped);
@@ -31,7 +42,7 @@ public static class LevelFileReader
             var track = ReadTrack(root.Object("track"));
             var context = new LevelReadContext(track);
             var objects = new List<LevelObjectData>();
-            foreach (var entry in root.Objects("objects"))
+            foreach (var entry in root.Objects("objects", MaxObjects))
             {
                 objects.Add(LevelObjectKinds.Read(entry, context, kinds));
             }
@@ -52,7 +63,7 @@ public static class LevelFileReader
     private static TrackData ReadTrack(JsonFields fields)
     {
         var track = new TrackData(
-            Length: fields.Number("length", 40f, 2000f),
+            Length: fields.Number("length", 40f, LongestTrack),
             Width: fields.Number("width", 3f, 40f));
         fields.RejectUnknownFields();
         return track;
