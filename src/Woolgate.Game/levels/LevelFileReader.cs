@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 
 namespace Woolgate.Levels;
@@ -20,7 +21,15 @@ public static class LevelFileReader
     /// </summary>
     public const int MaxObjects = 2000;
 
-    public static LevelData ReadFile(string path) => Read(System.IO.Path.GetFileName(path), File.ReadAllText(path));
+    /// <summary>
+    /// The largest level file (or level list) read, in bytes. A level at the object cap is about 150 KB; the cap keeps a
+    /// path that points at something huge, or at a device that never ends, from stalling start-up or filling memory.
+    /// </summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static LevelData ReadFile(string path) => Read(System.IO.Path.GetFileName(path), ReadText(path));
 
     public static LevelData Read(string fileName, string json) => Read(fileName, json, LevelObjectKinds.Shipped);
 
@@ -59,6 +68,76 @@ public static class LevelFileReader
             return level;
         }
     }
+
+    /// <summary>
+    /// The text of a level data file, refused with a message naming the file when it is a folder, is larger than
+    /// <see cref="MaxFileBytes"/>, cannot be read (permission, vanished, any other I/O failure) or is not UTF-8
+    /// (a byte order mark is allowed). Messages name the file by its name alone.
+    /// </summary>
+    internal static string ReadText(string path)
+    {
+        string file = System.IO.Path.GetFileName(path);
+        byte[] bytes;
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                throw new LevelDataException(file, "(file)", "is a folder, not a file");
+            }
+
+            if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes })
+            {
+                throw TooLarge(file);
+            }
+
+            bytes = ReadAtMost(path, MaxFileBytes + 1);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new LevelDataException(file, "(file)", $"cannot be read ({exception.Message})");
+        }
+
+        if (bytes.Length > MaxFileBytes)
+        {
+            throw TooLarge(file);
+        }
+
+        var byteOrderMark = Encoding.UTF8.Preamble;
+        int start = bytes.AsSpan().StartsWith(byteOrderMark) ? byteOrderMark.Length : 0;
+        try
+        {
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException exception)
+        {
+            int offset = start + exception.Index;
+            int line = bytes.AsSpan(0, offset).Count((byte)'\n') + 1;
+            throw new LevelDataException(file, $"line {line}", $"not UTF-8 text (the byte 0x{bytes[offset]:X2})");
+        }
+    }
+
+    /// <summary>Reads up to <paramref name="limit"/> bytes: a file that grows, or a device, cannot make the read endless.</summary>
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var content = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, limit) : 0);
+        var chunk = new byte[64 * 1024];
+        while (content.Length < limit)
+        {
+            int read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - content.Length));
+            if (read == 0)
+            {
+                break;
+            }
+
+            content.Write(chunk, 0, read);
+        }
+
+        return content.ToArray();
+    }
+
+    private static LevelDataException TooLarge(string file) =>
+        new(file, "(file)", $"larger than the {MaxFileBytes / (1024 * 1024)} MiB a level data file may hold");
 
     private static TrackData ReadTrack(JsonFields fields)
     {
