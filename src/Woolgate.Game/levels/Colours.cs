@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Buffers;
 using System.Numerics;
 
 namespace Woolgate.Levels;
@@ -14,19 +14,14 @@ public static class Colours
             return false;
         }
 
-        Span<float> channels = stackalloc float[4];
-        channels[3] = 1f;
-        for (int i = 0; i < (text.Length - 1) / 2; i++)
+        // Strictly hex digits: the number parsers would let blanks through, reading "#ff cc0" as a colour.
+        Span<byte> channels = stackalloc byte[] { 0, 0, 0, 255 };
+        if (Convert.FromHexString(text.AsSpan(1), channels, out _, out int written) != OperationStatus.Done || written != (text.Length - 1) / 2)
         {
-            if (!byte.TryParse(text.AsSpan(1 + i * 2, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out byte value))
-            {
-                return false;
-            }
-
-            channels[i] = value / 255f;
+            return false;
         }
 
-        colour = new Vector4(channels[0], channels[1], channels[2], channels[3]);
+        colour = new Vector4(channels[0] / 255f, channels[1] / 255f, channels[2] / 255f, channels[3] / 255f);
         return true;
     }
 }

@@ -5,10 +5,18 @@ namespace Woolgate.Levels;
 
 /// <summary>
 /// Reads one JSON object of a level file field by field, checking each field's presence and type and
-/// rejecting fields it does not know, so every mistake is reported with its file and field path.
+/// rejecting fields it does not know or that appear twice, so every mistake is reported with its file and field path.
 /// </summary>
 internal sealed class JsonFields
 {
+    /// <summary>
+    /// The farthest any vector component may reach: the longest track, since nothing in a level lies or moves
+    /// farther from the start than that. It keeps a typo such as 1e30 out of the camera and the transforms.
+    /// </summary>
+    public const float VectorLimit = LevelFileReader.LongestTrack;
+
+    private const string BrokenEscape = "holds a broken \\u escape (half of a surrogate pair)";
+
     private readonly JsonElement _element;
     private readonly HashSet<string> _read = new(StringComparer.Ordinal);
 
@@ -18,10 +26,11 @@ internal sealed class JsonFields
         Path = path;
         if (element.ValueKind != JsonValueKind.Object)
         {
-            throw new LevelDataException(file, path.Length == 0 ? "(top level)" : path, $"expected an object, found {Describe(element)}");
+            throw new LevelDataException(file, Where(path), $"expected an object, found {Describe(element)}");
         }
 
         _element = element;
+        RejectDuplicateFields();
     }
 
     public string File { get; }
@@ -86,7 +95,7 @@ internal sealed class JsonFields
             throw Error(name, $"expected text, found {Describe(element)}");
         }
 
-        return element.GetString()!;
+        return StringOf(name, element);
     }
 
     /// <summary>Text that must be one of the given choices.</summary>
@@ -115,7 +124,8 @@ internal sealed class JsonFields
         int i = 0;
         foreach (var item in element.EnumerateArray())
         {
-            parts[i] = ReadNumber($"{name}[{i}]", item);
+            string component = $"{name}[{i}]";
+            parts[i] = InRange(component, ReadNumber(component, item), -VectorLimit, VectorLimit);
             i++;
         }
 
@@ -138,12 +148,19 @@ internal sealed class JsonFields
 
     public JsonFields Object(string name) => new(File, FieldPath(name), Required(name));
 
-    public IEnumerable<JsonFields> Objects(string name)
+    /// <summary>A list of objects; a list longer than <paramref name="maxCount"/> is refused before any entry is read.</summary>
+    public IEnumerable<JsonFields> Objects(string name, int maxCount = int.MaxValue)
     {
         var element = Required(name);
         if (element.ValueKind != JsonValueKind.Array)
         {
             throw Error(name, $"expected a list, found {Describe(element)}");
+        }
+
+        int count = element.GetArrayLength();
+        if (count > maxCount)
+        {
+            throw Error(name, $"{count} entries are more than the {maxCount} allowed");
         }
 
         int i = 0;
@@ -170,7 +187,7 @@ internal sealed class JsonFields
                 throw Error($"{name}[{i}]", $"expected text, found {Describe(item)}");
             }
 
-            result.Add(item.GetString()!);
+            result.Add(StringOf($"{name}[{i}]", item));
             i++;
         }
 
@@ -185,6 +202,28 @@ internal sealed class JsonFields
             if (!_read.Contains(property.Name))
             {
                 throw Error(property.Name, "unknown field");
+            }
+        }
+    }
+
+    private void RejectDuplicateFields()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in _element.EnumerateObject())
+        {
+            string name;
+            try
+            {
+                name = property.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                throw new LevelDataException(File, Where(Path), $"a field name {BrokenEscape}");
+            }
+
+            if (!seen.Add(name))
+            {
+                throw Error(name, "duplicate field");
             }
         }
     }
@@ -208,9 +247,15 @@ internal sealed class JsonFields
 
     private float ReadNumber(string name, JsonElement element)
     {
-        if (element.ValueKind != JsonValueKind.Number || !element.TryGetDouble(out double value) || !double.IsFinite(value))
+        if (element.ValueKind != JsonValueKind.Number)
         {
             throw Error(name, $"expected a number, found {Describe(element)}");
+        }
+
+        // Every number is used as a 32-bit float: 1e39 parses as a double but turns into infinity, then NaN downstream.
+        if (!element.TryGetDouble(out double value) || !float.IsFinite((float)value))
+        {
+            throw Error(name, $"{element.GetRawText()} is too large a number");
         }
 
         return (float)value;
@@ -231,6 +276,19 @@ internal sealed class JsonFields
         return value;
     }
 
+    /// <summary>The text of a string element; an escape such as "\ud800" that is half a character cannot be read.</summary>
+    private string StringOf(string name, JsonElement element)
+    {
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Error(name, $"text {BrokenEscape}");
+        }
+    }
+
     private float InRange(string name, float value, float min, float max)
     {
         if (value < min || value > max)
@@ -241,9 +299,11 @@ internal sealed class JsonFields
         return value;
     }
 
+    private static string Where(string path) => path.Length == 0 ? "(top level)" : path;
+
     private static string Describe(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.String => $"text \"{element.GetString()}\"",
+        JsonValueKind.String => $"text {QuotedText(element)}",
         JsonValueKind.Number => $"the number {element.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => $"{element.GetRawText()}",
         JsonValueKind.Array => "a list",
@@ -251,4 +311,16 @@ internal sealed class JsonFields
         JsonValueKind.Null => "null",
         _ => element.ValueKind.ToString(),
     };
+
+    private static string QuotedText(JsonElement element)
+    {
+        try
+        {
+            return $"\"{element.GetString()}\"";
+        }
+        catch (InvalidOperationException)
+        {
+            return element.GetRawText();
+        }
+    }
 }

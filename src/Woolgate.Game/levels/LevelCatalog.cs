@@ -21,7 +21,7 @@ public sealed class LevelCatalog
     public static LevelCatalog Load(string folder)
     {
         string listPath = Path.Combine(folder, ListFileName);
-        if (!File.Exists(listPath))
+        if (!Path.Exists(listPath))
         {
             throw new LevelDataException(ListFileName, "(file)", $"not found in the level folder '{folder}'");
         }
@@ -29,7 +29,7 @@ public sealed class LevelCatalog
         IReadOnlyList<string> names;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(listPath));
+            using var document = JsonDocument.Parse(LevelFileReader.ReadText(listPath));
             var list = new JsonFields(ListFileName, "", document.RootElement);
             names = list.Texts("levels");
             list.RejectUnknownFields();
@@ -54,7 +54,7 @@ public sealed class LevelCatalog
             }
 
             string path = Path.Combine(folder, name);
-            if (!File.Exists(path))
+            if (!Path.Exists(path))
             {
                 throw new LevelDataException(ListFileName, $"levels[{i}]", $"'{name}' does not exist");
             }

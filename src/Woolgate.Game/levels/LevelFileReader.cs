@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 
 namespace Woolgate.Levels;
@@ -9,7 +10,26 @@ namespace Woolgate.Levels;
 /// </summary>
 public static class LevelFileReader
 {
-    public static LevelData ReadFile(string path) => Read(System.IO.Path.GetFileName(path), File.ReadAllText(path));
+    /// <summary>The longest track a level may have, in world units.</summary>
+    public const float LongestTrack = 2000f;
+
+    /// <summary>
+    /// The most objects one level may place, for the frame budget: every object is one to three shapes drawn each
+    /// frame, and drawing is what a crowded level pays for (standing scenery costs the world step next to nothing).
+    /// Under software rendering a frame took 39 ms with a shipped level's 47 objects and 118 ms with 2,000, and a
+    /// file of 100,000 ran at half a frame a second. The shipped levels place under a hundred.
+    /// </summary>
+    public const int MaxObjects = 2000;
+
+    /// <summary>
+    /// The largest level file (or level list) read, in bytes. A level at the object cap is about 150 KB; the cap keeps a
+    /// path that points at something huge, or at a device that never ends, from stalling start-up or filling memory.
+    /// </summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static LevelData ReadFile(string path) => Read(System.IO.Path.GetFileName(path), ReadText(path));
 
     public static LevelData Read(string fileName, string json) => Read(fileName, json, LevelObjectKinds.Shipped);
 
@@ -32,7 +52,7 @@ public static class LevelFileReader
             var multipliers = root.TryObject("gateMultipliers", out var multiplierFields) ? ReadGateMultipliers(multiplierFields) : DefaultGateMultipliers;
             var context = new LevelReadContext(track, multipliers);
             var objects = new List<LevelObjectData>();
-            foreach (var entry in root.Objects("objects"))
+            foreach (var entry in root.Objects("objects", MaxObjects))
             {
                 objects.Add(LevelObjectKinds.Read(entry, context, kinds));
             }
@@ -101,10 +121,80 @@ public static class LevelFileReader
         return sets;
     }
 
+    /// <summary>
+    /// The text of a level data file, refused with a message naming the file when it is a folder, is larger than
+    /// <see cref="MaxFileBytes"/>, cannot be read (permission, vanished, any other I/O failure) or is not UTF-8
+    /// (a byte order mark is allowed). Messages name the file by its name alone.
+    /// </summary>
+    internal static string ReadText(string path)
+    {
+        string file = System.IO.Path.GetFileName(path);
+        byte[] bytes;
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                throw new LevelDataException(file, "(file)", "is a folder, not a file");
+            }
+
+            if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes })
+            {
+                throw TooLarge(file);
+            }
+
+            bytes = ReadAtMost(path, MaxFileBytes + 1);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new LevelDataException(file, "(file)", $"cannot be read ({exception.Message})");
+        }
+
+        if (bytes.Length > MaxFileBytes)
+        {
+            throw TooLarge(file);
+        }
+
+        var byteOrderMark = Encoding.UTF8.Preamble;
+        int start = bytes.AsSpan().StartsWith(byteOrderMark) ? byteOrderMark.Length : 0;
+        try
+        {
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (DecoderFallbackException exception)
+        {
+            int offset = start + exception.Index;
+            int line = bytes.AsSpan(0, offset).Count((byte)'\n') + 1;
+            throw new LevelDataException(file, $"line {line}", $"not UTF-8 text (the byte 0x{bytes[offset]:X2})");
+        }
+    }
+
+    /// <summary>Reads up to <paramref name="limit"/> bytes: a file that grows, or a device, cannot make the read endless.</summary>
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var content = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, limit) : 0);
+        var chunk = new byte[64 * 1024];
+        while (content.Length < limit)
+        {
+            int read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - content.Length));
+            if (read == 0)
+            {
+                break;
+            }
+
+            content.Write(chunk, 0, read);
+        }
+
+        return content.ToArray();
+    }
+
+    private static LevelDataException TooLarge(string file) =>
+        new(file, "(file)", $"larger than the {MaxFileBytes / (1024 * 1024)} MiB a level data file may hold");
+
     private static TrackData ReadTrack(JsonFields fields)
     {
         var track = new TrackData(
-            Length: fields.Number("length", 40f, 2000f),
+            Length: fields.Number("length", 40f, LongestTrack),
             Width: fields.Number("width", 3f, 40f));
         fields.RejectUnknownFields();
         return track;

@@ -7,7 +7,7 @@ namespace Woolgate.Game.Tests.Levels;
 
 public class LevelFileReaderTests
 {
-    private const string ValidLevel = """
+    internal const string ValidLevel = """
         {
           "name": "Test Lane",
           "track": { "length": 200, "width": 10 },
@@ -51,6 +51,19 @@ public class LevelFileReaderTests
     [InlineData("set", "objects[0].z", "250", "objects[0].z: 250 is outside 0 to 200")]
     [InlineData("set", "objects[1].colour", "\"#ffffff\"", "objects[1].colour: unknown field")]
     [InlineData("set", "objects", "{}", "objects: expected a list, found an object")]
+    [InlineData("set", "camera.offset", "[0, 1e39, -10]", "camera.offset[1]: 1e39 is too large a number")]
+    [InlineData("set", "camera.offset", "[0, 8, -1e308]", "camera.offset[2]: -1e308 is too large a number")]
+    [InlineData("set", "camera.offset", "[0, 8, 1e400]", "camera.offset[2]: 1e400 is too large a number")]
+    [InlineData("set", "camera.offset", "[2500, 8, -10]", "camera.offset[0]: 2500 is outside -2000 to 2000")]
+    [InlineData("set", "camera.offset", "[0, -2000.5, -10]", "camera.offset[1]: -2000.5 is outside -2000 to 2000")]
+    [InlineData("set", "camera.tilt", "1e39", "camera.tilt: 1e39 is too large a number")]
+    [InlineData("set", "runner.rotatePower", "-1e39", "runner.rotatePower: -1e39 is too large a number")]
+    [InlineData("set", "objects[0].x", "3.5e38", "objects[0].x: 3.5e38 is too large a number")]
+    [InlineData("set", "theme.sky", "\"#ff cc0\"", "theme.sky: '#ff cc0' is not a colour like \"#ffcc00\"")]
+    [InlineData("set", "theme.rail", "\"#ffcc0 \"", "theme.rail: '#ffcc0 ' is not a colour like \"#ffcc00\"")]
+    [InlineData("set", "theme.track", "\"# ffcc0ff\"", "theme.track: '# ffcc0ff' is not a colour like \"#ffcc00\"")]
+    [InlineData("set", "track.length", "\"long\\nway\"", "track.length: expected a number, found text \"long\\nway\"")]
+    [InlineData("set", "camera.fieldOfView", "\"\\u0007\"", "camera.fieldOfView: expected a number, found text \"\\u0007\"")]
     public void A_bad_field_fails_with_one_message_naming_the_file_and_the_field(string change, string field, string value, string expected)
     {
         string json = Edit(ValidLevel, change, field, value);
@@ -59,6 +72,33 @@ public class LevelFileReaderTests
 
         Assert.Equal("broken.json: " + expected, error.Message);
         Assert.Equal("broken.json", error.File);
+    }
+
+    [Theory]
+    [InlineData("\"tilt\": 20", "\"tilt\": 20, \"tilt\": 30", "camera.tilt: duplicate field")]
+    [InlineData("\"name\": \"Test Lane\"", "\"name\": \"Test Lane\", \"n\\u0061me\": \"Other Lane\"", "name: duplicate field")]
+    [InlineData("\"shape\": \"rock\"", "\"shape\": \"rock\", \"shape\": \"tree\"", "objects[1].shape: duplicate field")]
+    [InlineData("\"Test Lane\"", "\"Test \\ud800Lane\"", "name: text holds a broken \\u escape (half of a surrogate pair)")]
+    [InlineData("\"length\": 200", "\"length\": \"\\udc00\"", "track.length: expected a number, found text \"\\udc00\"")]
+    [InlineData("\"tilt\": 20", "\"tilt\": 20, \"t\\ud800\": 1", "camera: a field name holds a broken \\u escape (half of a surrogate pair)")]
+    public void A_fault_only_the_raw_text_can_hold_fails_with_one_message_naming_the_file_and_the_field(string find, string replacement, string expected)
+    {
+        Assert.Contains(find, ValidLevel);
+        string json = ValidLevel.Replace(find, replacement, StringComparison.Ordinal);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("broken.json", json));
+
+        Assert.Equal("broken.json: " + expected, error.Message);
+    }
+
+    [Fact]
+    public void A_level_may_place_up_to_the_object_cap_and_one_more_is_refused()
+    {
+        var full = LevelFileReader.Read("full.json", WithProps(LevelFileReader.MaxObjects));
+        Assert.Equal(LevelFileReader.MaxObjects, full.Objects.Count);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("crowded.json", WithProps(LevelFileReader.MaxObjects + 1)));
+        Assert.Equal("crowded.json: objects: 2001 entries are more than the 2000 allowed", error.Message);
     }
 
     [Fact]
@@ -106,6 +146,19 @@ public class LevelFileReaderTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static string WithProps(int count)
+    {
+        var root = JsonNode.Parse(ValidLevel)!;
+        var objects = new JsonArray();
+        for (int i = 0; i < count; i++)
+        {
+            objects.Add(new JsonObject { ["kind"] = "prop", ["z"] = i % 200, ["x"] = 12, ["shape"] = "bush" });
+        }
+
+        root["objects"] = objects;
+        return root.ToJsonString();
     }
 
     /// <summary>Removes or replaces one field, addressed like "objects[1].shape", in a JSON text.</summary>
