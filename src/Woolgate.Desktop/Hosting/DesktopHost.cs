@@ -31,6 +31,7 @@ internal sealed class DesktopHost
     private AudioOutput? _audio;
     private Letterbox _letterbox;
     private long _frame;
+    private bool _screenshotWritten = true;
 
     /// <param name="prepare">Registers the game's data assets in the new world before it starts.</param>
     public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare)
@@ -72,12 +73,14 @@ internal sealed class DesktopHost
             Unload();
         }
 
-        if (_options.StatsPath is not null)
+        bool written = _screenshotWritten;
+        if (_options.StatsPath is not null && StatisticsFile.Write(_statistics, _options.StatsPath) is { } problem)
         {
-            _statistics.WriteJson(_options.StatsPath);
+            _world.Log.Error(problem);
+            written = false;
         }
 
-        return 0;
+        return written ? ExitCodes.Success : ExitCodes.Failed;
     }
 
     private void Initialise()
@@ -113,9 +116,10 @@ internal sealed class DesktopHost
         _renderer.Draw(_world, _letterbox, _frame);
         if (captureScreenshot)
         {
-            if (!Screenshot.Save(_options.ScreenshotPath!))
+            _screenshotWritten = Screenshot.Save(_options.ScreenshotPath!);
+            if (!_screenshotWritten)
             {
-                _world.Log.Error($"Could not write the screenshot {_options.ScreenshotPath}.");
+                _world.Log.Error($"--screenshot {_options.ScreenshotPath} could not be written.");
             }
         }
 

@@ -30,11 +30,12 @@ internal static class HeadlessRun
             host.Shutdown();
         }
 
-        if (options.StatsPath is not null)
+        if (options.StatsPath is not null && StatisticsFile.Write(statistics, options.StatsPath) is { } problem)
         {
-            statistics.WriteJson(options.StatsPath);
+            host.World.Log.Error(problem);
+            return ExitCodes.Failed;
         }
 
-        return 0;
+        return ExitCodes.Success;
     }
 }
