@@ -39,7 +39,7 @@ internal sealed class DesktopHost
         _options = options;
         _world = new World(worldOptions);
         prepare(_world);
-        _statistics = new FrameStatistics(options.Frames ?? 60 * 60);
+        _statistics = new FrameStatistics();
     }
 
     public int Run()

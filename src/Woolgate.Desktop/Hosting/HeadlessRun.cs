@@ -14,7 +14,7 @@ internal static class HeadlessRun
         prepare(host.World);
         host.Start();
         int frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
-        var statistics = new FrameStatistics(frames);
+        var statistics = new FrameStatistics();
         var stopwatch = new Stopwatch();
         try
         {
