@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Woolgate.Desktop.Audio;
 using Woolgate.Desktop.CommandLine;
@@ -27,6 +26,7 @@ internal sealed class DesktopHost
     private readonly HostOptions _options;
     private readonly World _world;
     private readonly FrameStatistics _statistics;
+    private readonly PointerFeed _pointerFeed = new();
     private SceneRenderer? _renderer;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
@@ -136,19 +136,13 @@ internal sealed class DesktopHost
 
     private void FeedPointer()
     {
-        bool down;
-        Vector2 position;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            down = true;
-            position = Raylib.GetTouchPosition(0);
-        }
-        else
-        {
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-            position = Raylib.GetMousePosition();
-        }
-
-        _world.Pointer.Feed(down, _letterbox.WindowToGame(position));
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        _pointerFeed.Feed(
+            _world.Pointer,
+            pressed: Raylib.IsMouseButtonPressed(MouseButton.Left),
+            released: Raylib.IsMouseButtonReleased(MouseButton.Left),
+            down: touching || Raylib.IsMouseButtonDown(MouseButton.Left),
+            _letterbox.WindowToGame(position));
     }
 }
