@@ -10,7 +10,7 @@ using Woolgate.Platform;
 namespace Woolgate.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: initialise (window, sound, renderer, world), then update and draw once a frame
+/// The game in a window: open the window, initialise (sound, renderer, world), then update and draw once a frame
 /// until Esc, the window's close button or the frame limit, then unload (saving the store on the way).
 /// The world runs with the measured frame time clamped to 0.1 s, or exactly 1/60 s with a fixed frame
 /// time; a fixed-frame-time run is not held to 60 frames a second, so recordings finish quickly.
@@ -44,6 +44,18 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        if (!DisplayIsNamed())
+        {
+            _world.Log.Error("There is no display to open the game window on (DISPLAY is not set); --headless runs without one.");
+            return ExitCodes.Failed;
+        }
+
+        if (!OpenWindow())
+        {
+            _world.Log.Error("The game window could not be opened.");
+            return ExitCodes.Failed;
+        }
+
         Initialise();
         try
         {
@@ -83,11 +95,23 @@ internal sealed class DesktopHost
         return written ? ExitCodes.Success : ExitCodes.Failed;
     }
 
-    private void Initialise()
+    /// <summary>On Linux the window library crashes the process when it finds no display, so the host looks first.</summary>
+    private static bool DisplayIsNamed() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>False when there is no window (no display, say); the library has said why.</summary>
+    private bool OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryLog.RouteTo(_world.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Woolgate");
+        return Raylib.IsWindowReady();
+    }
+
+    private void Initialise()
+    {
         Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Escape);
         if (!_options.FixedFrameTime)

@@ -25,7 +25,11 @@ internal static class Screenshot
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            return Raylib.ExportImage(image, path);
+            // The host says in its own words when the file was not written.
+            using (LibraryLog.ShowOnlyErrors())
+            {
+                return Raylib.ExportImage(image, path);
+            }
         }
         finally
         {

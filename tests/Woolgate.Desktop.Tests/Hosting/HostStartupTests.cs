@@ -26,6 +26,15 @@ public sealed class HostStartupTests : IDisposable
         Assert.False(File.Exists(_folder.Combine("data", "store.json")));
     }
 
+    [Fact]
+    public void WithoutADisplayTheWindowedGameSaysSoInOneLine()
+    {
+        var (exitCode, errors) = HostProcess.Run("--frames", "1", "--data-dir", _folder.Combine("data"));
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("no display", Assert.Single(errors));
+    }
+
     private string Fill(string arg) => arg
         .Replace("{file}", _folder.Combine("file"), StringComparison.Ordinal)
         .Replace("{data}", _folder.Combine("data"), StringComparison.Ordinal)
