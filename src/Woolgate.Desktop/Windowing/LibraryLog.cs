@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Woolgate.Desktop.Hosting;
 using Woolgate.Platform.Diagnostics;
 
 namespace Woolgate.Desktop.Windowing;
@@ -14,6 +15,7 @@ internal static unsafe class LibraryLog
 {
     private const TraceLogLevel Shown = TraceLogLevel.Warning;
 
+    // The library calls back into a static method, so the log it writes to is kept here.
     private static Log? _log;
 
     /// <summary>From now on the library's warnings and errors go to <paramref name="log"/>. Call before the window opens.</summary>
@@ -57,7 +59,7 @@ internal static unsafe class LibraryLog
         if (_log is { } log && !Route((TraceLogLevel)level, message, log))
         {
             // Without a callback of ours the library ends the process itself after a fatal message.
-            Environment.Exit(1);
+            Environment.Exit(ExitCodes.Failed);
         }
     }
 
