@@ -27,7 +27,7 @@ if [ "${#missing[@]}" -gt 0 ]; then
 fi
 
 rm -f "$out/shot.png"
-dotnet build src/Woolgate.Desktop -c Release -v quiet -nologo >/dev/null
+dotnet build src/Woolgate.Desktop -c Release -v quiet -nologo
 status=0
 xvfb-run -a -s "-screen 0 1280x1440x24" \
   dotnet run --no-build --project src/Woolgate.Desktop -c Release -- \
