@@ -1,6 +1,7 @@
 using System.Numerics;
 using Woolgate.Desktop.Rendering;
 using Woolgate.Levels;
+using Woolgate.Scenes;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Hosting;
