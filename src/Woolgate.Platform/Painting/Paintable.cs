@@ -116,8 +116,8 @@ public sealed class Paintable : Component
 
         if (changed)
         {
-            mesh.MarkChanged();
-            posed?.MarkChanged();
+            mesh.MarkColorsChanged();
+            posed?.MarkColorsChanged();
         }
     }
 
