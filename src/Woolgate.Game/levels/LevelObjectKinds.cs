@@ -9,6 +9,7 @@ internal static class LevelObjectKinds
     [
         new PropKind(),
         new GateKind(),
+        new StationKind(),
     ];
 
     /// <summary>Reads one entry of a level's "objects" list as the kind it names.</summary>

@@ -114,7 +114,7 @@ public sealed class Bullet : Component, IPooledObject
             gate.SetGateValue(_damage);
             ResetBullet();
         }
-        else if (target.GetComponent<Body>() is not null)
+        else if (target.GetComponent<Body>() is not null || target.GetComponent<SetPlayerSpeed>() is not null)
         {
             ResetBullet();
         }
