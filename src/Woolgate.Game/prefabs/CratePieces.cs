@@ -17,9 +17,9 @@ public static class CratePieces
     public const float Size = 1.6f;
 
     /// <summary>Where the coin waits inside a standing crate, out of sight; it drops from here when the crate breaks.</summary>
-    public const float CoinStartHeight = 0.55f;
+    public const float CoinStartHeight = 0.9f;
 
-    private const float CoinRadius = 0.36f;
+    private const float CoinRadius = 0.4f;
 
     /// <summary>
     /// One crate. Its coin's collider starts switched off: only a broken crate's coin can be collected, so the

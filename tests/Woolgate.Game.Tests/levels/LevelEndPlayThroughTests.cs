@@ -56,6 +56,8 @@ public class LevelEndPlayThroughTests
                 Assert.All(atTheGrid, e => Assert.Equal(MoneyVisual.Worth, e.Amount));
                 Assert.Equal(coins.Count * MoneyVisual.Worth, atTheGrid.Sum(e => e.Amount));
                 Assert.True(farthest <= finish.Z + FinishPieces.Depth * 0.5f, $"{level.File}: the runner reached z = {farthest}, past the finish line at {finish.Z}");
+                var ground = game.World.FindObject("Ground")!.Transform;
+                Assert.Equal(level.Track.Length, ground.Position.Z + ground.LocalScale.Z * 0.5f, 3);
                 Assert.True(farthest < level.Track.Length, $"{level.File}: the runner ran off the track's end");
 
                 if (index + 1 < game.Setup.Catalog.Levels.Count)
