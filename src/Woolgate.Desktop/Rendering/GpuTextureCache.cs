@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Woolgate.Platform.Rendering;
 using Texture = Woolgate.Platform.Rendering.Texture;
 using TextureWrap = Woolgate.Platform.Rendering.TextureWrap;
 

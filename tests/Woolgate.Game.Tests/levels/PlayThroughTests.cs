@@ -1,11 +1,9 @@
 using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
-using Woolgate.Levels;
 using Woolgate.Prefabs;
 using Woolgate.Scenes;
 using Woolgate.Screens;
-using Woolgate.Player;
 
 namespace Woolgate.Game.Tests.Levels;
 

@@ -1,6 +1,5 @@
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
-using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
 using Woolgate.UI;
 

@@ -1,4 +1,3 @@
-using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tests.Support;
 
 namespace Woolgate.Platform.Tests.Scenes;
