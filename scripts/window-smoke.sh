@@ -27,9 +27,26 @@ if [ "${#missing[@]}" -gt 0 ]; then
 fi
 
 rm -f "$out/shot.png"
+dotnet build src/Woolgate.Desktop -c Release -v quiet -nologo
+status=0
 xvfb-run -a -s "-screen 0 1280x1440x24" \
-  dotnet run --project src/Woolgate.Desktop -c Release -- \
-  --frames 120 --fixed-dt --screenshot "$out/shot.png" --data-dir "$out/data" --stats "$out/stats.json"
+  dotnet run --no-build --project src/Woolgate.Desktop -c Release -- \
+  --frames 120 --fixed-dt --screenshot "$out/shot.png" --data-dir "$out/data" --stats "$out/stats.json" \
+  2>"$out/stderr.txt" || status=$?
+cat "$out/stderr.txt" >&2
+if [ "$status" -ne 0 ]; then
+  echo "window-smoke: the game exited with code $status" >&2
+  exit 1
+fi
+
+# Standard error carries the game's own lines only: without a sound device that is one line saying so, not
+# the window library's and the sound system's own reports.
+unexpected="$(grep -v -x 'Warning: No sound device: the game runs silent.' "$out/stderr.txt" || true)"
+if [ -n "$unexpected" ]; then
+  echo "window-smoke: unexpected lines on standard error:" >&2
+  echo "$unexpected" >&2
+  exit 1
+fi
 
 python3 - "$out/shot.png" <<'PY'
 import struct, sys, zlib

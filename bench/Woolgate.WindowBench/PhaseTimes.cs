@@ -13,13 +13,13 @@ internal sealed class PhaseTimes
     private readonly string[] _names;
     private readonly FrameStatistics[] _phases;
 
-    public PhaseTimes(int expectedFrames, params string[] names)
+    public PhaseTimes(params string[] names)
     {
         _names = names;
         _phases = new FrameStatistics[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            _phases[i] = new FrameStatistics(expectedFrames);
+            _phases[i] = new FrameStatistics();
         }
     }
 

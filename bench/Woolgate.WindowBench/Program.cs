@@ -41,8 +41,8 @@ var renderer = new SceneRenderer(FontLibrary.DefaultFolder);
 var camera = new ViewProjection(BenchScene.CameraPosition, Angles.FromEuler(BenchScene.CameraAngles), 60f, Width / (float)Height, 0.3f, 200f);
 var bare = new BareLoop(world, camera);
 long frame = 0;
-var phases = new PhaseTimes(Rounds * FramesPerRound, "world step", "prepare", "draw calls", "end of frame");
-var barePhases = new PhaseTimes(Rounds * FramesPerRound, "draw calls", "end of frame");
+var phases = new PhaseTimes("world step", "prepare", "draw calls", "end of frame");
+var barePhases = new PhaseTimes("draw calls", "end of frame");
 bool measuring = false;
 long gameBytes = 0;
 long hostBytes = 0;
@@ -119,8 +119,8 @@ for (int i = 0; i < WarmUpFrames; i++)
 
 gameBytes = hostBytes = bareBytes = 0;
 measuring = true;
-var sceneStatistics = new FrameStatistics(Rounds * FramesPerRound);
-var bareStatistics = new FrameStatistics(Rounds * FramesPerRound);
+var sceneStatistics = new FrameStatistics();
+var bareStatistics = new FrameStatistics();
 for (int round = 0; round < Rounds; round++)
 {
     Measure(SceneFrame, sceneStatistics);

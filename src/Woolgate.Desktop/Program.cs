@@ -10,14 +10,14 @@ var parsed = HostCommandLine.Parse(args);
 if (!parsed.Succeeded)
 {
     Console.Error.WriteLine($"woolgate: {parsed.Error} (try --help)");
-    return 2;
+    return ExitCodes.BadCommandLine;
 }
 
 var options = parsed.Options!;
 if (options.HelpRequested)
 {
     Console.WriteLine(HostCommandLine.Usage);
-    return 0;
+    return ExitCodes.Success;
 }
 
 LevelCatalog catalog;
@@ -28,11 +28,35 @@ try
 catch (LevelDataException exception)
 {
     Console.Error.WriteLine($"woolgate: bad level data: {exception.Message}");
-    return 1;
+    return ExitCodes.Failed;
+}
+
+string dataFolder = options.DataDirectory ?? FileKeyValueStore.DefaultDataFolder();
+if (PathCheck.FirstProblem(options, dataFolder) is { } problem)
+{
+    Console.Error.WriteLine($"woolgate: {problem}");
+    return ExitCodes.BadCommandLine;
+}
+
+DataFolderLock? folderLock;
+try
+{
+    folderLock = DataFolderLock.TryTake(dataFolder);
+}
+catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"woolgate: the data folder {dataFolder} cannot be written: {exception.Message}");
+    return ExitCodes.BadCommandLine;
+}
+
+using var heldLock = folderLock;
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"woolgate: the game is already running with the data folder {dataFolder}");
+    return ExitCodes.AlreadyRunning;
 }
 
 var log = new Log { EchoToStandardError = true };
-string dataFolder = options.DataDirectory ?? FileKeyValueStore.DefaultDataFolder();
 var store = new FileKeyValueStore(dataFolder, log);
 var setup = new GameSetup(catalog, new AnalyticsRecorder(dataFolder));
 var worldOptions = setup.Options(store, log, options.Seed ?? Environment.TickCount);

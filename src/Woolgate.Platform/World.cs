@@ -224,6 +224,24 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>Destroys at once every object made since <paramref name="firstIndex"/> in creation order, survivors included.</summary>
+    internal void DiscardObjectsFrom(int firstIndex)
+    {
+        for (int i = firstIndex; i < _objects.Count; i++)
+        {
+            var sceneObject = _objects[i];
+            if (!sceneObject.IsDestroyed)
+            {
+                Lifecycle.DisableForDestroy(sceneObject);
+                Lifecycle.FinishDestroy(sceneObject);
+                sceneObject.Transform.SetParent(null, keepWorldPlacement: false);
+            }
+        }
+
+        _objectsNeedCompaction = true;
+        CompactObjects();
+    }
+
     internal void UnloadScene(Scene scene)
     {
         // Every object of the scene is disabled before any is destroyed.

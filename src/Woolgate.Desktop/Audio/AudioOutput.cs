@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Woolgate.Desktop.Windowing;
 using Woolgate.Platform;
 using Woolgate.Platform.Audio;
 using Woolgate.Platform.Diagnostics;
@@ -20,7 +21,12 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public AudioOutput(Log log)
     {
-        Raylib.InitAudioDevice();
+        using (LibraryLog.ShowOnlyErrors())
+        using (SoundSystemMessages.Silenced())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready)
         {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Woolgate.Desktop.Audio;
 using Woolgate.Desktop.CommandLine;
@@ -11,7 +10,7 @@ using Woolgate.Platform;
 namespace Woolgate.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: initialise (window, sound, renderer, world), then update and draw once a frame
+/// The game in a window: open the window, initialise (sound, renderer, world), then update and draw once a frame
 /// until Esc, the window's close button or the frame limit, then unload (saving the store on the way).
 /// The world runs with the measured frame time clamped to 0.1 s, or exactly 1/60 s with a fixed frame
 /// time; a fixed-frame-time run is not held to 60 frames a second, so recordings finish quickly.
@@ -27,10 +26,12 @@ internal sealed class DesktopHost
     private readonly HostOptions _options;
     private readonly World _world;
     private readonly FrameStatistics _statistics;
+    private readonly PointerFeed _pointerFeed = new();
     private SceneRenderer? _renderer;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
     private long _frame;
+    private bool _screenshotWritten = true;
 
     /// <param name="prepare">Registers the game's data assets in the new world before it starts.</param>
     public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare)
@@ -38,11 +39,23 @@ internal sealed class DesktopHost
         _options = options;
         _world = new World(worldOptions);
         prepare(_world);
-        _statistics = new FrameStatistics(options.Frames ?? 60 * 60);
+        _statistics = new FrameStatistics();
     }
 
     public int Run()
     {
+        if (!DisplayIsNamed())
+        {
+            _world.Log.Error("There is no display to open the game window on (DISPLAY is not set); --headless runs without one.");
+            return ExitCodes.Failed;
+        }
+
+        if (!OpenWindow())
+        {
+            _world.Log.Error("The game window could not be opened.");
+            return ExitCodes.Failed;
+        }
+
         Initialise();
         try
         {
@@ -72,19 +85,33 @@ internal sealed class DesktopHost
             Unload();
         }
 
-        if (_options.StatsPath is not null)
+        bool written = _screenshotWritten;
+        if (_options.StatsPath is not null && StatisticsFile.Write(_statistics, _options.StatsPath) is { } problem)
         {
-            _statistics.WriteJson(_options.StatsPath);
+            _world.Log.Error(problem);
+            written = false;
         }
 
-        return 0;
+        return written ? ExitCodes.Success : ExitCodes.Failed;
+    }
+
+    /// <summary>On Linux the window library crashes the process when it finds no display, so the host looks first.</summary>
+    private static bool DisplayIsNamed() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>False when there is no window (no display, say); the library has said why.</summary>
+    private bool OpenWindow()
+    {
+        LibraryLog.RouteTo(_world.Log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Woolgate");
+        return Raylib.IsWindowReady();
     }
 
     private void Initialise()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Woolgate");
         Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Escape);
         if (!_options.FixedFrameTime)
@@ -113,9 +140,10 @@ internal sealed class DesktopHost
         _renderer.Draw(_world, _letterbox, _frame);
         if (captureScreenshot)
         {
-            if (!Screenshot.Save(_options.ScreenshotPath!))
+            _screenshotWritten = Screenshot.Save(_options.ScreenshotPath!);
+            if (!_screenshotWritten)
             {
-                _world.Log.Error($"Could not write the screenshot {_options.ScreenshotPath}.");
+                _world.Log.Error($"--screenshot {_options.ScreenshotPath} could not be written.");
             }
         }
 
@@ -132,19 +160,13 @@ internal sealed class DesktopHost
 
     private void FeedPointer()
     {
-        bool down;
-        Vector2 position;
-        if (Raylib.GetTouchPointCount() > 0)
-        {
-            down = true;
-            position = Raylib.GetTouchPosition(0);
-        }
-        else
-        {
-            down = Raylib.IsMouseButtonDown(MouseButton.Left);
-            position = Raylib.GetMousePosition();
-        }
-
-        _world.Pointer.Feed(down, _letterbox.WindowToGame(position));
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        _pointerFeed.Feed(
+            _world.Pointer,
+            pressed: Raylib.IsMouseButtonPressed(MouseButton.Left),
+            released: Raylib.IsMouseButtonReleased(MouseButton.Left),
+            down: touching || Raylib.IsMouseButtonDown(MouseButton.Left),
+            _letterbox.WindowToGame(position));
     }
 }

@@ -14,7 +14,7 @@ internal static class HeadlessRun
         prepare(host.World);
         host.Start();
         int frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
-        var statistics = new FrameStatistics(frames);
+        var statistics = new FrameStatistics();
         var stopwatch = new Stopwatch();
         try
         {
@@ -30,11 +30,12 @@ internal static class HeadlessRun
             host.Shutdown();
         }
 
-        if (options.StatsPath is not null)
+        if (options.StatsPath is not null && StatisticsFile.Write(statistics, options.StatsPath) is { } problem)
         {
-            statistics.WriteJson(options.StatsPath);
+            host.World.Log.Error(problem);
+            return ExitCodes.Failed;
         }
 
-        return 0;
+        return ExitCodes.Success;
     }
 }

@@ -1,53 +1,112 @@
-using Raylib_cs;
+using Woolgate.Platform;
+using Woolgate.Platform.Scenes;
 using Texture = Woolgate.Platform.Rendering.Texture;
-using TextureWrap = Woolgate.Platform.Rendering.TextureWrap;
 
 namespace Woolgate.Desktop.Rendering;
 
-/// <summary>Uploads each texture once and again when its version changes; no texture means the library's white one.</summary>
-internal sealed unsafe class GpuTextureCache : IDisposable
+/// <summary>
+/// Uploads each texture once and again when its version changes. After each scene load it frees the uploads whose
+/// texture no enabled renderer's material uses any more, so levels that come and go (each makes its own track
+/// texture) do not pile up on the card. The upload and the free are given, so the bookkeeping runs without a GPU.
+/// </summary>
+internal sealed class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (uint Id, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<Texture, uint> _upload;
+    private readonly Action<uint> _free;
+    private readonly Dictionary<Texture, Upload> _uploads = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _unused = new();
+    private Scene? _scene;
+    private int _sweep;
 
-    public uint Get(Texture? texture)
+    public GpuTextureCache(Func<Texture, uint> upload, Action<uint> free)
     {
-        if (texture is null)
+        _upload = upload;
+        _free = free;
+    }
+
+    /// <summary>Textures on the card.</summary>
+    public int Count => _uploads.Count;
+
+    public uint Get(Texture texture)
+    {
+        if (!_uploads.TryGetValue(texture, out var upload))
         {
-            return Rlgl.GetTextureIdDefault();
+            upload = new Upload();
+            _uploads.Add(texture, upload);
+        }
+        else if (upload.Version == texture.Version)
+        {
+            return upload.Id;
+        }
+        else
+        {
+            _free(upload.Id);
         }
 
-        if (_textures.TryGetValue(texture, out var uploaded))
+        upload.Id = _upload(texture);
+        upload.Version = texture.Version;
+        return upload.Id;
+    }
+
+    /// <summary>Call once a frame before drawing; does its work only on the first frame of a newly loaded scene.</summary>
+    public void FreeUnusedAfterSceneLoad(World world)
+    {
+        if (world.Scenes.Active == _scene)
         {
-            if (uploaded.Version == texture.Version)
+            return;
+        }
+
+        _scene = world.Scenes.Active;
+        _sweep++;
+        for (int i = 0; i < world.MeshRenderers.Count; i++)
+        {
+            MarkInUse(world.MeshRenderers[i].SharedMaterial?.MainTexture);
+        }
+
+        for (int i = 0; i < world.SkinnedMeshRenderers.Count; i++)
+        {
+            MarkInUse(world.SkinnedMeshRenderers[i].SharedMaterial?.MainTexture);
+        }
+
+        foreach (var (texture, upload) in _uploads)
+        {
+            if (upload.Sweep != _sweep)
             {
-                return uploaded.Id;
+                _unused.Add(texture);
             }
-
-            Rlgl.UnloadTexture(uploaded.Id);
         }
 
-        uint id;
-        fixed (byte* pixels = texture.Pixels)
+        foreach (var texture in _unused)
         {
-            id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            _uploads.Remove(texture, out var upload);
+            _free(upload!.Id);
         }
 
-        int wrap = texture.Wrap == TextureWrap.Repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        _textures[texture] = (id, texture.Version);
-        return id;
+        _unused.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (id, _) in _textures.Values)
+        foreach (var upload in _uploads.Values)
         {
-            Rlgl.UnloadTexture(id);
+            _free(upload.Id);
         }
 
-        _textures.Clear();
+        _uploads.Clear();
+    }
+
+    private void MarkInUse(Texture? texture)
+    {
+        if (texture is not null && _uploads.TryGetValue(texture, out var upload))
+        {
+            upload.Sweep = _sweep;
+        }
+    }
+
+    private sealed class Upload
+    {
+        public uint Id;
+        public int Version;
+        public int Sweep;
     }
 }

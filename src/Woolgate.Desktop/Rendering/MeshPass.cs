@@ -225,7 +225,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
         if (shader.IsTextured)
         {
-            Rlgl.EnableTexture(_textures.Get(material!.MainTexture));
+            Rlgl.EnableTexture(_textures.Get(material!.MainTexture!));
         }
         Rlgl.EnableVertexArray(group.Gpu.VertexArray);
         Rlgl.EnableVertexBuffer(_instanceBuffer);

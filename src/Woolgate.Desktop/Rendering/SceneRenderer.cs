@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShader _plainShader = new(textured: false);
     private readonly SceneShader _texturedShader = new(textured: true);
     private readonly GpuMeshCache _meshes = new();
-    private readonly GpuTextureCache _textures = new();
+    private readonly GpuTextureCache _textures = new(TextureUpload.Load, TextureUpload.Unload);
     private readonly FontLibrary _fonts;
     private readonly TextCache _texts;
     private readonly MeshPass _meshPass;
@@ -72,6 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         var horizon = Vector4.Lerp(sky, Vector4.One, 0.6f);
         Raylib.DrawRectangleGradientV(0, 0, letterbox.GameWidth, letterbox.GameHeight, ToColor(sky), ToColor(horizon));
 
+        _textures.FreeUnusedAfterSceneLoad(world);
         if (CameraView(world) is { } camera)
         {
             var lighting = SceneLighting.From(world.MainLight, new Vector3(horizon.X, horizon.Y, horizon.Z), mainCamera!.FarClip);

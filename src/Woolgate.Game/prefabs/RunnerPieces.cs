@@ -95,7 +95,7 @@ public static class RunnerPieces
         camera.Transform.LocalEulerAngles = new Vector3(tuning.Tilt, 0f, 0f);
         camera.Transform.LocalPosition = player.Position + tuning.Offset;
         camera.AddComponent(new Camera { FieldOfView = tuning.FieldOfView, ClearColor = sky, FarClip = 400f });
-        camera.AddComponent(new CameraController { camOffset = tuning.Offset, playerTransform = player });
+        camera.AddComponent(new CameraController { camOffset = tuning.Offset, walkingTilt = tuning.Tilt, playerTransform = player });
         camera.AddComponent<AudioListener>();
         return camera;
     });

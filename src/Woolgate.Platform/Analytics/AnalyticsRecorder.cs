@@ -4,13 +4,21 @@ using System.Text.Json.Serialization;
 namespace Woolgate.Platform.Analytics;
 
 /// <summary>
-/// The game's analytics kit. Every call is kept in <see cref="Records"/>; with a data folder each
-/// call is also appended to <see cref="FileName"/> there as one JSON line:
-/// <c>{"event": "mission_started", "mission": "...", "parameters": {...}}</c>.
+/// The game's analytics kit. The last <see cref="KeptRecords"/> calls are kept in <see cref="Records"/>; with a
+/// data folder each call is also appended to <see cref="FileName"/> there as one JSON line:
+/// <c>{"event": "mission_started", "mission": "...", "parameters": {...}}</c>. A file that would grow past
+/// <see cref="MaxFileBytes"/> is moved to <see cref="PreviousFileName"/> (replacing the one before) and a new
+/// one begins, so a long run keeps at most about twice that on disk.
 /// </summary>
 public sealed class AnalyticsRecorder
 {
     public const string FileName = "analytics.jsonl";
+
+    public const string PreviousFileName = FileName + ".1";
+
+    public const long MaxFileBytes = 1024 * 1024;
+
+    public const int KeptRecords = 256;
 
     private static readonly IReadOnlyDictionary<string, object> NoParameters =
         new Dictionary<string, object>().AsReadOnly();
@@ -19,8 +27,9 @@ public sealed class AnalyticsRecorder
     private static readonly JsonSerializerOptions ParameterOptions =
         new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
-    private readonly List<AnalyticsRecord> _records = new();
+    private readonly RecentRecords _records = new(KeptRecords);
     private readonly string? _filePath;
+    private readonly string? _previousFilePath;
 
     /// <summary>A recorder that keeps its records in memory only.</summary>
     public AnalyticsRecorder()
@@ -32,8 +41,10 @@ public sealed class AnalyticsRecorder
     {
         Directory.CreateDirectory(dataFolder);
         _filePath = Path.Combine(dataFolder, FileName);
+        _previousFilePath = Path.Combine(dataFolder, PreviousFileName);
     }
 
+    /// <summary>The most recent calls, oldest first: at most <see cref="KeptRecords"/>.</summary>
     public IReadOnlyList<AnalyticsRecord> Records => _records;
 
     public void Initialize() => Record(new AnalyticsRecord(AnalyticsEventKind.Initialized, null, NoParameters));
@@ -90,11 +101,26 @@ public sealed class AnalyticsRecorder
         {
             // Serialised before the record is kept, so a parameter that cannot be written leaves no trace.
             var line = ToJsonLine(record);
-            using var stream = new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(line);
-            stream.Flush();
+            Append(line);
         }
 
         _records.Add(record);
+    }
+
+    private void Append(byte[] line)
+    {
+        var stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.Read);
+        if (stream.Length > 0 && stream.Length + line.Length > MaxFileBytes)
+        {
+            stream.Dispose();
+            File.Move(_filePath!, _previousFilePath!, overwrite: true);
+            stream = new FileStream(_filePath!, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+
+        using (stream)
+        {
+            stream.Write(line);
+            stream.Flush();
+        }
     }
 }

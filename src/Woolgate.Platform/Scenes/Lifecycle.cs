@@ -52,6 +52,16 @@ internal sealed class Lifecycle
         _buildListPool.Push(built);
     }
 
+    /// <summary>Ends a build that failed: none of the components it added is created or enabled.</summary>
+    public void AbandonBuild()
+    {
+        _buildDepth = 0;
+        var built = _building!;
+        _building = null;
+        built.Clear();
+        _buildListPool.Push(built);
+    }
+
     public void OnComponentAdded(Component component)
     {
         if (_buildDepth > 0)

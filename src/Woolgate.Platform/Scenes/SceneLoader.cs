@@ -53,14 +53,21 @@ public sealed class SceneLoader
 
         var definition = _buildList[index];
         Active = new Scene(definition.Name, index);
+        int firstNewObject = _world.Objects.Count;
         _world.Lifecycle.BeginBuild();
         try
         {
             definition.Build(_world);
         }
-        finally
+        catch (Exception exception)
         {
-            _world.Lifecycle.EndBuild();
+            // All or nothing: what the build made so far is thrown away before any of it wakes.
+            _world.Lifecycle.AbandonBuild();
+            _world.DiscardObjectsFrom(firstNewObject);
+            _world.Log.Error($"Scene '{definition.Name}' could not be built and is left empty: {exception.GetType().Name}: {exception.Message}");
+            return;
         }
+
+        _world.Lifecycle.EndBuild();
     }
 }

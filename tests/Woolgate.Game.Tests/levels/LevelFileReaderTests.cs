@@ -65,7 +65,7 @@ public class LevelFileReaderTests
     [InlineData("set", "camera.fieldOfView", "\"\\u0007\"", "camera.fieldOfView: expected a number, found text \"\\u0007\"")]
     public void A_bad_field_fails_with_one_message_naming_the_file_and_the_field(string change, string field, string value, string expected)
     {
-        string json = Edit(ValidLevel, change, field, value);
+        string json = LevelJson.Edit(ValidLevel, change, field, value);
 
         var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("broken.json", json));
 
@@ -158,44 +158,5 @@ public class LevelFileReaderTests
 
         root["objects"] = objects;
         return root.ToJsonString();
-    }
-
-    /// <summary>Removes or replaces one field, addressed like "objects[1].shape", in a JSON text.</summary>
-    private static string Edit(string json, string change, string field, string value)
-    {
-        var root = JsonNode.Parse(json)!;
-        var parts = field.Split('.');
-        JsonNode parent = root;
-        for (int i = 0; i < parts.Length - 1; i++)
-        {
-            parent = Step(parent, parts[i]);
-        }
-
-        string last = parts[^1];
-        if (last.EndsWith(']'))
-        {
-            int open = last.IndexOf('[');
-            parent = parent[last[..open]]!;
-            last = last[(open + 1)..^1];
-            parent.AsArray()[int.Parse(last)] = JsonNode.Parse(value);
-            return root.ToJsonString();
-        }
-
-        if (change == "remove")
-        {
-            parent.AsObject().Remove(last);
-        }
-        else
-        {
-            parent[last] = JsonNode.Parse(value);
-        }
-
-        return root.ToJsonString();
-    }
-
-    private static JsonNode Step(JsonNode node, string part)
-    {
-        int open = part.IndexOf('[');
-        return open < 0 ? node[part]! : node[part[..open]]!.AsArray()[int.Parse(part[(open + 1)..^1])]!;
     }
 }

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
+using Woolgate.Levels.Kinds;
+using Woolgate.Track;
 using Woolgate.Prefabs;
 using Woolgate.Scenes;
 using Woolgate.Screens;
+using Woolgate.Player;
 
 namespace Woolgate.Game.Tests.Levels;
 
@@ -81,5 +85,36 @@ public class PlayThroughTests
         using var nextRun = new PlayedGame(folder);
         Assert.Equal(2, nextRun.LevelIndex);
         Assert.Equal(2, nextRun.LoadedBuildIndex);
+    }
+
+    [Fact]
+    public void Steering_through_one_gate_of_a_pair_applies_that_gate_to_the_muzzles_and_leaves_the_other_standing()
+    {
+        using var game = new PlayedGame();
+        var level = game.Setup.Catalog.Levels[0];
+        var pair = level.Objects.OfType<GateData>().GroupBy(g => g.Z).First(g => g.Count() == 2).OrderBy(g => g.X).ToList();
+        var (chosen, other) = (pair[0], pair[1]);
+        var gates = game.World.Objects.Select(o => o.GetComponent<Gate>()).OfType<Gate>().ToList();
+        var chosenGate = gates.Single(g => g.Transform.Position == new Vector3(chosen.X, 0f, chosen.Z));
+        var otherGate = gates.Single(g => g.Transform.Position == new Vector3(other.X, 0f, other.Z));
+        var muzzles = game.Player.GetComponent<PlayerStateManager>()!.bulletGeneratorList;
+        var start = (muzzles[0].FireRate, muzzles[0].BulletLifeTime, muzzles[0].BulletXScale);
+        game.Tap(PregameScreen.StartControlName);
+
+        // A drag to the left, 3.5 px a frame for a second, then held: the runner walks on at x = -2.625.
+        game.Host.Pointer.Press(new Vector2(500, 900)).DragTo(new Vector2(290, 900), 60).Hold(new Vector2(290, 900), 600);
+        int valueWhenWalkedThrough = chosenGate.GetGateValue();
+        for (int frame = 0; frame < 600 && chosenGate.SceneObject.ActiveSelf; frame++)
+        {
+            valueWhenWalkedThrough = chosenGate.GetGateValue();
+            game.Host.RunFrame();
+        }
+
+        Assert.False(chosenGate.SceneObject.ActiveSelf);
+        Assert.True(otherGate.SceneObject.ActiveSelf);
+        Assert.True(valueWhenWalkedThrough > chosen.Value, "the muzzles shot the gate up on the way");
+        float change = level.GateMultipliers[chosen.Multipliers].FireRate * valueWhenWalkedThrough;
+        Assert.Equal(GateType.FireRate, chosen.Type);
+        Assert.All(muzzles, m => Assert.Equal((start.FireRate - change, start.BulletLifeTime, start.BulletXScale), (m.FireRate, m.BulletLifeTime, m.BulletXScale)));
     }
 }

@@ -44,15 +44,15 @@ public class CameraAndTrackTests
     [InlineData(8.5f)]
     public void The_walking_view_goes_back_to_the_level_tilt_after_sewing(float? levelTilt)
     {
-        using var run = new RunnerFixture();
-        var camera = run.Camera.GetComponent<CameraController>()!;
-        if (levelTilt is float tilt)
+        var level = levelTilt is float tilt ? RunnerFixture.Level with { Camera = RunnerFixture.Level.Camera with { Tilt = tilt } } : null;
+        using var run = new RunnerFixture(level: level);
+        if (levelTilt is null)
         {
-            // As the level builder does: the camera starts at the level's tilt and walks at it.
-            run.Camera.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
-            camera.walkingTilt = tilt;
+            // A camera built without a level tilt walks at the default.
+            run.Camera.GetComponent<CameraController>()!.walkingTilt = CameraController.WalkingRotation;
         }
 
+        Assert.Equal(levelTilt ?? RunnerFixture.Level.Camera.Tilt, run.Camera.Transform.LocalEulerAngles.X, 2);
         InGameEventManager.StateChanged(true);
         run.Host.RunFrames(60);
         Assert.Equal(CameraController.SewingRotation, run.Camera.Transform.LocalEulerAngles.X, 2);

@@ -94,6 +94,63 @@ public sealed class AnalyticsRecorderTests : IDisposable
         Assert.Equal(1, recorder.Records[1].Parameters["attempt"]);
     }
 
+    [Fact]
+    public void ALongRunKeepsTheRecentRecordsAndAtMostTwoCappedFiles()
+    {
+        var recorder = new AnalyticsRecorder(_folder.Path);
+        recorder.Initialize();
+        for (int level = 1; level <= 5400; level++)
+        {
+            var parameters = new Dictionary<string, object> { ["level"] = level, ["outfit"] = "red scarf", ["painted"] = 0.75f };
+            recorder.ReportMissionStarted($"Level {level}", parameters);
+            recorder.ReportMissionCompleted($"Level {level}", parameters);
+        }
+
+        Assert.Equal(AnalyticsRecorder.KeptRecords, recorder.Records.Count);
+        Assert.Equal("Level 5273", recorder.Records[0].Mission);
+        Assert.Equal(AnalyticsEventKind.MissionCompleted, recorder.Records[^1].Kind);
+        Assert.Equal("Level 5400", recorder.Records[^1].Mission);
+
+        var current = new FileInfo(_folder.Combine(AnalyticsRecorder.FileName));
+        var previous = new FileInfo(_folder.Combine(AnalyticsRecorder.PreviousFileName));
+        Assert.InRange(current.Length, 1, AnalyticsRecorder.MaxFileBytes);
+        Assert.InRange(previous.Length, AnalyticsRecorder.MaxFileBytes / 2, AnalyticsRecorder.MaxFileBytes);
+        Assert.Equal(2, Directory.GetFiles(_folder.Path).Length);
+
+        // The newest report ends the current file, and the previous file ends just before the current one begins.
+        var lines = ReadLines();
+        Assert.Contains("\"Level 5400\"", lines[^1]);
+        int firstLevel = JsonLevel(lines[0]);
+        int lastPreviousLevel = JsonLevel(File.ReadLines(previous.FullName).Last());
+        Assert.InRange(firstLevel - lastPreviousLevel, 0, 1);
+    }
+
+    [Fact]
+    public void AFileThatWouldPassTheCapMovesAsideAndANewOneBegins()
+    {
+        var recorder = new AnalyticsRecorder(_folder.Path);
+        var bulky = new Dictionary<string, object> { ["notes"] = new string('x', (int)(AnalyticsRecorder.MaxFileBytes * 0.6)) };
+
+        recorder.ReportMissionStarted("Level 1", bulky);
+        recorder.ReportMissionStarted("Level 2", bulky);
+        recorder.ReportMissionStarted("Level 3", new Dictionary<string, object>());
+
+        Assert.Contains("\"Level 1\"", File.ReadAllText(_folder.Combine(AnalyticsRecorder.PreviousFileName)));
+        Assert.Equal(2, ReadLines().Length);
+        Assert.Contains("\"Level 2\"", ReadLines()[0]);
+
+        recorder.ReportMissionStarted("Level 4", bulky);
+
+        Assert.DoesNotContain("\"Level 1\"", File.ReadAllText(_folder.Combine(AnalyticsRecorder.PreviousFileName)));
+        Assert.Contains("\"Level 4\"", Assert.Single(ReadLines()));
+    }
+
+    private static int JsonLevel(string line)
+    {
+        using var json = JsonDocument.Parse(line);
+        return json.RootElement.GetProperty("parameters").GetProperty("level").GetInt32();
+    }
+
     private static void Report(
         AnalyticsRecorder recorder,
         AnalyticsEventKind kind,

@@ -91,4 +91,38 @@ public class SceneLoadTests
         Assert.NotNull(partner);
         Assert.Equal(new[] { "first.created", "first.enabled", "second.created", "second.enabled" }, _journal);
     }
+
+    [Fact]
+    public void A_scene_whose_builder_fails_part_way_is_thrown_away_before_anything_in_it_wakes()
+    {
+        var host = TestWorlds.Host(
+            w => Populate(w, "boot", survive: true),
+            world =>
+            {
+                Populate(world, "half");
+                world.MarkSurviving(world.CreateObject("early survivor"));
+                world.Instantiate(new PreparedObject("piece", w =>
+                {
+                    Populate(w, "piece");
+                    return w.FindObject("piece")!;
+                }));
+                throw new InvalidOperationException("the builder broke");
+            },
+            w => Populate(w, "next")).Start();
+        int bootObjects = host.World.Objects.Count;
+        _journal.Clear();
+
+        host.World.Scenes.Load(1);
+        host.RunFrame();
+
+        Assert.DoesNotContain(_journal, e => e.StartsWith("half", StringComparison.Ordinal) || e.StartsWith("piece", StringComparison.Ordinal));
+        Assert.Equal(bootObjects, host.World.Objects.Count);
+        Assert.Null(host.World.FindObject("early survivor"));
+        Assert.Equal(1, host.World.Scenes.Active!.BuildIndex);
+        Assert.Contains(host.LogLines, l => l.Text.StartsWith("Scene ", StringComparison.Ordinal) && l.Text.Contains("left empty: InvalidOperationException: the builder broke", StringComparison.Ordinal));
+
+        host.World.Scenes.Load(2);
+        host.RunFrame();
+        Assert.Contains("next.created", _journal);
+    }
 }

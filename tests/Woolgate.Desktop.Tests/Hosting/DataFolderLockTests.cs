@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Woolgate.Desktop.Hosting;
+using Woolgate.Desktop.Tests.Support;
+using Woolgate.Platform.Diagnostics;
+using Woolgate.Platform.Storage;
+
+namespace Woolgate.Desktop.Tests.Hosting;
+
+public sealed class DataFolderLockTests : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void TheFolderIsRefusedWhileTheLockIsHeldAndFreeOnceItIsLetGo()
+    {
+        using (var first = DataFolderLock.TryTake(_folder.Path))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryTake(_folder.Path));
+        }
+
+        using var again = DataFolderLock.TryTake(_folder.Path);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameFolderRefusesAndLeavesTheFirstOnesProgressAlone()
+    {
+        var store = new FileKeyValueStore(_folder.Path, new Log());
+        store.SetInt("LevelIndex", 7);
+        store.SetInt("TotalCurrency", 1234);
+        store.Save();
+        var storeFile = _folder.Combine(FileKeyValueStore.FileName);
+        var savedProgress = File.ReadAllBytes(storeFile);
+
+        using var first = HostProcess.Start("--headless", "--frames", "100000000", "--data-dir", _folder.Path);
+        try
+        {
+            WaitUntilHolding(first);
+            var analyticsBefore = File.ReadAllText(_folder.Combine("analytics.jsonl"));
+
+            var (exitCode, errors) = HostProcess.Run("--headless", "--frames", "10", "--data-dir", _folder.Path);
+
+            Assert.Equal(3, exitCode);
+            var line = Assert.Single(errors);
+            Assert.Equal($"woolgate: the game is already running with the data folder {_folder.Path}", line);
+            Assert.Equal(savedProgress, File.ReadAllBytes(storeFile));
+            Assert.Equal(analyticsBefore, File.ReadAllText(_folder.Combine("analytics.jsonl")));
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            // Ended without its quit: the lock must still be let go.
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+
+        var (afterExitCode, afterErrors) = HostProcess.Run("--headless", "--frames", "10", "--data-dir", _folder.Path);
+        Assert.Equal(0, afterExitCode);
+        Assert.Empty(afterErrors);
+        var reread = new FileKeyValueStore(_folder.Path, new Log());
+        Assert.Equal(7, reread.GetInt("LevelIndex", 0));
+        Assert.Equal(1234, reread.GetInt("TotalCurrency", 0));
+    }
+
+    /// <summary>The game writes its set-up report after it has taken the lock and read the store.</summary>
+    private void WaitUntilHolding(Process game)
+    {
+        var analytics = _folder.Combine("analytics.jsonl");
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(analytics) || new FileInfo(analytics).Length == 0)
+        {
+            Assert.False(game.HasExited, "The first game ended before it started playing.");
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "The first game never started playing.");
+            Thread.Sleep(20);
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Woolgate.Desktop.Hosting;
+
+namespace Woolgate.Desktop.Tests.Hosting;
+
+public sealed class FrameStatisticsTests
+{
+    public static TheoryData<string> Runs => new() { "steady", "uniform", "two speeds", "long tail", "even count", "sub-microsecond" };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void MedianAndPercentileAreWithinTheStatedPrecision(string run)
+    {
+        var frames = Frames(run);
+        var statistics = new FrameStatistics();
+        foreach (var ms in frames)
+        {
+            statistics.Add(ms);
+        }
+
+        var summary = statistics.Summarise();
+        var sorted = frames.Order().ToArray();
+        int n = sorted.Length;
+        double median = n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) * 0.5;
+        double p99 = sorted[(int)Math.Ceiling(0.99 * n) - 1];
+        Assert.Equal(n, summary.Frames);
+        Assert.Equal(frames.Average(), summary.MeanMilliseconds, 9);
+        AssertWithinPrecision(median, summary.MedianMilliseconds);
+        AssertWithinPrecision(p99, summary.P99Milliseconds);
+    }
+
+    [Fact]
+    public void ARunOfAnyLengthAddsFramesWithoutAllocating()
+    {
+        var statistics = new FrameStatistics();
+        statistics.Add(16.7);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2_000_000; i++)
+        {
+            statistics.Add(10 + i % 97 * 0.1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2_000_001, statistics.Count);
+    }
+
+    [Fact]
+    public void TheJsonKeepsItsFields()
+    {
+        var statistics = new FrameStatistics();
+        statistics.Add(10);
+        statistics.Add(30);
+
+        using var json = JsonDocument.Parse(statistics.Summarise().ToJson());
+
+        Assert.Equal(["frames", "meanMs", "medianMs", "p99Ms", "fps"], json.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(2, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(20, json.RootElement.GetProperty("meanMs").GetDouble());
+        Assert.Equal(50, json.RootElement.GetProperty("fps").GetDouble());
+    }
+
+    [Fact]
+    public void NoFramesGiveZeroes() => Assert.Equal(new FrameSummary(0, 0, 0, 0, 0), new FrameStatistics().Summarise());
+
+    private static void AssertWithinPrecision(double expected, double actual) =>
+        Assert.InRange(actual, expected * (1 - FrameStatistics.RelativePrecision) - 0.001, expected * (1 + FrameStatistics.RelativePrecision) + 0.001);
+
+    private static double[] Frames(string run)
+    {
+        var random = new Random(7);
+        return run switch
+        {
+            "steady" => Enumerable.Repeat(16.667, 1000).ToArray(),
+            "uniform" => Enumerable.Range(0, 10_001).Select(_ => 5 + random.NextDouble() * 30).ToArray(),
+            "two speeds" => Enumerable.Range(0, 5000).Select(i => i % 3 == 0 ? 40 + random.NextDouble() : 16 + random.NextDouble()).ToArray(),
+            "long tail" => Enumerable.Range(0, 20_000).Select(_ => 8 / Math.Pow(1 - random.NextDouble(), 0.7)).ToArray(),
+            "even count" => [1, 2, 100, 200],
+            _ => Enumerable.Range(0, 999).Select(_ => random.NextDouble() * 0.0009).ToArray(),
+        };
+    }
+}
