@@ -68,7 +68,7 @@ public sealed class PathCheckTests : IDisposable
         Assert.Equal("last run", File.ReadAllText(stats));
     }
 
-    private HostOptions Options(string option, string path) => option switch
+    private static HostOptions Options(string option, string path) => option switch
     {
         "--data-dir" => new HostOptions { DataDirectory = path },
         "--screenshot" => new HostOptions { ScreenshotPath = path },

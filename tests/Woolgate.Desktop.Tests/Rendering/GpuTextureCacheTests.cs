@@ -23,7 +23,7 @@ public sealed class GpuTextureCacheTests
         var host = new HeadlessHost(setup.Options(new MemoryKeyValueStore(), new Woolgate.Platform.Diagnostics.Log(), 1));
         setup.Prepare(host.World);
         host.Start();
-        var cache = NewCache();
+        using var cache = NewCache();
         var counts = new List<int>();
         try
         {
@@ -56,7 +56,7 @@ public sealed class GpuTextureCacheTests
             Store = new MemoryKeyValueStore(),
         });
         world.Start();
-        var cache = NewCache();
+        using var cache = NewCache();
         Draw(world, cache);
         uint keptId = cache.Get(kept);
 

@@ -3,16 +3,21 @@ using Woolgate.Platform.UI;
 
 namespace Woolgate.Desktop.Tests.Text;
 
-public sealed class TextCacheTests
+public sealed class TextCacheTests : IDisposable
 {
     // Ten letters of 100 px: 502 × 102 px, an area of 512 × 104 with its gutter, two to a shelf.
     // The first 1024 px atlas holds 18 of them beside its white block.
     private const int FitInFirstAtlas = 18;
 
+    // The cache owns the canvas: disposing the cache disposes its atlas, and the atlas its canvas.
+#pragma warning disable CA2213
     private readonly RecordingTextCanvas _canvas = new();
+#pragma warning restore CA2213
     private readonly TextCache _cache;
 
     public TextCacheTests() => _cache = new TextCache(_canvas);
+
+    public void Dispose() => _cache.Dispose();
 
     [Fact]
     public void AFullAtlasStartsOverLargerAndDrawsThisFramesTextAgain()

@@ -1,3 +1,4 @@
+using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tests.Support;
 
 namespace Woolgate.Platform.Tests.Scenes;
