@@ -1,7 +1,6 @@
 using System.Numerics;
 using Woolgate.Content;
 using Woolgate.Platform.Physics;
-using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
 using Woolgate.Track;

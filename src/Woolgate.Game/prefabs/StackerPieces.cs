@@ -17,6 +17,7 @@ public static class StackerPieces
     public const float CatchHeight = 2.6f;
     private const float BasketHeight = 0.55f;
     private const float BasketWidth = 1.9f;
+    private static readonly float[] WeaveHeights = [0.12f, 0.34f];
 
     public static PreparedObject Stacker(int bonus, MaterialSet materials) => new("Stacker", world =>
     {
@@ -30,7 +31,7 @@ public static class StackerPieces
         var wicker = materials.Of(Palette.Wicker);
         var band = materials.Of(Palette.WickerDark);
         Shapes.Add(world, "Body", holder.Transform, GameMeshes.Cylinder, wicker, new Vector3(0f, BasketHeight * 0.5f, 0f), new Vector3(BasketWidth, BasketHeight, BasketWidth * 0.7f));
-        foreach (float y in new[] { 0.12f, 0.34f })
+        foreach (float y in WeaveHeights)
         {
             Shapes.Add(world, "Weave", holder.Transform, GameMeshes.Cylinder, band, new Vector3(0f, y, 0f), new Vector3(BasketWidth * 1.03f, 0.06f, BasketWidth * 0.72f));
         }

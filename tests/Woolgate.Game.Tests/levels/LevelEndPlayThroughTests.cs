@@ -1,7 +1,6 @@
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels.Kinds;
-using Woolgate.Player;
 using Woolgate.Prefabs;
 using Woolgate.Screens;
 using Woolgate.Track;

@@ -3,7 +3,6 @@ using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Physics;
-using Woolgate.Platform.Rendering;
 using Woolgate.Prefabs;
 using Woolgate.Track;
 
