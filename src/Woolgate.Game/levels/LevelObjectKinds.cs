@@ -9,6 +9,9 @@ internal static class LevelObjectKinds
     [
         new PropKind(),
         new GateKind(),
+        new StackerKind(),
+        new EndGridKind(),
+        new FinishKind(),
         new StationKind(),
     ];
 

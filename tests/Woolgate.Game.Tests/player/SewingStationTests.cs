@@ -4,7 +4,6 @@ using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
-using Woolgate.Platform.Scenes;
 using Woolgate.Player;
 using Woolgate.Prefabs;
 using Woolgate.Track;

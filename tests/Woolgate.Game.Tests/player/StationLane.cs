@@ -4,7 +4,6 @@ using Woolgate.Platform.Painting;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Scenes;
 using Woolgate.Player;
-using Woolgate.Prefabs;
 
 namespace Woolgate.Game.Tests.Player;
 

@@ -3,7 +3,6 @@ using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Painting;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
-using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tests.Support;
 
 namespace Woolgate.Platform.Tests.Painting;
