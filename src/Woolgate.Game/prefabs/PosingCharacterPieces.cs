@@ -21,10 +21,13 @@ public static class PosingCharacterPieces
     public const string TrousersName = "Trousers";
 
     /// <summary>
-    /// The garments' unpainted look, a pale chalk. Vertex colour times material colour is what shows, so unpainted
-    /// vertices carry chalk divided by the cloth colour, and the brush paints them white to bring out the cloth.
+    /// The garments' unpainted look: a greyed, pale tint of the cloth colour. Vertex colour times material colour
+    /// is what shows, so unpainted vertices carry that tint divided by the cloth colour, and the brush paints them
+    /// white to bring out the full cloth colour.
     /// </summary>
-    public static readonly Vector4 Chalk = new(0.93f, 0.92f, 0.95f, 1f);
+    private static readonly Vector4 Unpainted = new(0.8f, 0.8f, 0.86f, 1f);
+
+    private const float UnpaintedTint = 0.3f;
 
     /// <summary>The side of a cloth cell at scale 1: fine enough that a brush leaves a visible trail.</summary>
     private const float CellSize = 0.06f;
@@ -45,9 +48,12 @@ public static class PosingCharacterPieces
         return root;
     });
 
-    /// <summary>The colour an unpainted vertex carries so that it shows <see cref="Chalk"/> under a material of <paramref name="cloth"/>.</summary>
-    public static Vector4 UnpaintedVertexColour(Vector4 cloth) =>
-        new(Chalk.X / MathF.Max(cloth.X, 0.05f), Chalk.Y / MathF.Max(cloth.Y, 0.05f), Chalk.Z / MathF.Max(cloth.Z, 0.05f), 1f);
+    /// <summary>The colour an unpainted vertex carries so that, under a material of <paramref name="cloth"/>, it shows the unpainted tint.</summary>
+    public static Vector4 UnpaintedVertexColour(Vector4 cloth)
+    {
+        var shown = Vector4.Lerp(Unpainted, cloth, UnpaintedTint);
+        return new(shown.X / MathF.Max(cloth.X, 0.05f), shown.Y / MathF.Max(cloth.Y, 0.05f), shown.Z / MathF.Max(cloth.Z, 0.05f), 1f);
+    }
 
     /// <summary>The bones in the order the garments refer to them, upright, with the skin-coloured parts on them.</summary>
     private static Transform[] Skeleton(World world, Transform root, MaterialSet materials)
