@@ -87,13 +87,14 @@ public sealed class ImprovementsManager : Component
         hub.OnGameStarted -= EventManager_OnGameStarted;
     }
 
-    // The price shown is charged first; only then do price and level grow and the cards get judged again.
+    // The price shown is charged first; only then do price and level grow and the cards get judged again. The
+    // level grows before the price label is written, so a purchase that reaches the cap shows "MAX" at once.
     private void LevelUp(ImprovementType type, TextLabel priceText, TextLabel levelText)
     {
         UpdateTotalCurrency(type);
         CalculateNewPrice(type);
-        SetText(type, priceText);
         SetLevelText(levelText, CalculateNewLevel(type, true));
+        SetText(type, priceText);
         SetVisualUI();
     }
 
