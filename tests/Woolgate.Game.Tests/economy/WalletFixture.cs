@@ -6,7 +6,6 @@ using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;
 using Woolgate.Scenes;
 using Woolgate.Screens;
-using Woolgate.UI;
 
 namespace Woolgate.Game.Tests.Economy;
 
