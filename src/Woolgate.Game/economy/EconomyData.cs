@@ -1,7 +1,10 @@
 namespace Woolgate.Economy;
 
-/// <summary>The shop's design data: each improvement's default price, price growth and cap, and what an income level adds.</summary>
-public sealed record EconomyData(IReadOnlyList<ImprovementData> Improvements, int IncomeBonusPercentPerLevel, IReadOnlyList<UpgradeData> Upgrades)
+/// <summary>
+/// The shop's design data: each improvement's default price, price growth and cap, what an income level adds, the
+/// spools a won level pays and the permanent upgrades bought with them.
+/// </summary>
+public sealed record EconomyData(IReadOnlyList<ImprovementData> Improvements, int IncomeBonusPercentPerLevel, int SpoolsPerLevelWon, IReadOnlyList<UpgradeData> Upgrades)
 {
     public ImprovementData Of(ImprovementType type) => Improvements.First(i => i.Type == type);
 }

@@ -35,6 +35,7 @@ public static class EconomyFileReader
             var root = new JsonFields(fileName, "", document.RootElement);
             var improvements = ReadImprovements(root);
             int incomePercent = root.Integer("incomeBonusPercentPerLevel", 0, 1000);
+            int spools = root.Integer("spoolsPerLevelWon", 0, 1_000_000);
             var upgrades = new List<UpgradeData>();
             foreach (var entry in root.Objects("upgrades", 16))
             {
@@ -45,8 +46,13 @@ public static class EconomyFileReader
                 }
             }
 
+            if (upgrades.All(u => u.Name != WoolPower.Name))
+            {
+                throw root.Error("upgrades", $"needs the upgrade '{WoolPower.Name}', which every bullet's damage is multiplied by");
+            }
+
             root.RejectUnknownFields();
-            return new EconomyData(improvements, incomePercent, upgrades);
+            return new EconomyData(improvements, incomePercent, spools, upgrades);
         }
     }
 

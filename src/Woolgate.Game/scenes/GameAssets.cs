@@ -79,6 +79,9 @@ public sealed class GameAssets
     /// <summary>The permanent upgrades, each stored under its name.</summary>
     public IReadOnlyList<UpgradeElement> Upgrades { get; }
 
+    /// <summary>The permanent upgrade that multiplies every bullet's damage.</summary>
+    public UpgradeElement WoolPower => Upgrades.First(u => u.Name == Woolgate.Economy.WoolPower.Name);
+
     public void RegisterIn(AssetRegistry registry)
     {
         registry.Add(LevelIndex);

@@ -14,6 +14,7 @@ public class EconomyFileTests
             { "type": "income", "name": "Income", "defaultPrice": 100, "increaseRate": 0.25, "maxLevel": 8 }
           ],
           "incomeBonusPercentPerLevel": 10,
+          "spoolsPerLevelWon": 10,
           "upgrades": [
             { "name": "WoolPower", "displayName": "Wool Power", "value": 1, "increaseRatio": 1, "growth": "fixed", "cost": 10, "costIncreaseRatio": 0.25 }
           ]
@@ -26,7 +27,7 @@ public class EconomyFileTests
         var economy = EconomyFileReader.Read("economy.json", ValidFile);
 
         Assert.Equal(new ImprovementData(ImprovementType.Income, "Income", 100, 0.25f, 8), economy.Of(ImprovementType.Income));
-        Assert.Equal(10, economy.IncomeBonusPercentPerLevel);
+        Assert.Equal((10, 10), (economy.IncomeBonusPercentPerLevel, economy.SpoolsPerLevelWon));
         Assert.Equal(new UpgradeData("WoolPower", "Wool Power", 1f, 1f, true, 10, 0.25f), Assert.Single(economy.Upgrades));
     }
 
@@ -42,6 +43,8 @@ public class EconomyFileTests
     [InlineData("set", "upgrades[0].name", "\"Wool Power\"", "upgrades[0].name: 'Wool Power' must be letters and digits only: it is the upgrade's key in the saves")]
     [InlineData("set", "upgrades[0].cost", "2.5", "upgrades[0].cost: expected a whole number, found the number 2.5")]
     [InlineData("set", "shop", "1", "shop: unknown field")]
+    [InlineData("set", "upgrades[0].name", "\"Speed\"", "upgrades: needs the upgrade 'WoolPower', which every bullet's damage is multiplied by")]
+    [InlineData("remove", "spoolsPerLevelWon", "", "spoolsPerLevelWon: missing field")]
     public void A_bad_field_fails_with_one_message_naming_the_file_and_the_field(string change, string field, string value, string expected)
     {
         string json = LevelJson.Edit(ValidFile, change, field, value);
