@@ -9,7 +9,8 @@ namespace Woolgate.Track;
 
 /// <summary>
 /// A wool ball from the pool. A spawn places it, gives it its damage, width, look and life time and sends
-/// it along the track; it goes back to the pool asleep when it hits a gate or cloth, or when its life time ends.
+/// it along the track; it goes back to the pool asleep when it hits a gate, a crate or cloth, when a wool stacker
+/// catches it (the stacker handles that itself), or when its life time ends.
 /// </summary>
 public sealed class Bullet : Component, IPooledObject
 {
@@ -112,6 +113,11 @@ public sealed class Bullet : Component, IPooledObject
             gate.PlayHitParticle(Transform);
             gate.DoHitShake();
             gate.SetGateValue(_damage);
+            ResetBullet();
+        }
+        else if (target.TryGetComponent(out EndBox box))
+        {
+            box.SetBoxValue(_damage);
             ResetBullet();
         }
         else if (target.GetComponent<Body>() is not null)
