@@ -11,10 +11,21 @@ using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Economy;
 
-/// <summary>The shop's cards on the real pre-game screen, pressed where they are drawn.</summary>
+/// <summary>The shop's cards on the real pre-game screen, pressed where they are drawn, with prices of the tests' own.</summary>
 [Collection(GameCollection.Name)]
 public sealed class ShopTests : IDisposable
 {
+    /// <summary>Fire rate from 100, tool level from 150 up to level 5, income from 100; each price half as much again as the last.</summary>
+    private static readonly EconomyData Prices = new(
+        [
+            new ImprovementData(ImprovementType.FireRate, "Fire Rate", 100, 0.5f, 10),
+            new ImprovementData(ImprovementType.ToolLevel, "Tool Level", 150, 0.5f, 5),
+            new ImprovementData(ImprovementType.Income, "Income", 100, 0.5f, 10),
+        ],
+        IncomeBonusPercentPerLevel: 10,
+        SpoolsPerLevelWon: 10,
+        [new UpgradeData(WoolPower.Name, "Wool Power", 1f, 0.5f, true, 10, 0.25f)]);
+
     private readonly TemporaryFolder _folder = new();
     private PlayedGame? _game;
 
@@ -170,7 +181,7 @@ public sealed class ShopTests : IDisposable
         var store = new FileKeyValueStore(_folder.Path, new Log());
         store.SetInt(MoneyManager.TotalMoneyKey, money);
         store.Save();
-        _game = new PlayedGame(_folder);
+        _game = new PlayedGame(_folder, Prices);
         return _game;
     }
 
