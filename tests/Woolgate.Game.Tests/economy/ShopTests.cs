@@ -162,6 +162,23 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_card_with_no_level_left_to_buy_reads_max_and_stays_grey_whatever_the_money()
+    {
+        var capped = Prices with { Improvements = [Prices.Improvements[0], Prices.Improvements[1] with { MaxLevel = 1 }, Prices.Improvements[2]] };
+        var store = new FileKeyValueStore(_folder.Path, new Log());
+        store.SetInt(MoneyManager.TotalMoneyKey, 5000);
+        store.Save();
+        var game = _game = new PlayedGame(_folder, capped);
+
+        game.Tap(ShopPanel.CardName(ImprovementType.ToolLevel));
+
+        Assert.Equal((ImprovementsManager.NoMoreText, ImprovementsManager.NoMoreText), (game.LabelText(ShopPanel.LevelName(ImprovementType.ToolLevel)), game.LabelText(ShopPanel.PriceName(ImprovementType.ToolLevel))));
+        Assert.Equal((false, false), (Card(ImprovementType.ToolLevel).Button.Interactable, Card(ImprovementType.ToolLevel).Arrow.ActiveSelf));
+        Assert.Equal(5000, Money);
+        Assert.Equal(GameState.Pregame, game.State);
+    }
+
+    [Fact]
     public void The_shop_shows_before_the_run_and_hides_once_it_starts()
     {
         var game = StartWith(money: 0);
