@@ -12,6 +12,7 @@ internal static class LevelObjectKinds
         new StackerKind(),
         new EndGridKind(),
         new FinishKind(),
+        new StationKind(),
     ];
 
     /// <summary>Reads one entry of a level's "objects" list as the kind it names.</summary>

@@ -120,7 +120,7 @@ public sealed class Bullet : Component, IPooledObject
             box.SetBoxValue(_damage);
             ResetBullet();
         }
-        else if (target.GetComponent<Body>() is not null)
+        else if (target.GetComponent<Body>() is not null || target.GetComponent<SetPlayerSpeed>() is not null)
         {
             ResetBullet();
         }
