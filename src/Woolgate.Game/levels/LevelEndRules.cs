@@ -15,42 +15,42 @@ internal static class LevelEndRules
     public static void Check(string file, TrackData track, IReadOnlyList<(LevelObjectData Data, JsonFields Fields)> objects)
     {
         var grid = Single<EndGridData>(objects);
-        var finish = Single<FinishData>(objects);
-        if (finish is not { } line)
+        if (Single<FinishData>(objects) is not { } line)
         {
             return;
         }
 
-        var finishData = (FinishData)line.Data;
-        if (grid is { } placed && finishData.Z - FinishPieces.Depth * 0.5f < ((EndGridData)placed.Data).FarEnd)
+        var finish = line.Data;
+        if (grid is { Data: var placed } && finish.Z - FinishPieces.Depth * 0.5f < placed.FarEnd)
         {
-            throw line.Fields.Error("z", $"the finish line at {finishData.Z} lies before the end of the grid, which reaches z = {((EndGridData)placed.Data).FarEnd}");
+            throw line.Fields.Error("z", $"the finish line at {finish.Z} lies before the end of the grid, which reaches z = {placed.FarEnd}");
         }
 
-        float runOut = track.Length - finishData.Z;
+        float runOut = track.Length - finish.Z;
         if (runOut > LongestRunOut)
         {
-            throw new LevelDataException(file, "track.length", $"the track runs on {runOut} past the finish line at {finishData.Z} (at most {LongestRunOut})");
+            throw new LevelDataException(file, "track.length", $"the track runs on {runOut} past the finish line at {finish.Z} (at most {LongestRunOut})");
         }
     }
 
-    private static (LevelObjectData Data, JsonFields Fields)? Single<T>(IReadOnlyList<(LevelObjectData Data, JsonFields Fields)> objects)
+    /// <summary>The one entry of kind <typeparamref name="T"/>, if any; a second one is refused.</summary>
+    private static (T Data, JsonFields Fields)? Single<T>(IReadOnlyList<(LevelObjectData Data, JsonFields Fields)> objects)
         where T : LevelObjectData
     {
-        (LevelObjectData Data, JsonFields Fields)? first = null;
-        foreach (var entry in objects)
+        (T Data, JsonFields Fields)? first = null;
+        foreach (var (data, fields) in objects)
         {
-            if (entry.Data is not T)
+            if (data is not T found)
             {
                 continue;
             }
 
             if (first is { } earlier)
             {
-                throw entry.Fields.Error("kind", $"a level has one {earlier.Fields.Text("kind")}; the first is {earlier.Fields.Path}");
+                throw fields.Error("kind", $"a level has one {earlier.Fields.Text("kind")}; the first is {earlier.Fields.Path}");
             }
 
-            first = entry;
+            first = (found, fields);
         }
 
         return first;

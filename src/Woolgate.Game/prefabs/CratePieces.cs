@@ -17,7 +17,7 @@ public static class CratePieces
     public const float Size = 1.6f;
 
     /// <summary>Where the coin waits inside a standing crate, out of sight; it drops from here when the crate breaks.</summary>
-    public const float CoinStartHeight = 0.9f;
+    public const float CoinStartHeight = 0.6f;
 
     private const float CoinRadius = 0.4f;
 
@@ -63,7 +63,7 @@ public static class CratePieces
             Alignment = TextAlignment.Center,
         });
 
-        var chips = Bursts.Add(world, "Break sparks", crate.Transform, new Vector3(0f, Size * 0.5f, 0f), Palette.Spark, 28, new FloatRange(3f, 7f), new FloatRange(0.12f, 0.26f), 160f);
+        var chips = Bursts.Add(world, "Break sparks", crate.Transform, new Vector3(0f, Size * 0.5f, 0f), Palette.Spark, 44, new FloatRange(3.5f, 8f), new FloatRange(0.16f, 0.34f), 160f);
 
         crate.AddComponent(new EndBox
         {

@@ -1,5 +1,6 @@
 using Woolgate.Content;
 using Woolgate.Core;
+using Woolgate.Economy;
 using Woolgate.Player;
 using Woolgate.Platform.Assets;
 
@@ -14,6 +15,46 @@ public sealed class GameAssets
     public const string GameStateName = "GameState";
     public const string ToolProgressName = "ToolProgress";
     public const string PlayerToolsName = "PlayerTools";
+    public const string IncomeBonusName = "IncomeBonus";
+
+    /// <summary>The assets of a run with the shop data the game ships.</summary>
+    public GameAssets()
+        : this(EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath))
+    {
+    }
+
+    public GameAssets(EconomyData economy)
+    {
+        Economy = economy;
+        Improvements = economy.Improvements.Select(i => new ImprovementsSO
+        {
+            Name = $"{i.Type}Improvement",
+            improvementType = i.Type,
+            level = 1,
+            maxLevel = i.MaxLevel,
+            price = i.DefaultPrice,
+            defaultPrice = i.DefaultPrice,
+            increaseRate = i.IncreaseRate,
+        }).ToList();
+        IncomeBonus = new IncomeBonus
+        {
+            Name = IncomeBonusName,
+            income = Improvements.First(i => i.improvementType == ImprovementType.Income),
+            percentPerLevel = economy.IncomeBonusPercentPerLevel,
+        };
+        Upgrades = economy.Upgrades.Select(u => new UpgradeElement
+        {
+            Name = u.Name,
+            displayName = u.DisplayName,
+            elementValue = u.Value,
+            elementOriginValue = u.Value,
+            elementIncreaseRatio = u.IncreaseRatio,
+            isFixedIncrease = u.IsFixedIncrease,
+            upgradeCost = u.Cost,
+            upgradeCostOriginValue = u.Cost,
+            costIncreaseRatio = u.CostIncreaseRatio,
+        }).ToList();
+    }
 
     public IntValue LevelIndex { get; } = new() { Name = LevelIndexName, type = LiveValueType.Persistable };
 
@@ -28,6 +69,19 @@ public sealed class GameAssets
 
     public PlayerTools Tools { get; } = CreateTools();
 
+    public EconomyData Economy { get; }
+
+    /// <summary>The shop's improvements, one per type.</summary>
+    public IReadOnlyList<ImprovementsSO> Improvements { get; }
+
+    public IncomeBonus IncomeBonus { get; }
+
+    /// <summary>The permanent upgrades, each stored under its name.</summary>
+    public IReadOnlyList<UpgradeElement> Upgrades { get; }
+
+    /// <summary>The permanent upgrade that multiplies every bullet's damage.</summary>
+    public UpgradeElement WoolPower => Upgrades.First(u => u.Name == Woolgate.Economy.WoolPower.Name);
+
     public void RegisterIn(AssetRegistry registry)
     {
         registry.Add(LevelIndex);
@@ -36,6 +90,16 @@ public sealed class GameAssets
         registry.Add(GameState);
         registry.Add(ToolProgress);
         registry.Add(Tools);
+        foreach (var improvement in Improvements)
+        {
+            registry.Add(improvement);
+        }
+
+        registry.Add(IncomeBonus);
+        foreach (var upgrade in Upgrades)
+        {
+            registry.Add(upgrade);
+        }
     }
 
     private static PlayerTools CreateTools()

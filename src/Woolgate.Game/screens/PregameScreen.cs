@@ -8,12 +8,12 @@ using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Screens;
 
-/// <summary>Before a run: the level, the title, and the whole screen as the start control.</summary>
+/// <summary>Before a run: the level, the title, and the whole screen as the start control; returns the screen's root.</summary>
 internal static class PregameScreen
 {
     public const string StartControlName = "Start";
 
-    public static void Build(World world, Transform uiRoot, IntValue levelIndex, EventManager hub)
+    public static Transform Build(World world, Transform uiRoot, IntValue levelIndex, EventManager hub)
     {
         var root = ScreenParts.Root<PregameUI>(world, "Pregame UI", uiRoot, GameState.Pregame);
         ScreenParts.LevelLabel(world, root, levelIndex);
@@ -31,5 +31,6 @@ internal static class PregameScreen
         Widgets.Text(tap, "Tap to start", 84f, Palette.White, outline: 7f);
         var title = Widgets.Element(world, "Title", root, ScreenParts.Top, new Vector2(0f, -330f), new Vector2(1000f, 200f));
         Widgets.Text(title, "Woolgate", 150f, Palette.Wool, outline: 10f);
+        return root;
     }
 }

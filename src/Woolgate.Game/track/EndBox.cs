@@ -39,17 +39,14 @@ public sealed class EndBox : Component
     /// <summary>True once the crate has broken: it takes no more bullets and no longer ends the level.</summary>
     public bool IsBroken => _isBroken;
 
-    /// <summary>Counts the number down by a bullet's damage; at zero or below the crate shows 0 and breaks (once).</summary>
+    /// <summary>Counts the number down by a bullet's damage; at zero or below the crate shows 0 and breaks.</summary>
     public void SetBoxValue(int damage)
     {
         boxValue -= damage;
         if (boxValue <= 0)
         {
             boxValue = 0;
-            if (!_isBroken)
-            {
-                DestroyedBoxVisual();
-            }
+            DestroyedBoxVisual();
         }
         else
         {

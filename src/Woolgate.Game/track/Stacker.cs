@@ -57,8 +57,7 @@ public sealed class Stacker : Component
     {
         var target = other.SceneObject;
 
-        // A bullet already asleep was caught by something else in the same step; it is not counted twice.
-        if (target.TryGetComponent(out Bullet bullet) && !bullet.isBulletInQueue)
+        if (target.TryGetComponent(out Bullet bullet))
         {
             AddAStackVisual();
             bullet.ResetBullet();

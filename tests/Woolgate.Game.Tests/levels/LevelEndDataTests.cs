@@ -73,6 +73,16 @@ public class LevelEndDataTests
     }
 
     [Fact]
+    public void A_level_may_end_with_a_finish_line_alone_or_a_grid_alone()
+    {
+        string finishOnly = LevelJson.Edit(LevelWithAnEnd, "set", "objects[3]", "{ \"kind\": \"prop\", \"z\": 170, \"x\": 8, \"shape\": \"bush\" }");
+        string gridOnly = LevelJson.Edit(LevelWithAnEnd, "set", "objects[4]", "{ \"kind\": \"prop\", \"z\": 192, \"x\": 8, \"shape\": \"bush\" }");
+
+        Assert.Single(LevelFileReader.Read("finish.json", finishOnly).Objects.OfType<FinishData>());
+        Assert.Single(LevelFileReader.Read("grid.json", gridOnly).Objects.OfType<EndGridData>());
+    }
+
+    [Fact]
     public void Every_shipped_level_has_stackers_something_that_swings_one_end_grid_and_a_finish_line_where_its_track_ends()
     {
         var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Content;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels.Kinds;
 using Woolgate.Track;
@@ -37,6 +38,22 @@ public class StackerTests
         Assert.Equal(calls, amounts);
         Assert.False(stacker.SceneObject.ActiveSelf);
         Assert.Equal(caught, stacker.StackCount);
+    }
+
+    [Fact]
+    public void A_bonus_and_a_catch_that_each_fill_a_tool_complete_two_tools_in_one_pass()
+    {
+        using var range = new ShootingRange(new StackerData(StackerZ, 0f, ToolSet.MaxValues[0]));
+        var stacker = StackerIn(range);
+        for (int i = 0; i < ToolSet.MaxValues[1] * 2; i++)
+        {
+            Catch(range, stacker);
+        }
+
+        range.Run.Player.Transform.Position = new Vector3(0f, 0f, StackerZ);
+        range.RunFrames(2);
+
+        Assert.Equal(2, range.Run.StateManager.CurrentLevelOfPlayer);
     }
 
     [Fact]
