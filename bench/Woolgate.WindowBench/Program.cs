@@ -13,7 +13,8 @@ using Woolgate.WindowBench;
 // Window benchmark: the whole scene through the host's renderer against a bare instanced loop over the
 // same meshes, in one window (720 × 1280), measured in alternating rounds so both see the same machine.
 // Options: --msaa (ask for 4× multisampling, as the game's window does), --without-world-labels,
-// --screenshot PATH (PNG of the scene's last measured frame), --stats PREFIX (frame times as JSON).
+// --screenshot PATH (PNG of the scene's last measured frame), --stats PREFIX (frame times as JSON),
+// --cloth (instead: bringing a painted, then a posed cloth up to date on the card, frame by frame).
 const int Width = 720;
 const int Height = 1280;
 const int WarmUpFrames = 60;
@@ -35,6 +36,13 @@ if (options.Multisampling)
 }
 
 Raylib.InitWindow(Width, Height, "Woolgate window benchmark");
+if (options.ClothUpdates)
+{
+    ClothUpdates.Run();
+    Raylib.CloseWindow();
+    return 0;
+}
+
 var world = new World(new WorldOptions { BuildList = [new SceneDefinition("Bench", BenchScene.Build)], Store = new MemoryKeyValueStore() });
 world.Start();
 var renderer = new SceneRenderer(FontLibrary.DefaultFolder);

@@ -4,16 +4,22 @@ using Mesh = Woolgate.Platform.Rendering.Mesh;
 
 namespace Woolgate.Desktop.Rendering;
 
-/// <summary>A mesh on the graphics card: its vertex array, buffers, element count and bounding sphere.</summary>
+/// <summary>
+/// A mesh on the graphics card: its vertex array, a shape buffer and a colour buffer, element count and bounding
+/// sphere. A changed mesh of the same layout is updated in place (its colour buffer alone when only colours
+/// changed), so painting or posing a cloth allocates nothing; any other change uploads it afresh.
+/// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
+    private MeshVertexData _data = null!;
     private uint _vertexArray;
     private uint _vertexBuffer;
+    private uint _colorBuffer;
     private uint _indexBuffer;
+    private int _geometryVersion;
+    private int _colorVersion;
 
     public GpuMesh(Mesh mesh) => Upload(mesh);
-
-    public int UploadedVersion { get; private set; }
 
     public int ElementCount { get; private set; }
 
@@ -28,16 +34,54 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public uint VertexArray => _vertexArray;
 
-    public void Upload(Mesh mesh)
+    /// <summary>Whether the card holds the mesh as it is now.</summary>
+    public bool IsCurrent(Mesh mesh) => mesh.GeometryVersion == _geometryVersion && mesh.ColorVersion == _colorVersion;
+
+    /// <summary>Brings the card up to date with the mesh: in place when its layout still fits, afresh otherwise.</summary>
+    public void Update(Mesh mesh)
+    {
+        bool shapeChanged = mesh.GeometryVersion != _geometryVersion;
+        if (_vertexArray == 0 || !_data.Fits(mesh))
+        {
+            Upload(mesh);
+            return;
+        }
+
+        if (shapeChanged)
+        {
+            _data.RewriteShape(mesh);
+            fixed (float* vertices = _data.Vertices)
+            {
+                Rlgl.UpdateVertexBuffer(_vertexBuffer, vertices, _data.Vertices.Length * sizeof(float), 0);
+            }
+
+            SetBounds(mesh);
+        }
+
+        if (mesh.ColorVersion != _colorVersion)
+        {
+            _data.RewriteColors(mesh);
+            fixed (float* colors = _data.Colors)
+            {
+                Rlgl.UpdateVertexBuffer(_colorBuffer, colors, _data.Colors.Length * sizeof(float), 0);
+            }
+        }
+
+        _geometryVersion = mesh.GeometryVersion;
+        _colorVersion = mesh.ColorVersion;
+    }
+
+    public void Dispose() => Release();
+
+    private void Upload(Mesh mesh)
     {
         Release();
-        var data = MeshVertexData.From(mesh);
-        UploadedVersion = mesh.Version;
-        ElementCount = data.ElementCount;
-        IsIndexed = data.Indices.Length > 0;
-        var (min, max) = mesh.Bounds();
-        BoundsCenter = (min + max) * 0.5f;
-        BoundsRadius = Vector3.Distance(min, max) * 0.5f;
+        _data = MeshVertexData.From(mesh);
+        _geometryVersion = mesh.GeometryVersion;
+        _colorVersion = mesh.ColorVersion;
+        ElementCount = _data.ElementCount;
+        IsIndexed = _data.Indices.Length > 0;
+        SetBounds(mesh);
         if (ElementCount == 0)
         {
             return;
@@ -45,20 +89,25 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
-        fixed (float* vertices = data.Vertices)
+        fixed (float* vertices = _data.Vertices)
         {
-            _vertexBuffer = Rlgl.LoadVertexBuffer(vertices, data.Vertices.Length * sizeof(float), false);
+            _vertexBuffer = Rlgl.LoadVertexBuffer(vertices, _data.Vertices.Length * sizeof(float), true);
         }
 
-        Attribute(SceneShader.PositionLocation, 3, MeshVertexData.PositionOffsetBytes);
-        Attribute(SceneShader.NormalLocation, 3, MeshVertexData.NormalOffsetBytes);
-        Attribute(SceneShader.UvLocation, 2, MeshVertexData.UvOffsetBytes);
-        Attribute(SceneShader.ColorLocation, 4, MeshVertexData.ColorOffsetBytes);
+        Attribute(SceneShader.PositionLocation, 3, MeshVertexData.StrideBytes, MeshVertexData.PositionOffsetBytes);
+        Attribute(SceneShader.NormalLocation, 3, MeshVertexData.StrideBytes, MeshVertexData.NormalOffsetBytes);
+        Attribute(SceneShader.UvLocation, 2, MeshVertexData.StrideBytes, MeshVertexData.UvOffsetBytes);
+        fixed (float* colors = _data.Colors)
+        {
+            _colorBuffer = Rlgl.LoadVertexBuffer(colors, _data.Colors.Length * sizeof(float), true);
+        }
+
+        Attribute(SceneShader.ColorLocation, 4, MeshVertexData.ColorStrideBytes, 0);
         if (IsIndexed)
         {
-            fixed (ushort* indices = data.Indices)
+            fixed (ushort* indices = _data.Indices)
             {
-                _indexBuffer = Rlgl.LoadVertexBufferElement(indices, data.Indices.Length * sizeof(ushort), false);
+                _indexBuffer = Rlgl.LoadVertexBufferElement(indices, _data.Indices.Length * sizeof(ushort), false);
             }
         }
 
@@ -66,11 +115,16 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexBuffer();
     }
 
-    public void Dispose() => Release();
-
-    private static void Attribute(uint location, int components, int offsetBytes)
+    private void SetBounds(Mesh mesh)
     {
-        Rlgl.SetVertexAttribute(location, components, Rlgl.FLOAT, false, MeshVertexData.StrideBytes, offsetBytes);
+        var (min, max) = mesh.Bounds();
+        BoundsCenter = (min + max) * 0.5f;
+        BoundsRadius = Vector3.Distance(min, max) * 0.5f;
+    }
+
+    private static void Attribute(uint location, int components, int strideBytes, int offsetBytes)
+    {
+        Rlgl.SetVertexAttribute(location, components, Rlgl.FLOAT, false, strideBytes, offsetBytes);
         Rlgl.EnableVertexAttribute(location);
     }
 
@@ -80,12 +134,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             Rlgl.UnloadVertexArray(_vertexArray);
             Rlgl.UnloadVertexBuffer(_vertexBuffer);
+            Rlgl.UnloadVertexBuffer(_colorBuffer);
             if (_indexBuffer != 0)
             {
                 Rlgl.UnloadVertexBuffer(_indexBuffer);
             }
         }
 
-        _vertexArray = _vertexBuffer = _indexBuffer = 0;
+        _vertexArray = _vertexBuffer = _colorBuffer = _indexBuffer = 0;
     }
 }

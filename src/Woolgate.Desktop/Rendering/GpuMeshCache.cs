@@ -3,7 +3,7 @@ using Woolgate.Platform.Rendering;
 namespace Woolgate.Desktop.Rendering;
 
 /// <summary>
-/// Uploads each mesh once and again only when its version changes; meshes no frame has drawn for a while
+/// Uploads each mesh once and brings it up to date only when it changes; meshes no frame has drawn for a while
 /// are unloaded, so scenes that come and go do not pile up on the card.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
@@ -22,9 +22,9 @@ internal sealed class GpuMeshCache : IDisposable
             gpu = new GpuMesh(mesh);
             _meshes.Add(mesh, gpu);
         }
-        else if (gpu.UploadedVersion != mesh.Version)
+        else if (!gpu.IsCurrent(mesh))
         {
-            gpu.Upload(mesh);
+            gpu.Update(mesh);
         }
 
         gpu.LastUsedFrame = frame;

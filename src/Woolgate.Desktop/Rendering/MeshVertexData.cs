@@ -4,27 +4,36 @@ using Woolgate.Platform.Rendering;
 namespace Woolgate.Desktop.Rendering;
 
 /// <summary>
-/// A mesh laid out for the graphics card: interleaved vertices (position, normal, uv, colour) and
-/// 16-bit triangle indices in the library's winding. A mesh with more vertices than 16-bit indices can
-/// reach is unrolled into plain triangles instead (<see cref="Indices"/> is then empty).
+/// A mesh laid out for the graphics card: the shape (position, normal, uv) interleaved in <see cref="Vertices"/>, the
+/// colours apart in <see cref="Colors"/> so a paint stroke re-sends only them, and 16-bit triangle indices in the
+/// library's winding. A mesh with more vertices than 16-bit indices can reach is unrolled into plain triangles
+/// instead (<see cref="Indices"/> is then empty). The arrays can be rewritten in place when the mesh changes
+/// without changing its layout.
 /// </summary>
 public sealed class MeshVertexData
 {
-    public const int FloatsPerVertex = 12;
+    public const int FloatsPerVertex = 8;
     public const int StrideBytes = FloatsPerVertex * sizeof(float);
     public const int PositionOffsetBytes = 0;
     public const int NormalOffsetBytes = 3 * sizeof(float);
     public const int UvOffsetBytes = 6 * sizeof(float);
-    public const int ColorOffsetBytes = 8 * sizeof(float);
+    public const int FloatsPerColor = 4;
+    public const int ColorStrideBytes = FloatsPerColor * sizeof(float);
 
-    private MeshVertexData(float[] vertices, ushort[] indices, int vertexCount)
+    private readonly int[] _sourceIndices;
+
+    private MeshVertexData(float[] vertices, float[] colors, ushort[] indices, int vertexCount, int[] sourceIndices)
     {
         Vertices = vertices;
+        Colors = colors;
         Indices = indices;
         VertexCount = vertexCount;
+        _sourceIndices = sourceIndices;
     }
 
     public float[] Vertices { get; }
+
+    public float[] Colors { get; }
 
     public ushort[] Indices { get; }
 
@@ -36,30 +45,54 @@ public sealed class MeshVertexData
     public static MeshVertexData From(Mesh mesh)
     {
         var indices = MeshWinding.ReverseTriangles(ValidIndices(mesh));
+        var source = (int[])mesh.Indices.Clone();
         if (mesh.Vertices.Length <= ushort.MaxValue + 1)
         {
-            var vertices = new float[mesh.Vertices.Length * FloatsPerVertex];
-            for (int v = 0; v < mesh.Vertices.Length; v++)
-            {
-                Write(mesh, v, vertices, v * FloatsPerVertex);
-            }
-
-            var shortIndices = new ushort[indices.Length];
+            var data = new MeshVertexData(
+                new float[mesh.Vertices.Length * FloatsPerVertex], new float[mesh.Vertices.Length * FloatsPerColor], new ushort[indices.Length], mesh.Vertices.Length, source);
             for (int i = 0; i < indices.Length; i++)
             {
-                shortIndices[i] = (ushort)indices[i];
+                data.Indices[i] = (ushort)indices[i];
             }
 
-            return new MeshVertexData(vertices, shortIndices, mesh.Vertices.Length);
+            data.RewriteShape(mesh);
+            data.RewriteColors(mesh);
+            return data;
         }
 
-        var unrolled = new float[indices.Length * FloatsPerVertex];
+        var unrolled = new MeshVertexData(new float[indices.Length * FloatsPerVertex], new float[indices.Length * FloatsPerColor], Array.Empty<ushort>(), indices.Length, source);
         for (int i = 0; i < indices.Length; i++)
         {
-            Write(mesh, indices[i], unrolled, i * FloatsPerVertex);
+            WriteShape(mesh, indices[i], unrolled.Vertices, i * FloatsPerVertex);
+            WriteColor(mesh, indices[i], unrolled.Colors, i * FloatsPerColor);
         }
 
-        return new MeshVertexData(unrolled, Array.Empty<ushort>(), indices.Length);
+        return unrolled;
+    }
+
+    /// <summary>
+    /// Whether the mesh, changed since these arrays were made, still fits them: the same number of vertices and
+    /// the same triangles, not unrolled. Then <see cref="RewriteShape"/> and <see cref="RewriteColors"/> bring them up to date.
+    /// </summary>
+    public bool Fits(Mesh mesh) =>
+        Indices.Length > 0 && mesh.Vertices.Length == VertexCount && mesh.Indices.AsSpan().SequenceEqual(_sourceIndices);
+
+    /// <summary>Writes the mesh's positions, normals and uvs over <see cref="Vertices"/>; only when it <see cref="Fits"/>.</summary>
+    public void RewriteShape(Mesh mesh)
+    {
+        for (int v = 0; v < VertexCount; v++)
+        {
+            WriteShape(mesh, v, Vertices, v * FloatsPerVertex);
+        }
+    }
+
+    /// <summary>Writes the mesh's colours over <see cref="Colors"/> (white where it has none); only when it <see cref="Fits"/>.</summary>
+    public void RewriteColors(Mesh mesh)
+    {
+        for (int v = 0; v < VertexCount; v++)
+        {
+            WriteColor(mesh, v, Colors, v * FloatsPerColor);
+        }
     }
 
     /// <summary>The mesh's triangles, less any that point past its vertices (those would read stray memory on the card).</summary>
@@ -83,12 +116,11 @@ public sealed class MeshVertexData
 
     private static bool InRange(int index, Mesh mesh) => index >= 0 && index < mesh.Vertices.Length;
 
-    private static void Write(Mesh mesh, int vertex, float[] target, int at)
+    private static void WriteShape(Mesh mesh, int vertex, float[] target, int at)
     {
         var position = mesh.Vertices[vertex];
         var normal = vertex < mesh.Normals.Length ? mesh.Normals[vertex] : Vector3.UnitY;
         var uv = vertex < mesh.Uvs.Length ? mesh.Uvs[vertex] : Vector2.Zero;
-        var color = vertex < mesh.Colors.Length ? mesh.Colors[vertex] : Vector4.One;
         target[at] = position.X;
         target[at + 1] = position.Y;
         target[at + 2] = position.Z;
@@ -97,9 +129,14 @@ public sealed class MeshVertexData
         target[at + 5] = normal.Z;
         target[at + 6] = uv.X;
         target[at + 7] = uv.Y;
-        target[at + 8] = color.X;
-        target[at + 9] = color.Y;
-        target[at + 10] = color.Z;
-        target[at + 11] = color.W;
+    }
+
+    private static void WriteColor(Mesh mesh, int vertex, float[] target, int at)
+    {
+        var color = vertex < mesh.Colors.Length ? mesh.Colors[vertex] : Vector4.One;
+        target[at] = color.X;
+        target[at + 1] = color.Y;
+        target[at + 2] = color.Z;
+        target[at + 3] = color.W;
     }
 }

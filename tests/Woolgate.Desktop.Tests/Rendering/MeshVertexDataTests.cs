@@ -15,15 +15,43 @@ public sealed class MeshVertexDataTests
     };
 
     [Fact]
-    public void Triangles_are_reversed_and_vertices_interleaved()
+    public void Triangles_are_reversed_and_the_shape_interleaved_with_colours_apart()
     {
         var data = MeshVertexData.From(Quad());
 
         Assert.Equal(new ushort[] { 0, 2, 1, 0, 3, 2 }, data.Indices);
         Assert.Equal(4, data.VertexCount);
         Assert.Equal(
-            new float[] { 1, 1, 0, 0, 0, -1, 1, 1, 1, 1, 1, 1 },
+            new float[] { 1, 1, 0, 0, 0, -1, 1, 1 },
             data.Vertices.AsSpan(2 * MeshVertexData.FloatsPerVertex, MeshVertexData.FloatsPerVertex).ToArray());
+        Assert.Equal(4 * MeshVertexData.FloatsPerColor, data.Colors.Length);
+    }
+
+    [Fact]
+    public void A_painted_or_reposed_mesh_is_rewritten_in_place_but_new_triangles_or_vertices_need_a_fresh_layout()
+    {
+        var mesh = Quad();
+        var data = MeshVertexData.From(mesh);
+        var shape = data.Vertices;
+        var colours = data.Colors;
+
+        mesh.SetColor(new Vector4(0.5f, 0.25f, 1f, 1f));
+        mesh.Vertices[2] = new Vector3(3f, 4f, 5f);
+        mesh.MarkGeometryChanged();
+        Assert.True(data.Fits(mesh));
+        data.RewriteColors(mesh);
+        data.RewriteShape(mesh);
+
+        Assert.Same(shape, data.Vertices);
+        Assert.Same(colours, data.Colors);
+        Assert.Equal(new float[] { 0.5f, 0.25f, 1f, 1f }, Colour(data, 3));
+        Assert.Equal(new float[] { 3, 4, 5 }, data.Vertices.AsSpan(2 * MeshVertexData.FloatsPerVertex, 3).ToArray());
+
+        mesh.Indices = [0, 1, 2];
+        Assert.False(data.Fits(mesh));
+        var grown = Quad();
+        grown.Vertices = [.. grown.Vertices, Vector3.One];
+        Assert.False(data.Fits(grown));
     }
 
     [Fact]
@@ -68,5 +96,5 @@ public sealed class MeshVertexDataTests
     }
 
     private static float[] Colour(MeshVertexData data, int vertex) =>
-        data.Vertices.AsSpan(vertex * MeshVertexData.FloatsPerVertex + 8, 4).ToArray();
+        data.Colors.AsSpan(vertex * MeshVertexData.FloatsPerColor, MeshVertexData.FloatsPerColor).ToArray();
 }

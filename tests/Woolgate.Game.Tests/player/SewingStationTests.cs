@@ -5,7 +5,9 @@ using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Player;
+using Woolgate.Platform.UI;
 using Woolgate.Prefabs;
+using Woolgate.Screens;
 using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Player;
@@ -82,10 +84,17 @@ public class SewingStationTests
     [Fact]
     public void The_stretch_start_switches_camera_and_panel_first_then_sews_and_the_capsule_stays_a_trigger_after_the_stretch()
     {
-        using var lane = new StationLane();
+        using var lane = new StationLane(world =>
+        {
+            var screen = world.CreateObject("Screen");
+            screen.AddComponent<Canvas>();
+            screen.AddComponent<RectTransform>();
+            ClothesPercentagePanel.Build(world, screen.Transform);
+        });
         var states = lane.Run.StateManager;
-        var seen = new List<(bool IsSewing, PlayerBaseState? StateThen)>();
-        Action<bool> probe = isSewing => seen.Add((isSewing, states.GetCurrentState()));
+        var panel = lane.Run.World.FindObject(ClothesPercentagePanel.Name)!.GetComponent<CanvasGroup>()!;
+        var seen = new List<(bool IsSewing, PlayerBaseState? StateThen, float PanelThen)>();
+        Action<bool> probe = isSewing => seen.Add((isSewing, states.GetCurrentState(), panel.Alpha));
         InGameEventManager.OnStateChanged += probe;
         try
         {
@@ -94,13 +103,13 @@ public class SewingStationTests
             Assert.False(capsule.IsTrigger);
 
             lane.RunUntil(() => states.GetCurrentState() == states.sewingState);
-            Assert.Equal([(true, (PlayerBaseState?)states.walkingState)], seen);
+            Assert.Equal([(true, (PlayerBaseState?)states.walkingState, 1f)], seen);
             Assert.True(capsule.IsTrigger);
             Assert.DoesNotContain(states.bulletGeneratorList, g => g.IsFiring);
             Assert.Same(states.hitPoint, states.ToolVisual!.Transform.Parent);
 
             lane.RunUntil(() => states.GetCurrentState() == states.walkingState);
-            Assert.Equal((false, (PlayerBaseState?)states.sewingState), seen[1]);
+            Assert.Equal((false, (PlayerBaseState?)states.sewingState, 0f), seen[1]);
             Assert.True(capsule.IsTrigger);
             Assert.Same(states.toolVisualParent, states.ToolVisual!.Transform.Parent);
         }
