@@ -6,6 +6,7 @@ using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
 using Woolgate.Track;
 using Transform = Woolgate.Platform.Scenes.Transform;
+using Woolgate.Audio;
 
 namespace Woolgate.Player;
 
@@ -102,6 +103,7 @@ public sealed class PlayerStateManager : Component
             ToolUIManager.Instance.SetLevelUpUI(_currentLevelOfPlayer + 1, tools[_currentLevelOfPlayer].toolSprite, tools[_currentLevelOfPlayer + 1].toolSprite, 1f);
             currentUpdateValue.Value = Math.Max(value - max, 0f);
             _currentLevelOfPlayer++;
+            Sfx.ToolLevelUp();
             EnableNextPlayer(_currentLevelOfPlayer, currentUpdateValue.Value / tools[_currentLevelOfPlayer].maxValue);
         }
         else if (_currentLevelOfPlayer + 1 < tools.Count)

@@ -1,3 +1,4 @@
+using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
@@ -9,13 +10,14 @@ namespace Woolgate.Scenes;
 
 /// <summary>
 /// Build index 0: the objects that live for the whole run, created in this order: the event hub, the
-/// game manager, the interface manager with the four screens, the currency manager, the analytics
+/// game manager, the interface manager with the four screens, the currency manager, the sound player, the analytics
 /// reporters, and last the level manager, which loads the stored level at once.
 /// </summary>
 public static class StartUpScene
 {
     public const string HubName = "Event hub";
     public const string InterfaceName = "Interface";
+    public const string AudioName = "Audio";
 
     public static Action<World> Builder(GameAssets assets, AnalyticsRecorder analytics) => world => Build(world, assets, analytics);
 
@@ -25,7 +27,7 @@ public static class StartUpScene
         Survivor(world, "Game manager").AddComponent(new GameManager { stateVariable = assets.GameState, levelIndexValue = assets.LevelIndex });
 
         var ui = Survivor(world, InterfaceName);
-        PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
+        PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub, assets);
         IngameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
         SuccessScreen.Build(world, ui.Transform, hub);
         FailScreen.Build(world, ui.Transform, hub);
@@ -37,6 +39,9 @@ public static class StartUpScene
             currencyForLevel = assets.CurrencyForLevel,
             gameState = assets.GameState,
         });
+        var audio = Survivor(world, AudioName);
+        audio.AddComponent(new AudioReactor { sound = assets.SoundSetting, library = assets.Audio });
+        audio.AddComponent<FlowSounds>();
         var reports = Survivor(world, "Analytics");
         reports.AddComponent(new VorlanManager { useVorlan = true, kit = analytics });
         reports.AddComponent(new VORLANManagerMine { levelIndex = assets.LevelIndex });

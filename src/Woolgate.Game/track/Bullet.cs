@@ -4,6 +4,7 @@ using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Routines;
 using Woolgate.Platform.Scenes;
+using Woolgate.Audio;
 
 namespace Woolgate.Track;
 
@@ -112,6 +113,7 @@ public sealed class Bullet : Component, IPooledObject
             gate.PlayHitParticle(Transform);
             gate.DoHitShake();
             gate.SetGateValue(_damage);
+            Sfx.GateHit(Transform.Position);
             ResetBullet();
         }
         else if (target.GetComponent<Body>() is not null)
