@@ -48,8 +48,9 @@ internal static class SettingsPopup
         var picture = toggle.AddComponent<Image>();
         var controller = toggle.AddComponent(new SettingsToggleController { element = element, activeImage = picture });
         var button = toggle.AddComponent<Button>();
-        button.OnClick.Add(Sfx.Switch);
+        // Switched first, so switching sound on is heard and switching it off is not.
         button.OnClick.Add(controller.OnTouchOccured);
+        button.OnClick.Add(Sfx.Switch);
         toggle.AddComponent<ButtonImmediateTouch>().pointerDown.Add(() => feel.PlayHapticIfEnabled(HapticType.ButtonClick));
         var label = Widgets.Element(world, $"{caption} label", panel, ScreenParts.Centre, position + new Vector2(120f, 0f), new Vector2(380f, 140f));
         Widgets.Text(label, caption, 76f, Palette.Ink, outline: 0f);
