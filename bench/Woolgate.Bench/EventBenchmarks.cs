@@ -66,7 +66,10 @@ public class EventBenchmarks
 
     private sealed class Subscriber : ILiveValueListener
     {
+        // The sum is the handlers' work the benchmark measures; nothing needs to read it.
+#pragma warning disable IDE0052
         private long _seen;
+#pragma warning restore IDE0052
 
         public void OnGameStarted() => _seen++;
 

@@ -37,7 +37,10 @@ public class FrameLoopBenchmarks
 
     private sealed class Spinner : Component
     {
+        // The angle is the component's work the benchmark measures; nothing needs to read it.
+#pragma warning disable IDE0052
         private float _angle;
+#pragma warning restore IDE0052
 
         protected override void OnFrame() => _angle += Clock.FrameTime;
 

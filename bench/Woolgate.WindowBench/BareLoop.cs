@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Woolgate.Desktop.Rendering;
 using Woolgate.Platform;
-using Woolgate.Platform.Rendering;
 using Material = Woolgate.Platform.Rendering.Material;
 using Mesh = Woolgate.Platform.Rendering.Mesh;
 

@@ -38,18 +38,13 @@ if (PathCheck.FirstProblem(options, dataFolder) is { } problem)
     return ExitCodes.BadCommandLine;
 }
 
-DataFolderLock? folderLock;
-try
+using var folderLock = TakeFolderLock(dataFolder, out string? lockFailure);
+if (lockFailure is not null)
 {
-    folderLock = DataFolderLock.TryTake(dataFolder);
-}
-catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-{
-    Console.Error.WriteLine($"woolgate: the data folder {dataFolder} cannot be written: {exception.Message}");
+    Console.Error.WriteLine($"woolgate: the data folder {dataFolder} cannot be written: {lockFailure}");
     return ExitCodes.BadCommandLine;
 }
 
-using var heldLock = folderLock;
 if (folderLock is null)
 {
     Console.Error.WriteLine($"woolgate: the game is already running with the data folder {dataFolder}");
@@ -64,3 +59,18 @@ var worldOptions = setup.Options(store, log, options.Seed ?? Environment.TickCou
 return options.Headless
     ? HeadlessRun.Run(options, worldOptions, setup.Prepare)
     : new DesktopHost(options, worldOptions, setup.Prepare).Run();
+
+// Null with no failure when another game holds the folder; the failure text when the folder cannot be written.
+static DataFolderLock? TakeFolderLock(string dataFolder, out string? failure)
+{
+    failure = null;
+    try
+    {
+        return DataFolderLock.TryTake(dataFolder);
+    }
+    catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+    {
+        failure = exception.Message;
+        return null;
+    }
+}

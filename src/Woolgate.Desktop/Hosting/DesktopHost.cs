@@ -15,7 +15,10 @@ namespace Woolgate.Desktop.Hosting;
 /// The world runs with the measured frame time clamped to 0.1 s, or exactly 1/60 s with a fixed frame
 /// time; a fixed-frame-time run is not held to 60 frames a second, so recordings finish quickly.
 /// </summary>
+// Not a leak: Run() makes the renderer and the sound output and disposes them in its finally block.
+#pragma warning disable CA1001
 internal sealed class DesktopHost
+#pragma warning restore CA1001
 {
     public const int DefaultWindowWidth = 720;
     public const int DefaultWindowHeight = 1280;

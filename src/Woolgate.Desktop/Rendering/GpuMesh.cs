@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Woolgate.Platform.Rendering;
 using Mesh = Woolgate.Platform.Rendering.Mesh;
 
 namespace Woolgate.Desktop.Rendering;

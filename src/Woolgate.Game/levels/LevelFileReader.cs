@@ -100,7 +100,7 @@ public static class LevelFileReader
     }
 
     /// <summary>Named sets of gate multipliers; a set named "default" is required, for gates that name none.</summary>
-    private static IReadOnlyDictionary<string, GateMultipliers> ReadGateMultipliers(JsonFields fields)
+    private static Dictionary<string, GateMultipliers> ReadGateMultipliers(JsonFields fields)
     {
         var sets = new Dictionary<string, GateMultipliers>(StringComparer.Ordinal);
         foreach (string name in fields.FieldNames())

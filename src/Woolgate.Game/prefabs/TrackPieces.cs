@@ -2,7 +2,6 @@ using System.Numerics;
 using Woolgate.Content;
 using Woolgate.Levels.Kinds;
 using Woolgate.Player;
-using Woolgate.Platform;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Levels;

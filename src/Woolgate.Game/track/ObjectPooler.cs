@@ -76,6 +76,8 @@ public sealed class ObjectPooler : Component
                 queue.Enqueue(copy);
             }
 
+            // Each bullet in flight runs its life-time routine: room for all of them at once, made now.
+            World.Routines.Reserve(pool.size);
             PoolDictionary.Add(pool.tag, queue);
             _queuesInBuildOrder.Add(queue);
         }

@@ -57,7 +57,7 @@ internal struct Aabb
     /// <summary>
     /// Slab test of the ray segment from parameter 0 to <paramref name="maxT"/> against the box;
     /// <paramref name="entry"/> is where it enters (0 when it starts inside). The inverse direction must have no
-    /// infinite components that meet a zero offset (see <see cref="RayMath.SafeInverse"/>).
+    /// infinite components that meet a zero offset (see <see cref="RayMath.SafeInverse(Vector3)"/>).
     /// </summary>
     public readonly bool IntersectRay(Vector3 origin, Vector3 inverseDirection, float maxT, out float entry)
     {

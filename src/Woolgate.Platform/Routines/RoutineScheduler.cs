@@ -22,6 +22,22 @@ public sealed class RoutineScheduler
 
     private GameClock Clock => _world.Clock;
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more routines running at once, so a pool whose objects each run a
+    /// routine (bullets in flight) allocates nothing when more of them are out than ever before.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _slots.EnsureCapacity(_slots.Count + count);
+        _free.EnsureCapacity(_slots.Count + count);
+        for (int i = 0; i < count; i++)
+        {
+            _free.Push(_slots.Count);
+            _slots.Add(new Slot());
+        }
+    }
+
     public bool IsRunning(RoutineHandle handle) =>
         !handle.IsNone && handle.Slot < _slots.Count && _slots[handle.Slot].Generation == handle.Generation && _slots[handle.Slot].Body is not null;
 

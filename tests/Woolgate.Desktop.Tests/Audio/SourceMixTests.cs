@@ -15,13 +15,13 @@ public sealed class SourceMixTests
     [InlineData(0f, 0.5f)]
     [InlineData(1f, 0f)]
     [InlineData(3f, 0f)]
-    public void PanIsTurnedIntoTheLibrarysRange(float leftToRight, float expected)
+    public void Pan_is_turned_into_the_librarys_range(float leftToRight, float expected)
     {
         Assert.Equal(expected, SourceMix.LibraryPan(leftToRight));
     }
 
     [Fact]
-    public void SoundOnTheListenersRightIsPannedRightAndFaded()
+    public void Sound_on_the_listeners_right_is_panned_right_and_faded()
     {
         var source = Source(new Vector3(10, 0, 0));
 
@@ -33,7 +33,7 @@ public sealed class SourceMixTests
     }
 
     [Fact]
-    public void WithoutAListenerSoundsPlayFlat()
+    public void Without_a_listener_sounds_play_flat()
     {
         var mix = SourceMix.For(Source(new Vector3(10, 0, 0)), null, Quaternion.Identity);
 

@@ -5,7 +5,7 @@ namespace Woolgate.Desktop.Tests.CommandLine;
 public sealed class HostCommandLineTests
 {
     [Fact]
-    public void NoArgumentsLeaveEveryChoiceToTheHost()
+    public void No_arguments_leave_every_choice_to_the_host()
     {
         var result = HostCommandLine.Parse([]);
 
@@ -13,7 +13,7 @@ public sealed class HostCommandLineTests
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var result = HostCommandLine.Parse(
             ["--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "saves", "--seed", "-7", "--fixed-dt", "--stats", "stats.json"]);
@@ -32,7 +32,7 @@ public sealed class HostCommandLineTests
     }
 
     [Fact]
-    public void ValuesMayFollowAnEqualsSign()
+    public void Values_may_follow_an_equals_sign()
     {
         var result = HostCommandLine.Parse(["--frames=30", "--headless", "--data-dir=a=b"]);
 
@@ -55,7 +55,7 @@ public sealed class HostCommandLineTests
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--headless needs --frames N (a headless run must know when to stop)", "--headless")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "a.png")]
-    public void BadCommandLinesAreRefusedWithOneLine(string expectedError, params string[] args)
+    public void Bad_command_lines_are_refused_with_one_line(string expectedError, params string[] args)
     {
         var result = HostCommandLine.Parse(args);
 
@@ -67,7 +67,7 @@ public sealed class HostCommandLineTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void HelpIsRecognised(string flag)
+    public void Help_is_recognised(string flag)
     {
         Assert.True(HostCommandLine.Parse(["--frames", "3", flag]).Options!.HelpRequested);
     }

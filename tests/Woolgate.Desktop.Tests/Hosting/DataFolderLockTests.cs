@@ -13,7 +13,7 @@ public sealed class DataFolderLockTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void TheFolderIsRefusedWhileTheLockIsHeldAndFreeOnceItIsLetGo()
+    public void The_folder_is_refused_while_the_lock_is_held_and_free_once_it_is_let_go()
     {
         using (var first = DataFolderLock.TryTake(_folder.Path))
         {
@@ -26,7 +26,7 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
-    public void ASecondGameOnTheSameFolderRefusesAndLeavesTheFirstOnesProgressAlone()
+    public void A_second_game_on_the_same_folder_refuses_and_leaves_the_first_ones_progress_alone()
     {
         var store = new FileKeyValueStore(_folder.Path, new Log());
         store.SetInt("LevelIndex", 7);

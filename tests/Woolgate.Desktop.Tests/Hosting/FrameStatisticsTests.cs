@@ -9,7 +9,7 @@ public sealed class FrameStatisticsTests
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void MedianAndPercentileAreWithinTheStatedPrecision(string run)
+    public void Median_and_percentile_are_within_the_stated_precision(string run)
     {
         var frames = Frames(run);
         var statistics = new FrameStatistics();
@@ -30,7 +30,7 @@ public sealed class FrameStatisticsTests
     }
 
     [Fact]
-    public void ARunOfAnyLengthAddsFramesWithoutAllocating()
+    public void A_run_of_any_length_adds_frames_without_allocating()
     {
         var statistics = new FrameStatistics();
         statistics.Add(16.7);
@@ -46,7 +46,7 @@ public sealed class FrameStatisticsTests
     }
 
     [Fact]
-    public void TheJsonKeepsItsFields()
+    public void The_JSON_keeps_its_fields()
     {
         var statistics = new FrameStatistics();
         statistics.Add(10);
@@ -61,7 +61,7 @@ public sealed class FrameStatisticsTests
     }
 
     [Fact]
-    public void NoFramesGiveZeroes() => Assert.Equal(new FrameSummary(0, 0, 0, 0, 0), new FrameStatistics().Summarise());
+    public void No_frames_give_zeroes() => Assert.Equal(new FrameSummary(0, 0, 0, 0, 0), new FrameStatistics().Summarise());
 
     private static void AssertWithinPrecision(double expected, double actual) =>
         Assert.InRange(actual, expected * (1 - FrameStatistics.RelativePrecision) - 0.001, expected * (1 + FrameStatistics.RelativePrecision) + 0.001);

@@ -17,7 +17,7 @@ public sealed class HostStartupTests : IDisposable
     [InlineData("--frames", "1", "--data-dir", "{data}", "--screenshot", "{file}/shots/last.png")]
     [InlineData("--headless", "--frames", "1", "--data-dir", "{data}", "--stats", "{folder}")]
     [InlineData("--headless", "--frames", "1", "--data-dir", "{data}", "--stats", "{file}/stats.json")]
-    public void UnusablePathsStopTheGameWithOneLineAndCodeTwo(params string[] args)
+    public void Unusable_paths_stop_the_game_with_one_line_and_code_two(params string[] args)
     {
         var (exitCode, errors) = HostProcess.Run(args.Select(Fill).ToArray());
 
@@ -27,7 +27,7 @@ public sealed class HostStartupTests : IDisposable
     }
 
     [Fact]
-    public void WithoutADisplayTheWindowedGameSaysSoInOneLine()
+    public void Without_a_display_the_windowed_game_says_so_in_one_line()
     {
         var (exitCode, errors) = HostProcess.Run("--frames", "1", "--data-dir", _folder.Combine("data"));
 

@@ -25,7 +25,7 @@ public sealed class PathCheckTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnusablePaths))]
-    public void UnusablePathsAreOneLineThatNamesThem(string option, string relativePath, string complaint, string cause)
+    public void Unusable_paths_are_one_line_that_names_them(string option, string relativePath, string complaint, string cause)
     {
         string path = _folder.Combine(relativePath);
 
@@ -39,7 +39,7 @@ public sealed class PathCheckTests : IDisposable
     }
 
     [Fact]
-    public void MissingFoldersAreCreatedAndNoOutputFileIsLeftBehind()
+    public void Missing_folders_are_created_and_no_output_file_is_left_behind()
     {
         var options = new HostOptions
         {
@@ -58,7 +58,7 @@ public sealed class PathCheckTests : IDisposable
     }
 
     [Fact]
-    public void AnOutputFileThatIsThereAlreadyIsKeptAsItWas()
+    public void An_output_file_that_is_there_already_is_kept_as_it_was()
     {
         var stats = _folder.Combine("stats.json");
         File.WriteAllText(stats, "last run");
@@ -68,7 +68,7 @@ public sealed class PathCheckTests : IDisposable
         Assert.Equal("last run", File.ReadAllText(stats));
     }
 
-    private HostOptions Options(string option, string path) => option switch
+    private static HostOptions Options(string option, string path) => option switch
     {
         "--data-dir" => new HostOptions { DataDirectory = path },
         "--screenshot" => new HostOptions { ScreenshotPath = path },

@@ -10,7 +10,7 @@ public sealed class StatisticsFileTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AStatisticsFileThatCannotBeWrittenAtTheEndIsOneLine()
+    public void A_statistics_file_that_cannot_be_written_at_the_end_is_one_line()
     {
         // Checked at start-up, then taken by a folder while the game ran.
         var path = _folder.Combine("stats.json");

@@ -45,7 +45,7 @@ public sealed class ImageShapeTests
     [InlineData(SpriteShape.Rectangle, 2000f, 0.01f)]
     [InlineData(SpriteShape.Circle, 1570.8f, 20f)] // π · 50 · 10, less what the 32 sides cut off
     [InlineData(SpriteShape.RoundedRectangle, 1978.5f, 2f)] // the corners (radius 5) take 4·(1 − π/4)·25
-    public void WholeShapesCoverTheirArea(SpriteShape shape, float area, float tolerance)
+    public void Whole_shapes_cover_their_area(SpriteShape shape, float area, float tolerance)
     {
         Assert.Equal(area, Area(Build(Bar, shape, ImageType.Simple)), tolerance);
     }
@@ -55,7 +55,7 @@ public sealed class ImageShapeTests
     [InlineData(FillMethod.Horizontal, true, 20, -10, 50, 10)] // from the right edge
     [InlineData(FillMethod.Vertical, false, -50, -10, 50, -4)] // from the bottom up
     [InlineData(FillMethod.Vertical, true, -50, 4, 50, 10)] // from the top down
-    public void LinearFillsKeepTheirShareFromTheirEdge(FillMethod method, bool reversed, float minX, float minY, float maxX, float maxY)
+    public void Linear_fills_keep_their_share_from_their_edge(FillMethod method, bool reversed, float minX, float minY, float maxX, float maxY)
     {
         var fan = Build(Bar, SpriteShape.Rectangle, ImageType.Filled, method, 0.3f, reversed);
 
@@ -68,7 +68,7 @@ public sealed class ImageShapeTests
     }
 
     [Fact]
-    public void HorizontalFillOfACircleFollowsItsCurve()
+    public void Horizontal_fill_of_a_circle_follows_its_curve()
     {
         var fan = Build(new UiRect(0, 0, 100, 100), SpriteShape.Circle, ImageType.Filled, FillMethod.Horizontal, 0.5f);
 
@@ -79,7 +79,7 @@ public sealed class ImageShapeTests
     [Theory]
     [InlineData(0.25f, false, true)] // a quarter clockwise from the top: the top-right quarter
     [InlineData(0.25f, true, false)] // reversed: the top-left quarter
-    public void RadialFillSweepsFromTheTop(float amount, bool reversed, bool onTheRight)
+    public void Radial_fill_sweeps_from_the_top(float amount, bool reversed, bool onTheRight)
     {
         var fan = Build(new UiRect(-10, -10, 20, 20), SpriteShape.Rectangle, ImageType.Filled, FillMethod.Radial, amount, reversed);
 
@@ -94,7 +94,7 @@ public sealed class ImageShapeTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
-    public void EmptyFillDrawsNothing(float amount)
+    public void Empty_fill_draws_nothing(float amount)
     {
         Assert.Empty(Build(Bar, SpriteShape.Circle, ImageType.Filled, FillMethod.Radial, amount));
     }
@@ -103,7 +103,7 @@ public sealed class ImageShapeTests
     [InlineData(SpriteShape.Rectangle)]
     [InlineData(SpriteShape.Circle)]
     [InlineData(SpriteShape.RoundedRectangle)]
-    public void NoOutlineOutgrowsTheDrawingBuffers(SpriteShape shape)
+    public void No_outline_outgrows_the_drawing_buffers(SpriteShape shape)
     {
         int most = Build(Bar, shape, ImageType.Simple).Count;
         foreach (var method in new[] { FillMethod.Horizontal, FillMethod.Vertical, FillMethod.Radial })

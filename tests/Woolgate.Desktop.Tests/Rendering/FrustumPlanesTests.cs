@@ -17,7 +17,7 @@ public sealed class FrustumPlanesTests
     [InlineData(0, 0, 400, 1, false)] // beyond the far plane
     [InlineData(60, 0, 10, 1, false)] // far off to the side
     [InlineData(0, 80, 10, 1, false)] // high above
-    public void SpheresOutsideTheViewAreSkipped(float x, float y, float z, float radius, bool visible)
+    public void Spheres_outside_the_view_are_skipped(float x, float y, float z, float radius, bool visible)
     {
         Assert.Equal(visible, RunnerView.MayContain(new Vector3(x, y, z), radius));
     }

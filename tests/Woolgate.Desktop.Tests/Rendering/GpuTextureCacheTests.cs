@@ -17,13 +17,13 @@ public sealed class GpuTextureCacheTests
     private uint _nextId = 1;
 
     [Fact]
-    public void TexturesOnTheCardStayFlatOverManyLevelLoads()
+    public void Textures_on_the_card_stay_flat_over_many_level_loads()
     {
         var setup = new GameSetup(LevelCatalog.Load(LevelCatalog.DefaultFolder), new AnalyticsRecorder());
         var host = new HeadlessHost(setup.Options(new MemoryKeyValueStore(), new Woolgate.Platform.Diagnostics.Log(), 1));
         setup.Prepare(host.World);
         host.Start();
-        var cache = NewCache();
+        using var cache = NewCache();
         var counts = new List<int>();
         try
         {
@@ -46,7 +46,7 @@ public sealed class GpuTextureCacheTests
     }
 
     [Fact]
-    public void ATextureStillInUseSurvivesASceneLoadAndOneLeftBehindIsFreed()
+    public void A_texture_still_in_use_survives_a_scene_load_and_one_left_behind_is_freed()
     {
         var kept = new Texture("kept", 2, 2);
         var left = new Texture("left", 2, 2);
@@ -56,7 +56,7 @@ public sealed class GpuTextureCacheTests
             Store = new MemoryKeyValueStore(),
         });
         world.Start();
-        var cache = NewCache();
+        using var cache = NewCache();
         Draw(world, cache);
         uint keptId = cache.Get(kept);
 
@@ -70,7 +70,7 @@ public sealed class GpuTextureCacheTests
     }
 
     [Fact]
-    public void AnEditedTextureReplacesItsUploadAndDisposeFreesEverything()
+    public void An_edited_texture_replaces_its_upload_and_dispose_frees_everything()
     {
         var texture = new Texture("stripes", 2, 2);
         var cache = NewCache();

@@ -15,7 +15,7 @@ public sealed class MeshVertexDataTests
     };
 
     [Fact]
-    public void TrianglesAreReversedAndVerticesInterleaved()
+    public void Triangles_are_reversed_and_vertices_interleaved()
     {
         var data = MeshVertexData.From(Quad());
 
@@ -27,7 +27,7 @@ public sealed class MeshVertexDataTests
     }
 
     [Fact]
-    public void VertexColoursAreKeptAndMissingOnesAreWhite()
+    public void Vertex_colours_are_kept_and_missing_ones_are_white()
     {
         var mesh = Quad();
         mesh.Colors = [new(1, 0, 0, 1), new(0, 1, 0, 0.5f)];
@@ -39,7 +39,7 @@ public sealed class MeshVertexDataTests
     }
 
     [Fact]
-    public void TrianglesPointingPastTheVerticesAndLeftoverIndicesAreDropped()
+    public void Triangles_pointing_past_the_vertices_and_leftover_indices_are_dropped()
     {
         var mesh = Quad();
         mesh.Indices = [0, 1, 2, 0, 2, 9, 3, 2];
@@ -48,7 +48,7 @@ public sealed class MeshVertexDataTests
     }
 
     [Fact]
-    public void MeshTooBigForShortIndicesIsUnrolledIntoTriangles()
+    public void Mesh_too_big_for_short_indices_is_unrolled_into_triangles()
     {
         var mesh = new Mesh("big")
         {

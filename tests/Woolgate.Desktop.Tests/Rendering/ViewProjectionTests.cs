@@ -23,7 +23,7 @@ public sealed class ViewProjectionTests
     // the runner's view: above and behind, pitched down 30°, looking down the track
     [InlineData(0, 6, -8, 30, 0, 0, 1.5, 0, 6, true, false)]
     [InlineData(0, 6, -8, 30, 0, 0, -1.5, 0, 6, false, false)]
-    public void WorldRightLandsOnTheRightOfTheScreen(
+    public void World_right_lands_on_the_right_of_the_screen(
         float cx, float cy, float cz, float pitch, float yaw, float roll,
         float px, float py, float pz, bool onRightHalf, bool onUpperHalf)
     {
@@ -40,7 +40,7 @@ public sealed class ViewProjectionTests
     }
 
     [Fact]
-    public void PointAheadOnTheAxisIsAtTheCentre()
+    public void Point_ahead_on_the_axis_is_at_the_centre()
     {
         var screen = Camera(Vector3.Zero, Vector3.Zero).ToScreen(new Vector3(0, 0, 25), Width, Height);
 
@@ -49,7 +49,7 @@ public sealed class ViewProjectionTests
     }
 
     [Fact]
-    public void PointBehindTheCameraHasNoScreenPosition()
+    public void Point_behind_the_camera_has_no_screen_position()
     {
         Assert.Null(Camera(Vector3.Zero, Vector3.Zero).ToScreen(new Vector3(0, 0, -5), Width, Height));
     }
@@ -57,7 +57,7 @@ public sealed class ViewProjectionTests
     [Theory]
     [InlineData(0.1f, -1f)]
     [InlineData(500f, 1f)]
-    public void DepthRunsFromMinusOneAtTheNearPlaneToOneAtTheFarPlane(float distance, float expectedDepth)
+    public void Depth_runs_from_minus_one_at_the_near_plane_to_one_at_the_far_plane(float distance, float expectedDepth)
     {
         var clip = Camera(Vector3.Zero, Vector3.Zero).ToClip(new Vector3(0, 0, distance));
 
@@ -65,7 +65,7 @@ public sealed class ViewProjectionTests
     }
 
     [Fact]
-    public void NearerPointsHaveSmallerDepth()
+    public void Nearer_points_have_smaller_depth()
     {
         var camera = Camera(new Vector3(0, 6, -8), new Vector3(30, 0, 0));
 
@@ -76,7 +76,7 @@ public sealed class ViewProjectionTests
     }
 
     [Fact]
-    public void FrontFacesBecomeCounterClockwiseOnScreenOnceTheUploadReversesThem()
+    public void Front_faces_become_counter_clockwise_on_screen_once_the_upload_reverses_them()
     {
         // A triangle facing the camera, clockwise seen from the front as this world's meshes are wound.
         var camera = Camera(Vector3.Zero, Vector3.Zero);
@@ -90,7 +90,7 @@ public sealed class ViewProjectionTests
     }
 
     [Fact]
-    public void PixelSizeMatchesTheProjection()
+    public void Pixel_size_matches_the_projection()
     {
         var camera = Camera(Vector3.Zero, Vector3.Zero);
         float perPixel = camera.WorldUnitsPerPixelAt(10f, Height);

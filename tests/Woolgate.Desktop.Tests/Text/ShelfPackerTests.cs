@@ -5,7 +5,7 @@ namespace Woolgate.Desktop.Tests.Text;
 public sealed class ShelfPackerTests
 {
     [Fact]
-    public void RectanglesNeverOverlapNorLeaveTheAreaThroughLongChurn()
+    public void Rectangles_never_overlap_nor_leave_the_area_through_long_churn()
     {
         var packer = new ShelfPacker(256, 256);
         var random = new Random(7);
@@ -34,7 +34,7 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
-    public void ChurnAndStartingOverAllocateNothingOnceGrown()
+    public void Churn_and_starting_over_allocate_nothing_once_grown()
     {
         var packer = new ShelfPacker(512, 512);
         var live = new List<PackedRect>(1024);
@@ -52,7 +52,7 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
-    public void AFreedRectangleIsReusedInPlace()
+    public void A_freed_rectangle_is_reused_in_place()
     {
         var packer = new ShelfPacker(128, 128);
         Assert.True(packer.TryAllocate(40, 20, out var first));
@@ -66,7 +66,7 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
-    public void NeighbouringGapsMergeIntoOneWideEnoughForBoth()
+    public void Neighbouring_gaps_merge_into_one_wide_enough_for_both()
     {
         var packer = new ShelfPacker(120, 24);
         Assert.True(packer.TryAllocate(40, 20, out var left));
@@ -80,7 +80,7 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
-    public void AFreedGapTakesTheNarrowestFitSoAWiderGapStaysWholeForWiderText()
+    public void A_freed_gap_takes_the_narrowest_fit_so_a_wider_gap_stays_whole_for_wider_text()
     {
         // One full shelf: 100, 20, 60, 20 wide.
         var packer = new ShelfPacker(200, 24);
@@ -98,7 +98,7 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
-    public void AFullAreaRefusesUntilSomethingIsFreed()
+    public void A_full_area_refuses_until_something_is_freed()
     {
         var packer = new ShelfPacker(64, 32);
         var taken = new List<PackedRect>();
@@ -114,7 +114,7 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
-    public void AnEmptiedTopShelfGivesItsHeightBackToOtherSizes()
+    public void An_emptied_top_shelf_gives_its_height_back_to_other_sizes()
     {
         var packer = new ShelfPacker(64, 64);
         Assert.True(packer.TryAllocate(64, 16, out var low));
@@ -129,7 +129,7 @@ public sealed class ShelfPackerTests
     }
 
     [Fact]
-    public void ShortRectanglesShareAShelfWhileTallOnesGetTheirOwn()
+    public void Short_rectangles_share_a_shelf_while_tall_ones_get_their_own()
     {
         var packer = new ShelfPacker(256, 256);
         Assert.True(packer.TryAllocate(30, 17, out var a));
@@ -145,7 +145,7 @@ public sealed class ShelfPackerTests
     [InlineData(10, 0)]
     [InlineData(129, 10)]
     [InlineData(10, 65)]
-    public void EmptyOrOversizedRequestsAreRefused(int width, int height)
+    public void Empty_or_oversized_requests_are_refused(int width, int height)
     {
         var packer = new ShelfPacker(128, 64);
         Assert.False(packer.TryAllocate(width, height, out _));

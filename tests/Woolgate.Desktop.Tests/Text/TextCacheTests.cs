@@ -3,19 +3,24 @@ using Woolgate.Platform.UI;
 
 namespace Woolgate.Desktop.Tests.Text;
 
-public sealed class TextCacheTests
+public sealed class TextCacheTests : IDisposable
 {
     // Ten letters of 100 px: 502 × 102 px, an area of 512 × 104 with its gutter, two to a shelf.
     // The first 1024 px atlas holds 18 of them beside its white block.
     private const int FitInFirstAtlas = 18;
 
+    // The cache owns the canvas: disposing the cache disposes its atlas, and the atlas its canvas.
+#pragma warning disable CA2213
     private readonly RecordingTextCanvas _canvas = new();
+#pragma warning restore CA2213
     private readonly TextCache _cache;
 
     public TextCacheTests() => _cache = new TextCache(_canvas);
 
+    public void Dispose() => _cache.Dispose();
+
     [Fact]
-    public void AFullAtlasStartsOverLargerAndDrawsThisFramesTextAgain()
+    public void A_full_atlas_starts_over_larger_and_draws_this_frames_text_again()
     {
         var labels = BigLabels(FitInFirstAtlas + 1);
         PrepareAll(labels, frame: 1);
@@ -36,7 +41,7 @@ public sealed class TextCacheTests
     }
 
     [Fact]
-    public void TextLeftOutOfAStartOverIsDrawnAgainWhenNextPrepared()
+    public void Text_left_out_of_a_start_over_is_drawn_again_when_next_prepared()
     {
         var score = new TextLabel { Text = "Score 120", FontSize = 40f };
         _cache.Prepare(score, 1f, frame: 1);
@@ -56,7 +61,7 @@ public sealed class TextCacheTests
     }
 
     [Fact]
-    public void TheAtlasStartsOverAtMostOnceAFrameAndTextWithoutRoomTriesAgainNextFrame()
+    public void The_atlas_starts_over_at_most_once_a_frame_and_text_without_room_tries_again_next_frame()
     {
         // More than a 2048 px atlas holds: the one start over of the first frame leaves some text waiting.
         var labels = BigLabels(200);
@@ -74,7 +79,7 @@ public sealed class TextCacheTests
     }
 
     [Fact]
-    public void TextNotDrawnForAWhileIsLetGoAndItsAreaServesOtherText()
+    public void Text_not_drawn_for_a_while_is_let_go_and_its_area_serves_other_text()
     {
         var gone = new TextLabel { Text = "Level 3", FontSize = 40f };
         var kept = new TextLabel { Text = "Coins 75", FontSize = 40f };

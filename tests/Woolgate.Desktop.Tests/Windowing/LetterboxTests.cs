@@ -11,7 +11,7 @@ public sealed class LetterboxTests
     [InlineData(720, 1600, 0, 160, 1.0, 720, 1280)] // too tall: bars above and below
     [InlineData(1080, 1920, 0, 0, 1.5, 1080, 1920)] // bigger, same shape
     [InlineData(1920, 1080, 656, 0, 0.84375, 608, 1080)] // landscape
-    public void GameAreaFitsTheWindowAndIsCentred(int windowWidth, int windowHeight, float offsetX, float offsetY, float scale, int width, int height)
+    public void Game_area_fits_the_window_and_is_centred(int windowWidth, int windowHeight, float offsetX, float offsetY, float scale, int width, int height)
     {
         var box = Letterbox.Fit(windowWidth, windowHeight, 720, 1280);
 
@@ -27,7 +27,7 @@ public sealed class LetterboxTests
     [InlineData(1080, 1280, 720, 1280)] // its bottom-right corner
     [InlineData(720, 640, 360, 640)] // the centre
     [InlineData(100, 50, -260, 50)] // on the left bar: beyond the game's left edge
-    public void WindowPixelsMapToGamePixelsThroughTheBars(float windowX, float windowY, float gameX, float gameY)
+    public void Window_pixels_map_to_game_pixels_through_the_bars(float windowX, float windowY, float gameX, float gameY)
     {
         var box = Letterbox.Fit(1440, 1280, 720, 1280);
 
@@ -36,7 +36,7 @@ public sealed class LetterboxTests
     }
 
     [Fact]
-    public void ScaledWindowMapsBackToGamePixels()
+    public void Scaled_window_maps_back_to_game_pixels()
     {
         var box = Letterbox.Fit(1000, 2000, 720, 1280);
 
@@ -48,7 +48,7 @@ public sealed class LetterboxTests
     }
 
     [Fact]
-    public void MinimisedWindowDoesNotDivideByZero()
+    public void Minimised_window_does_not_divide_by_zero()
     {
         var box = Letterbox.Fit(0, 0, 720, 1280);
 

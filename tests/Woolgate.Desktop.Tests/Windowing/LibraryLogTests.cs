@@ -13,7 +13,7 @@ public sealed class LibraryLogTests
     [InlineData(TraceLogLevel.Warning, LogLevel.Warning, true)]
     [InlineData(TraceLogLevel.Error, LogLevel.Error, true)]
     [InlineData(TraceLogLevel.Fatal, LogLevel.Error, false)]
-    public void WarningsAndErrorsReachTheGamesLogAndChatterDoesNot(TraceLogLevel level, LogLevel? logged, bool goesOn)
+    public void Warnings_and_errors_reach_the_games_log_and_chatter_does_not(TraceLogLevel level, LogLevel? logged, bool goesOn)
     {
         var log = new Log();
 

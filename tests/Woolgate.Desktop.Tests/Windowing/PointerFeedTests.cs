@@ -19,7 +19,7 @@ public sealed class PointerFeedTests
     [InlineData("pd d prd d d r", "P H R P H R")]
     [InlineData("pd d rd d d r -", "P H R P H R -")]
     [InlineData("pd r pd r", "P R P R")]
-    public void EveryPressAndReleaseTheLibraryReportsReachesThePointer(string library, string expected)
+    public void Every_press_and_release_the_library_reports_reaches_the_pointer(string library, string expected)
     {
         var world = EmptyWorld();
         var feed = new PointerFeed();
@@ -43,7 +43,7 @@ public sealed class PointerFeedTests
     }
 
     [Fact]
-    public void TapsFasterThanFramesStayBoundedAndEndUp()
+    public void Taps_faster_than_frames_stay_bounded_and_end_up()
     {
         var world = EmptyWorld();
         var feed = new PointerFeed();

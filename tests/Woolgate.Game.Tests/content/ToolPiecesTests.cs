@@ -2,7 +2,6 @@ using System.Numerics;
 using Woolgate.Content;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Rendering;
-using Woolgate.Platform.Scenes;
 using Woolgate.Prefabs;
 
 namespace Woolgate.Game.Tests.Content;

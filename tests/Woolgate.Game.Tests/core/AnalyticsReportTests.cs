@@ -19,7 +19,7 @@ public sealed class AnalyticsReportTests : IDisposable
     [InlineData("start", AnalyticsEventKind.MissionStarted, "Game 12 start")]
     [InlineData("win", AnalyticsEventKind.MissionCompleted, "Game 12 Victory")]
     [InlineData("fail", AnalyticsEventKind.MissionFailed, "Game 12 Fails")]
-    public void EachOutcomeOfTheLevelIsReportedWithOneEntryNamingTheLevel(string outcome, AnalyticsEventKind kind, string key)
+    public void Each_outcome_of_the_level_is_reported_with_one_entry_naming_the_level(string outcome, AnalyticsEventKind kind, string key)
     {
         Run(useVorlan: true, storedLevel: 12);
 
@@ -41,7 +41,7 @@ public sealed class AnalyticsReportTests : IDisposable
     }
 
     [Fact]
-    public void ARepeatedWinAndARetriedLevelAreEachReportedAgain()
+    public void A_repeated_win_and_a_retried_level_are_each_reported_again()
     {
         Run(useVorlan: true, storedLevel: 3);
 
@@ -60,7 +60,7 @@ public sealed class AnalyticsReportTests : IDisposable
     }
 
     [Fact]
-    public void AfterAProceedTheNextLevelsNumberIsReported()
+    public void After_a_proceed_the_next_levels_number_is_reported()
     {
         Run(useVorlan: true, storedLevel: 3);
         _game!.Hub.StartGame();
@@ -74,7 +74,7 @@ public sealed class AnalyticsReportTests : IDisposable
     }
 
     [Fact]
-    public void WithTheMasterSwitchOffTheKitIsNeitherSetUpNorSentAnything()
+    public void With_the_master_switch_off_the_kit_is_neither_set_up_nor_sent_anything()
     {
         Run(useVorlan: false, storedLevel: 2);
 
@@ -86,7 +86,7 @@ public sealed class AnalyticsReportTests : IDisposable
     }
 
     [Fact]
-    public void ASecondManagerStaysPassiveAndNeverSetsItsKitUp()
+    public void A_second_manager_stays_passive_and_never_sets_its_kit_up()
     {
         var otherKit = new AnalyticsRecorder();
         Run(useVorlan: true, storedLevel: 1);
@@ -102,7 +102,7 @@ public sealed class AnalyticsReportTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAnActiveManagerEventsGoUnreported()
+    public void Without_an_active_manager_events_go_unreported()
     {
         Run(useVorlan: true, storedLevel: 1);
 
@@ -118,7 +118,7 @@ public sealed class AnalyticsReportTests : IDisposable
     }
 
     [Fact]
-    public void AListenerDisabledOnceStaysUnsubscribed()
+    public void A_listener_disabled_once_stays_unsubscribed()
     {
         Run(useVorlan: true, storedLevel: 1);
 

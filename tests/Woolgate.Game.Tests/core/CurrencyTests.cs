@@ -18,7 +18,7 @@ public sealed class CurrencyTests : IDisposable
     [InlineData(GameState.Ingame, true, 10)]
     [InlineData(GameState.Success, true, 0)]
     [InlineData(GameState.Fail, false, 0)]
-    public void AGainCountsForTheLevelOnlyWhileInGame(GameState state, bool isAnimated, int levelGain)
+    public void A_gain_counts_for_the_level_only_while_in_game(GameState state, bool isAnimated, int levelGain)
     {
         _game.Hub.IncreaseCurrency(3, false);
         Enter(state);
@@ -34,7 +34,7 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void ARetryTakesTheLevelsGainsBackOutOfTheTotal()
+    public void A_retry_takes_the_levels_gains_back_out_of_the_total()
     {
         _game.Hub.IncreaseCurrency(100, false);
         _game.Hub.StartGame();
@@ -49,7 +49,7 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void ARetryWithNothingGainedStillRewritesTheLevelCount()
+    public void A_retry_with_nothing_gained_still_rewrites_the_level_count()
     {
         _game.Hub.IncreaseCurrency(8, false);
         var listener = new CountingListener();
@@ -64,7 +64,7 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void ProceedingKeepsTheTotalSoALaterRetryTakesBackOnlyThatLevelsGains()
+    public void Proceeding_keeps_the_total_so_a_later_retry_takes_back_only_that_levels_gains()
     {
         _game.Hub.StartGame();
         _game.Hub.IncreaseCurrency(20, false);
@@ -85,7 +85,7 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void NeitherCounterIsLimited()
+    public void Neither_counter_is_limited()
     {
         _game.Hub.StartGame();
         _game.Hub.IncreaseCurrency(-30, false);

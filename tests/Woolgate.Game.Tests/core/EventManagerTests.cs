@@ -41,7 +41,7 @@ public sealed class EventManagerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RaiseOperations))]
-    public void EachRaiseOperationRaisesExactlyItsOwnEventWithItsArguments(string operation, string expected)
+    public void Each_raise_operation_raises_exactly_its_own_event_with_its_arguments(string operation, string expected)
     {
         SubscribeToAllSixteen();
 
@@ -51,7 +51,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void RaisingWithoutSubscribersDoesNothing()
+    public void Raising_without_subscribers_does_nothing()
     {
         foreach (var operation in RaiseOperations.Select(row => (string)row[0]))
         {
@@ -65,7 +65,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void HandlersRunInSubscriptionOrderAndADuplicateRunsOncePerEntry()
+    public void Handlers_run_in_subscription_order_and_a_duplicate_runs_once_per_entry()
     {
         var a = new Probe("a", _journal);
         var b = new Probe("b", _journal);
@@ -80,7 +80,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void UnsubscribeRemovesOnlyTheLastEntryOfTheSameOwnerAndOperation()
+    public void Unsubscribe_removes_only_the_last_entry_of_the_same_owner_and_operation()
     {
         var a = new Probe("a", _journal);
         var twin = new Probe("a", _journal);
@@ -102,7 +102,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void UnsubscribingAHandlerThatWasNeverSubscribedChangesNothing()
+    public void Unsubscribing_a_handler_that_was_never_subscribed_changes_nothing()
     {
         var a = new Probe("a", _journal);
         var stranger = new Probe("stranger", _journal);
@@ -116,7 +116,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void ChangesMadeDuringARaiseApplyFromTheNextRaiseOn()
+    public void Changes_made_during_a_raise_apply_from_the_next_raise_on()
     {
         var a = new Probe("a", _journal);
         var b = new Probe("b", _journal);
@@ -139,7 +139,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void InstanceIsTheHubCreatedLast()
+    public void Instance_is_the_hub_created_last()
     {
         var first = EventManager.Instance;
         var second = _game.World.CreateObject("Second hub").AddComponent(new EventManager());
@@ -149,7 +149,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void OverlappingSubscriptionsFromManyThreadsAreNeverLost()
+    public void Overlapping_subscriptions_from_many_threads_are_never_lost()
     {
         const int threads = 8;
         const int perThread = 2_000;

@@ -26,7 +26,7 @@ public sealed class FailedSaveTests : IDisposable
     }
 
     [Fact]
-    public void AGameWhoseFolderCannotBeWrittenStartsFromTheStoredLevelAndStaysPlayable()
+    public void A_game_whose_folder_cannot_be_written_starts_from_the_stored_level_and_stays_playable()
     {
         var earlierRun = new FileKeyValueStore(_dataFolder, new Log());
         earlierRun.SetInt(TestGame.LevelIndexName, 3);
@@ -62,7 +62,7 @@ public sealed class FailedSaveTests : IDisposable
     }
 
     [Fact]
-    public void WhenSavesStartToFailMidGameRetryStillReloadsTheLevelAndQuittingDoesNotThrow()
+    public void When_saves_start_to_fail_mid_game_retry_still_reloads_the_level_and_quitting_does_not_throw()
     {
         _game = TestGame.Start(new TestGameSetup { Store = new FileKeyValueStore(_dataFolder, _storeLog) });
         _game.RunFrame();

@@ -23,7 +23,7 @@ public sealed class LevelFlowTests : IDisposable
     [InlineData(6, true, 5, 2, 5)]
     [InlineData(6, true, 8, 5, 8)]
     [InlineData(2, false, 7, 1, 7)]
-    public void StoredLevelIndexChoosesTheLevelScene(int sceneCount, bool reserved, int storedLevel, int loadedBuildIndex, int levelAfterwards)
+    public void Stored_level_index_chooses_the_level_scene(int sceneCount, bool reserved, int storedLevel, int loadedBuildIndex, int levelAfterwards)
     {
         var store = new Platform.Storage.MemoryKeyValueStore();
         if (storedLevel != 0)
@@ -45,7 +45,7 @@ public sealed class LevelFlowTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(int.MinValue)]
-    public void AStoredLevelBelowZeroIsCorruptAndStartsAgainFromLevelOneWithOneWarning(int storedLevel)
+    public void A_stored_level_below_zero_is_corrupt_and_starts_again_from_level_one_with_one_warning(int storedLevel)
     {
         var store = new Platform.Storage.MemoryKeyValueStore();
         store.SetInt(TestGame.LevelIndexName, storedLevel);
@@ -62,7 +62,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void ProceedingFromTheLargestLevelKeepsItAndLoadsItsSceneAgain()
+    public void Proceeding_from_the_largest_level_keeps_it_and_loads_its_scene_again()
     {
         var store = new Platform.Storage.MemoryKeyValueStore();
         store.SetInt(TestGame.LevelIndexName, int.MaxValue);
@@ -82,7 +82,7 @@ public sealed class LevelFlowTests : IDisposable
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void WithoutALevelSceneOneErrorIsLoggedAndNothingIsLoaded(int sceneCount, bool reserved)
+    public void Without_a_level_scene_one_error_is_logged_and_nothing_is_loaded(int sceneCount, bool reserved)
     {
         var watch = new HubWatch();
         _game = TestGame.Start(new TestGameSetup
@@ -102,7 +102,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void ProceedingClaimsTheCurrencyRaisesTheIndexAndLoadsTheNextLevel()
+    public void Proceeding_claims_the_currency_raises_the_index_and_loads_the_next_level()
     {
         _game = TestGame.Start(new TestGameSetup { SceneCount = 6, IsOmbrelSDKActivated = true });
         _game.RunFrame();
@@ -130,7 +130,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void RetryingTakesTheCurrencyBackAndReloadsTheSameLevel()
+    public void Retrying_takes_the_currency_back_and_reloads_the_same_level()
     {
         _game = TestGame.Start(new TestGameSetup { SceneCount = 6, IsOmbrelSDKActivated = true });
         _game.RunFrame();
@@ -157,7 +157,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void StartUpObjectsSurviveEveryLevelLoad()
+    public void Start_up_objects_survive_every_level_load()
     {
         _game = TestGame.Start();
         _game.RunFrame();
@@ -178,7 +178,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void EveryEventSwitchesTheStateFromAnyStateAndIsRecordedBeforeItsBroadcast()
+    public void Every_event_switches_the_state_from_any_state_and_is_recorded_before_its_broadcast()
     {
         _game = TestGame.Start();
         var seen = new List<string>();
@@ -200,7 +200,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheSwitchNoLevelLineIsWritten()
+    public void Without_the_switch_no_level_line_is_written()
     {
         _game = TestGame.Start(new TestGameSetup { IsOmbrelSDKActivated = false });
         _game.RunFrame();
@@ -215,7 +215,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheGameStateAssetStartsEveryRunInPregame()
+    public void The_game_state_asset_starts_every_run_in_Pregame()
     {
         _game = new TestGame(new TestGameSetup { WithManagers = false });
         _game.GameState.state = GameState.Success;

@@ -17,7 +17,7 @@ public sealed class LiveValueTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void APersistableValueWithoutAStoreEntryStartsAtItsDefaultAndWritesItToDisk()
+    public void A_persistable_value_without_a_store_entry_starts_at_its_default_and_writes_it_to_disk()
     {
         var coins = new IntValue { Name = Key, type = LiveValueType.Persistable, defaultValue = 4, SavedValue = 9 };
         StartRun(coins);
@@ -27,7 +27,7 @@ public sealed class LiveValueTests : IDisposable
     }
 
     [Fact]
-    public void APersistableValueStartsFromWhatTheLastRunSet()
+    public void A_persistable_value_starts_from_what_the_last_run_set()
     {
         var first = new IntValue { Name = Key, type = LiveValueType.Persistable };
         StartRun(first);
@@ -40,7 +40,7 @@ public sealed class LiveValueTests : IDisposable
     }
 
     [Fact]
-    public void EverySetOfAPersistableValueIsSavedAtOnceEvenWhenUnchanged()
+    public void Every_set_of_a_persistable_value_is_saved_at_once_even_when_unchanged()
     {
         var coins = new IntValue { Name = Key, type = LiveValueType.Persistable, defaultValue = 3 };
         var store = StartRun(coins);
@@ -56,7 +56,7 @@ public sealed class LiveValueTests : IDisposable
     }
 
     [Fact]
-    public void IntegersAndFloatsAreStoredAsTheirOwnKindUnderTheBareAssetName()
+    public void Integers_and_floats_are_stored_as_their_own_kind_under_the_bare_asset_name()
     {
         var level = new IntValue { Name = "Level", type = LiveValueType.Persistable };
         var speed = new FloatValue { Name = "Speed", type = LiveValueType.Persistable };
@@ -74,7 +74,7 @@ public sealed class LiveValueTests : IDisposable
     [Theory]
     [InlineData(LiveValueType.Runtime)]
     [InlineData(LiveValueType.EditorAndRuntime)]
-    public void ANonPersistableValueNeverTouchesTheStore(LiveValueType type)
+    public void A_non_persistable_value_never_touches_the_store(LiveValueType type)
     {
         var seeded = OpenStore();
         seeded.SetInt(Key, 7);
@@ -90,7 +90,7 @@ public sealed class LiveValueTests : IDisposable
     }
 
     [Fact]
-    public void EnablingTellsTheListenersAlreadyRegistered()
+    public void Enabling_tells_the_listeners_already_registered()
     {
         var coins = new IntValue { Name = Key, SavedValue = 5 };
         var listener = new CountingListener();
@@ -102,7 +102,7 @@ public sealed class LiveValueTests : IDisposable
     }
 
     [Fact]
-    public void ListenersAreToldLastRegisteredFirstAndUnregisteringRemovesTheFirstRegistration()
+    public void Listeners_are_told_last_registered_first_and_unregistering_removes_the_first_registration()
     {
         var coins = new IntValue { Name = Key };
         StartRun(coins);
@@ -124,7 +124,7 @@ public sealed class LiveValueTests : IDisposable
     }
 
     [Fact]
-    public void AListenerThatUnregistersItselfDuringABroadcastDoesNotDisturbTheWalk()
+    public void A_listener_that_unregisters_itself_during_a_broadcast_does_not_disturb_the_walk()
     {
         var coins = new IntValue { Name = Key };
         StartRun(coins);
@@ -147,7 +147,7 @@ public sealed class LiveValueTests : IDisposable
     [InlineData(LiveValueType.Runtime, false, true)]
     [InlineData(LiveValueType.EditorAndRuntime, false, false)]
     [InlineData(LiveValueType.Persistable, true, false)]
-    public void TheTypeTellsWhetherTheValuePersistsAndWhetherItIsRuntimeOnly(LiveValueType type, bool persists, bool runtime)
+    public void The_type_tells_whether_the_value_persists_and_whether_it_is_runtime_only(LiveValueType type, bool persists, bool runtime)
     {
         var value = new FloatValue { type = type };
 

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
-using Woolgate.Scenes;
 
 namespace Woolgate.Game.Tests.Levels;
 

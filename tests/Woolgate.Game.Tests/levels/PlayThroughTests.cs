@@ -1,7 +1,6 @@
 using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
-using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 using Woolgate.Track;
 using Woolgate.Prefabs;

@@ -4,7 +4,6 @@ using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
 using Woolgate.Prefabs;
 using Woolgate.Scenes;
-using Woolgate.Screens;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
@@ -12,7 +11,6 @@ using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;
-using Woolgate.Player;
 
 namespace Woolgate.Game.Tests.Levels;
 

@@ -3,7 +3,6 @@ using Woolgate.Game.Tests.Player;
 using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Rendering;
-using Woolgate.Platform.Scenes;
 using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Track;

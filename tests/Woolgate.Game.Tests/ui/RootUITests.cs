@@ -25,7 +25,7 @@ public sealed class RootUITests : IDisposable
     [InlineData(GameState.Ingame)]
     [InlineData(GameState.Success)]
     [InlineData(GameState.Fail)]
-    public void OnlyTheRootOfTheCurrentStateIsShown(GameState state)
+    public void Only_the_root_of_the_current_state_is_shown(GameState state)
     {
         Start();
 
@@ -35,7 +35,7 @@ public sealed class RootUITests : IDisposable
     }
 
     [Fact]
-    public void TheRootsFollowEveryChangeOfState()
+    public void The_roots_follow_every_change_of_state()
     {
         Start();
         Assert.Equal([GameState.Pregame], VisibleRoots());
@@ -50,7 +50,7 @@ public sealed class RootUITests : IDisposable
     }
 
     [Fact]
-    public void UntilTheFirstChangeTheRootsKeepTheCanvasesTheSceneGaveThem()
+    public void Until_the_first_change_the_roots_keep_the_canvases_the_scene_gave_them()
     {
         Start(new TestGameSetup { SceneCount = 1 });
 
@@ -61,7 +61,7 @@ public sealed class RootUITests : IDisposable
     }
 
     [Fact]
-    public void ASubElementTakesAValueByItsName()
+    public void A_sub_element_takes_a_value_by_its_name()
     {
         Start();
 
@@ -77,7 +77,7 @@ public sealed class RootUITests : IDisposable
     [InlineData("Missing")]
     [InlineData("Decoration")]
     [InlineData("Nested")]
-    public void AskingForANameNoDirectChildCarriesLogsTheMissingElementAndChangesNothing(string name)
+    public void Asking_for_a_name_no_direct_child_carries_logs_the_missing_element_and_changes_nothing(string name)
     {
         Start();
 
@@ -89,7 +89,7 @@ public sealed class RootUITests : IDisposable
     }
 
     [Fact]
-    public void TheMissingSliderLineNamesTheFloatType()
+    public void The_missing_slider_line_names_the_float_type()
     {
         Start();
 
@@ -99,7 +99,7 @@ public sealed class RootUITests : IDisposable
     }
 
     [Fact]
-    public void AnElementOfOtherTypesThanAskedIsLeftAlone()
+    public void An_element_of_other_types_than_asked_is_left_alone()
     {
         Start();
 
@@ -110,7 +110,7 @@ public sealed class RootUITests : IDisposable
     }
 
     [Fact]
-    public void ADestroyedElementIsSkippedQuietly()
+    public void A_destroyed_element_is_skipped_quietly()
     {
         Start();
         _progressObject.Destroy();
@@ -123,7 +123,7 @@ public sealed class RootUITests : IDisposable
     }
 
     [Fact]
-    public void OfTwoElementsWithOneNameTheFirstIsKept()
+    public void Of_two_elements_with_one_name_the_first_is_kept()
     {
         Start();
 

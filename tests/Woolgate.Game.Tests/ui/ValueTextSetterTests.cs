@@ -1,6 +1,5 @@
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
-using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
 using Woolgate.UI;
 
@@ -22,7 +21,7 @@ public sealed class ValueTextSetterTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void TheLabelIsRightAsSoonAsTheSetterIsEnabled()
+    public void The_label_is_right_as_soon_as_the_setter_is_enabled()
     {
         var label = AddSetter("Level ", null, out _);
 
@@ -30,7 +29,7 @@ public sealed class ValueTextSetterTests : IDisposable
     }
 
     [Fact]
-    public void ANegativeValueShowsItsSignBetweenPrefixAndPostfix()
+    public void A_negative_value_shows_its_sign_between_prefix_and_postfix()
     {
         var label = AddSetter("[", " coins]", out _);
 
@@ -40,7 +39,7 @@ public sealed class ValueTextSetterTests : IDisposable
     }
 
     [Fact]
-    public void EverySetterOfAValueFollowsEachChange()
+    public void Every_setter_of_a_value_follows_each_change()
     {
         var first = AddSetter("", "", out _);
         var second = AddSetter("x", "", out _);
@@ -52,7 +51,7 @@ public sealed class ValueTextSetterTests : IDisposable
     }
 
     [Fact]
-    public void ADisabledSetterKeepsItsLabelAndCatchesUpWhenEnabledAgain()
+    public void A_disabled_setter_keeps_its_label_and_catches_up_when_enabled_again()
     {
         var label = AddSetter("$", "", out var setter);
 
@@ -67,7 +66,7 @@ public sealed class ValueTextSetterTests : IDisposable
     }
 
     [Fact]
-    public void EachEnableRegistersOnceSoOneDisableStopsTheLabelFollowing()
+    public void Each_enable_registers_once_so_one_disable_stops_the_label_following()
     {
         var label = AddSetter("", "", out var setter);
         for (int i = 0; i < 3; i++)
@@ -83,7 +82,7 @@ public sealed class ValueTextSetterTests : IDisposable
     }
 
     [Fact]
-    public void AnAnimatedChangeDoesNothing()
+    public void An_animated_change_does_nothing()
     {
         var label = AddSetter("", "", out var setter);
         var version = label.Version;
@@ -94,7 +93,7 @@ public sealed class ValueTextSetterTests : IDisposable
     }
 
     [Fact]
-    public void TheLabelIsRebuiltAtTheFirstFrame()
+    public void The_label_is_rebuilt_at_the_first_frame()
     {
         var label = AddSetter("", "", out _);
         label.Text = "stale";

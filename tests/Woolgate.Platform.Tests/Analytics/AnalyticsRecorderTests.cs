@@ -14,7 +14,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
     [InlineData(AnalyticsEventKind.MissionStarted, "mission_started")]
     [InlineData(AnalyticsEventKind.MissionCompleted, "mission_completed")]
     [InlineData(AnalyticsEventKind.MissionFailed, "mission_failed")]
-    public void MissionReportIsKeptAndWrittenAsOneJsonLine(AnalyticsEventKind kind, string eventName)
+    public void Mission_report_is_kept_and_written_as_one_JSON_line(AnalyticsEventKind kind, string eventName)
     {
         var recorder = new AnalyticsRecorder(_folder.Path);
         var parameters = new Dictionary<string, object>
@@ -48,7 +48,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
     }
 
     [Fact]
-    public void CallsAreAppendedInOrderAcrossRecordersOnTheSameFolder()
+    public void Calls_are_appended_in_order_across_recorders_on_the_same_folder()
     {
         var noParameters = new Dictionary<string, object>();
         var first = new AnalyticsRecorder(_folder.Path);
@@ -69,7 +69,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
     }
 
     [Fact]
-    public void MissingFolderIsCreated()
+    public void Missing_folder_is_created()
     {
         var folder = _folder.Combine("data", "woolgate");
 
@@ -79,7 +79,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
     }
 
     [Fact]
-    public void RecorderWithoutAFolderKeepsEveryCallInMemory()
+    public void Recorder_without_a_folder_keeps_every_call_in_memory()
     {
         var recorder = new AnalyticsRecorder();
 
@@ -95,7 +95,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
     }
 
     [Fact]
-    public void ALongRunKeepsTheRecentRecordsAndAtMostTwoCappedFiles()
+    public void A_long_run_keeps_the_recent_records_and_at_most_two_capped_files()
     {
         var recorder = new AnalyticsRecorder(_folder.Path);
         recorder.Initialize();
@@ -126,7 +126,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
     }
 
     [Fact]
-    public void AFileThatWouldPassTheCapMovesAsideAndANewOneBegins()
+    public void A_file_that_would_pass_the_cap_moves_aside_and_a_new_one_begins()
     {
         var recorder = new AnalyticsRecorder(_folder.Path);
         var bulky = new Dictionary<string, object> { ["notes"] = new string('x', (int)(AnalyticsRecorder.MaxFileBytes * 0.6)) };

@@ -2,7 +2,6 @@ using System.Numerics;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Painting;
 using Woolgate.Platform.Rendering;
-using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tests.Support;
 
 namespace Woolgate.Platform.Tests.Painting;

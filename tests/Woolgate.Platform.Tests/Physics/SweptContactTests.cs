@@ -1,5 +1,4 @@
 using System.Numerics;
-using Woolgate.Platform.Mathematics;
 using Woolgate.Platform.Physics;
 
 namespace Woolgate.Platform.Tests.Physics;

@@ -156,4 +156,39 @@ public class RoutineTests
         ticker.CallLater("NoSuchOperation", 0.1f);
         Assert.Contains(host.LogLines, l => l.Level == Diagnostics.LogLevel.Error && l.Text.Contains("NoSuchOperation"));
     }
+
+    [Fact]
+    public void Routines_started_into_reserved_room_allocate_nothing_and_still_run()
+    {
+        var ticker = NewTicker(out var host);
+        var wait = new WaitSeconds(0.1f);
+        var bodies = Enumerable.Range(0, 50).Select(_ => (IEnumerator)new OneWait(wait)).ToArray();
+        ticker.StartRoutine(new OneWait(wait));
+        host.RunFrames(7);
+        host.World.Routines.Reserve(bodies.Length);
+
+        var handles = new RoutineHandle[bodies.Length];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < bodies.Length; i++)
+        {
+            handles[i] = ticker.StartRoutine(bodies[i]);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(handles, h => Assert.True(host.World.Routines.IsRunning(h)));
+        host.RunFrames(7);
+        Assert.All(handles, h => Assert.False(host.World.Routines.IsRunning(h)));
+    }
+
+    /// <summary>Waits once and ends; reusable, so starting it allocates nothing of its own.</summary>
+    private sealed class OneWait(WaitSeconds wait) : IEnumerator
+    {
+        private bool _waited;
+
+        public object Current => wait;
+
+        public bool MoveNext() => !_waited && (_waited = true);
+
+        public void Reset() => _waited = false;
+    }
 }

@@ -1,4 +1,3 @@
-using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tests.Support;
 

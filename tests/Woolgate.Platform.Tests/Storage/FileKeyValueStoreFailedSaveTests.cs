@@ -31,7 +31,7 @@ public sealed class FileKeyValueStoreFailedSaveTests : IDisposable
     [Theory]
     [InlineData(Obstacle.FolderInPlaceOfTheStoreFile)]
     [InlineData(Obstacle.FileInPlaceOfTheDataFolder)]
-    public void FailedSavesAreLoggedOnceAndKeepTheValuesUntilASaveSucceeds(Obstacle obstacle)
+    public void Failed_saves_are_logged_once_and_keep_the_values_until_a_save_succeeds(Obstacle obstacle)
     {
         var store = Open();
         store.SetInt("coins", 5);
@@ -59,7 +59,7 @@ public sealed class FileKeyValueStoreFailedSaveTests : IDisposable
     }
 
     [Fact]
-    public void StoreOpenedUnderARegularFileStartsEmptyAndItsSavesFailWithOneError()
+    public void Store_opened_under_a_regular_file_starts_empty_and_its_saves_fail_with_one_error()
     {
         File.WriteAllText(_dataFolder, "");
         var store = new FileKeyValueStore(Path.Combine(_dataFolder, "woolgate"), _log);
@@ -76,7 +76,7 @@ public sealed class FileKeyValueStoreFailedSaveTests : IDisposable
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
-    public void SaveIsWrittenOnlyWhileTheFileStaysWithinTheLargestSize(int bytesOver, bool written)
+    public void Save_is_written_only_while_the_file_stays_within_the_largest_size(int bytesOver, bool written)
     {
         var store = Open();
         store.SetString("outfit", "red");

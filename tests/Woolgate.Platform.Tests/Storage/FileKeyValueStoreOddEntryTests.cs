@@ -39,7 +39,7 @@ public sealed class FileKeyValueStoreOddEntryTests : IDisposable
     [InlineData(OddEntry.LinkToNothing)]
     [InlineData(OddEntry.LinkInALoop)]
     [InlineData(OddEntry.OversizedFile)]
-    public async Task IsSetAsideWithOneWarningAndTheStoreStartsEmptyAndSaves(OddEntry entry)
+    public async Task An_odd_entry_is_set_aside_with_one_warning_and_the_store_starts_empty_and_saves(OddEntry entry)
     {
         Place(entry);
 
@@ -60,7 +60,7 @@ public sealed class FileKeyValueStoreOddEntryTests : IDisposable
     }
 
     [Fact]
-    public void LinkToAStoreFileIsRead()
+    public void Link_to_a_store_file_is_read()
     {
         var target = _folder.Combine("elsewhere.json");
         File.WriteAllBytes(target, StoreFileFormat.Encode(new Dictionary<string, StoredValue> { ["coins"] = StoredValue.Of(12) }));
@@ -71,7 +71,7 @@ public sealed class FileKeyValueStoreOddEntryTests : IDisposable
     }
 
     [Fact]
-    public void FileOfExactlyTheLargestSizeIsRead()
+    public void File_of_exactly_the_largest_size_is_read()
     {
         File.WriteAllText(_storePath, StoreFileOfLength(FileKeyValueStore.MaxFileBytes));
 

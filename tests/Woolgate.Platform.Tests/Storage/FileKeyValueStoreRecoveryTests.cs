@@ -32,7 +32,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
     [InlineData("{\"\u00ff\u00fe\": {\"type\": \"int\", \"value\": 12}}")]
     [InlineData("[1, 2, 3]")]
     [InlineData("\u00ef\u00bb\u00bf")]
-    public void UnreadableFileIsSetAsideWithOneWarningAndDefaultsAreUsed(string content)
+    public void Unreadable_file_is_set_aside_with_one_warning_and_defaults_are_used(string content)
     {
         var bytes = Encoding.Latin1.GetBytes(content);
         File.WriteAllBytes(_storePath, bytes);
@@ -52,7 +52,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
     [InlineData("{\"type\": \"float\", \"value\": \"fast\"}")]
     [InlineData("{\"type\": \"string\", \"value\": 12}")]
     [InlineData("{\"type\": \"bool\", \"value\": true}")]
-    public void UnreadableEntryIsLeftOutWithOneWarningAndTheOthersAreKept(string coinsEntry)
+    public void Unreadable_entry_is_left_out_with_one_warning_and_the_others_are_kept(string coinsEntry)
     {
         File.WriteAllText(
             _storePath,
@@ -73,7 +73,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void FileStartingWithAByteOrderMarkIsRead()
+    public void File_starting_with_a_byte_order_mark_is_read()
     {
         var saved = StoreFileFormat.Encode(new Dictionary<string, StoredValue> { ["coins"] = StoredValue.Of(12) });
         File.WriteAllBytes(_storePath, [0xEF, 0xBB, 0xBF, .. saved]);
@@ -85,7 +85,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void TruncatedSaveIsSetAsideWithOneWarningAndDefaultsAreUsed()
+    public void Truncated_save_is_set_aside_with_one_warning_and_defaults_are_used()
     {
         var first = Open();
         first.SetInt("coins", 12);
@@ -101,7 +101,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void NewerUnreadableFileReplacesAnEarlierSetAsideOne()
+    public void Newer_unreadable_file_replaces_an_earlier_set_aside_one()
     {
         File.WriteAllText(_corruptPath, "older");
         File.WriteAllText(_storePath, "newer");
@@ -112,7 +112,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void StoreSavesNormallyAfterSettingAFileAside()
+    public void Store_saves_normally_after_setting_a_file_aside()
     {
         File.WriteAllText(_storePath, "garbage");
         var store = Open();
@@ -129,7 +129,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(false, false)]
-    public void TemporaryFileLeftByACrashBeforeTheRenameIsIgnoredAndRemoved(bool hadEarlierSave, bool temporaryFileComplete)
+    public void Temporary_file_left_by_a_crash_before_the_rename_is_ignored_and_removed(bool hadEarlierSave, bool temporaryFileComplete)
     {
         if (hadEarlierSave)
         {
@@ -160,7 +160,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LeftoverNames))]
-    public void OnlyTemporaryFilesOfEndedGamesAreRemoved(string name, bool removed)
+    public void Only_temporary_files_of_ended_games_are_removed(string name, bool removed)
     {
         var path = _folder.Combine(name);
         File.WriteAllText(path, "{}");
@@ -174,7 +174,7 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
     [Theory]
     [InlineData(TemporaryStoreFiles.SharedName)]
     [InlineData("store.json.2147483647.1.tmp")]
-    public void FolderNamedLikeATemporaryFileIsLeftAloneAndSavesStillWork(string name)
+    public void Folder_named_like_a_temporary_file_is_left_alone_and_saves_still_work(string name)
     {
         Directory.CreateDirectory(_folder.Combine(name));
 

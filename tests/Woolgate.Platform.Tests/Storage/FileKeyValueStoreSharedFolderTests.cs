@@ -12,7 +12,7 @@ public sealed class FileKeyValueStoreSharedFolderTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public async Task SavesAtTheSameTimeNeverShareATemporaryFileNorShowAReaderATornStore()
+    public async Task Saves_at_the_same_time_never_share_a_temporary_file_nor_show_a_reader_a_torn_store()
     {
         var writers = new[] { "first", "second" }.Select(name => Task.Run(() => SaveRepeatedly(name))).ToArray();
         var saving = Task.WhenAll(writers);

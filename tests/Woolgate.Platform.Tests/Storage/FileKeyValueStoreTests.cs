@@ -21,7 +21,7 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDispo
     [InlineData(0x7F800000u)] // positive infinity
     [InlineData(0xFF800000u)] // negative infinity
     [InlineData(0xFFC00000u)] // float.NaN
-    public void FloatSurvivesANewStoreBitForBit(uint bits)
+    public void Float_survives_a_new_store_bit_for_bit(uint bits)
     {
         var store = CreateStore();
         store.SetFloat("speed", BitConverter.UInt32BitsToSingle(bits));
@@ -38,7 +38,7 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDispo
     [InlineData(-1)]
     [InlineData(0)]
     [InlineData(int.MaxValue)]
-    public void IntSurvivesANewStore(int value)
+    public void Int_survives_a_new_store(int value)
     {
         var store = CreateStore();
         store.SetInt("coins", value);
@@ -53,7 +53,7 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDispo
     [InlineData("wool ✂ 🧶 Grüße ñ 日本")]
     [InlineData("back\\slash, new\nline, tab\t, nul\0")]
     [InlineData("{\"type\":\"int\",\"value\":1}")]
-    public void StringAndKeySurviveANewStore(string text)
+    public void String_and_key_survive_a_new_store(string text)
     {
         var store = CreateStore();
         store.SetString(text, text);
@@ -65,7 +65,7 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDispo
     }
 
     [Fact]
-    public void SaveReplacesTheWholeFile()
+    public void Save_replaces_the_whole_file()
     {
         var store = CreateStore();
         store.SetInt("kept", 1);
@@ -85,7 +85,7 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDispo
     }
 
     [Fact]
-    public void FileMapsEachKeyToItsTypeAndValue()
+    public void File_maps_each_key_to_its_type_and_value()
     {
         var store = CreateStore();
         store.SetInt("coins", 12);
@@ -102,7 +102,7 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDispo
     }
 
     [Fact]
-    public void MissingFolderIsCreatedAndSavedInto()
+    public void Missing_folder_is_created_and_saved_into()
     {
         var folder = _folder.Combine("data", "woolgate");
 
@@ -120,7 +120,7 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDispo
     [InlineData("", "/home/tester/.local/share/woolgate")]
     [InlineData("relative/data", "/home/tester/.local/share/woolgate")]
     [InlineData("/srv/data", "/srv/data/woolgate")]
-    public void DefaultDataFolderFollowsXdgDataHome(string? xdgDataHome, string expected) =>
+    public void Default_data_folder_follows_XDG_DATA_HOME(string? xdgDataHome, string expected) =>
         Assert.Equal(expected, FileKeyValueStore.DefaultDataFolder(xdgDataHome, "/home/tester"));
 
     protected override IKeyValueStore CreateStore() => new FileKeyValueStore(_folder.Path, _log);

@@ -26,7 +26,7 @@ public abstract class KeyValueStoreBehaviourTests
     [InlineData(ValueKind.Float, ValueKind.String)]
     [InlineData(ValueKind.String, ValueKind.Int)]
     [InlineData(ValueKind.String, ValueKind.Float)]
-    public void LaterWriteOfAnotherTypeReplacesTheValueAndOtherTypesReadAsDefault(ValueKind first, ValueKind second)
+    public void Later_write_of_another_type_replaces_the_value_and_other_types_read_as_default(ValueKind first, ValueKind second)
     {
         var store = CreateStore();
 
@@ -40,7 +40,7 @@ public abstract class KeyValueStoreBehaviourTests
     }
 
     [Fact]
-    public void MissingKeyReadsTheGivenDefault()
+    public void Missing_key_reads_the_given_default()
     {
         var store = CreateStore();
 
@@ -51,7 +51,7 @@ public abstract class KeyValueStoreBehaviourTests
     }
 
     [Fact]
-    public void WritesAndDeletionsAreUnsavedUntilSave()
+    public void Writes_and_deletions_are_unsaved_until_save()
     {
         var store = CreateStore();
         Assert.False(store.HasUnsavedChanges);

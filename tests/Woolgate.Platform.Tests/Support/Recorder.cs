@@ -4,7 +4,7 @@ using Woolgate.Platform.Scenes;
 namespace Woolgate.Platform.Tests.Support;
 
 /// <summary>A component that writes every lifecycle step it receives into a shared journal.</summary>
-internal class Recorder : Component
+internal sealed class Recorder : Component
 {
     public List<string> Journal { get; set; } = new();
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Woolgate.Platform.Mathematics;
-using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tweening;
 
 namespace Woolgate.Platform.Tests.Tweening;
