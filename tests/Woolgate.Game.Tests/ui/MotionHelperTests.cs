@@ -1,6 +1,5 @@
 using System.Numerics;
 using Woolgate.Game.Tests.Support;
-using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
 using Woolgate.Screens;
