@@ -12,7 +12,7 @@ namespace Woolgate.Audio;
 /// The one sound player: plays sound effects flat or at a place in the world, each on a source of its own that
 /// is freed when the clip has played out, and nothing while sound is switched off. The switch starts from the
 /// store's "Sound" entry and follows the sound setting's announcements at once.
-/// Sources are kept for reuse rather than made for every play, so a steady stream of sounds allocates nothing.
+/// Sources are made up front and reused rather than made for every play, so a steady stream of sounds allocates nothing.
 /// </summary>
 public sealed class AudioReactor : Component
 {
@@ -20,6 +20,11 @@ public sealed class AudioReactor : Component
     public const string PositionedObjectName = "sfx";
     public const float PositionedMinDistance = 1f;
     public const float PositionedMaxDistance = 500f;
+
+    /// <summary>Sources made up front, enough for the busiest moments, so play never has to make one.</summary>
+    public const int ReservedFlatVoices = 8;
+
+    public const int ReservedPositionedVoices = 24;
 
     private static AudioReactor? _instance;
 
@@ -105,6 +110,19 @@ public sealed class AudioReactor : Component
     {
         _instance = this;
         SetSoundActive(World.Store.GetInt(SoundKey, 1) == 1);
+        for (int i = 0; i < ReservedFlatVoices; i++)
+        {
+            _freeFlat.Push(NewFlatVoice());
+        }
+
+        for (int i = 0; i < ReservedPositionedVoices; i++)
+        {
+            _freePositioned.Push(NewPositionedVoice());
+        }
+
+        // Each sound playing is an enabled source running its clean-up routine: room for all of them at once, made now.
+        World.Routines.Reserve(ReservedFlatVoices + ReservedPositionedVoices);
+        World.AudioSources.Reserve(ReservedFlatVoices + ReservedPositionedVoices);
     }
 
     protected override void OnEnabled()

@@ -2,13 +2,14 @@ namespace Woolgate.Platform.Audio;
 
 /// <summary>
 /// Every sound the world started: how often each clip was played over the whole run, and the last
-/// <see cref="RecentCapacity"/> plays in full, oldest first. It allocates only for a clip it has not seen.
+/// <see cref="RecentCapacity"/> plays in full, oldest first. It allocates only past its first 128 clips.
 /// </summary>
 public sealed class AudioPlayLog
 {
     public const int RecentCapacity = 512;
 
-    private readonly Dictionary<AudioClip, int> _counts = new(ReferenceEqualityComparer.Instance);
+    // Room for every clip a game is likely to have, so counting does not grow the table mid-run.
+    private readonly Dictionary<AudioClip, int> _counts = new(128, ReferenceEqualityComparer.Instance);
     private readonly AudioPlay[] _recent = new AudioPlay[RecentCapacity];
     private int _first;
 

@@ -31,7 +31,7 @@ public sealed class AudioReactorTests
     }
 
     [Fact]
-    public void A_flat_sound_plays_a_clip_of_its_group_and_quick_repeats_overlap_on_sources_that_are_reused_afterwards()
+    public void A_flat_sound_plays_a_clip_of_its_group_and_quick_repeats_overlap_on_reserved_sources_that_are_reused_afterwards()
     {
         using var rig = new SoundRig(withPopup: false);
         var click = rig.Library.UIclick!;
@@ -39,6 +39,7 @@ public sealed class AudioReactorTests
         AudioReactor.PlaySfx(click);
         AudioReactor.PlaySfx(click);
         var playing = rig.World.AudioSources.Where(s => s.IsPlaying).ToList();
+        Assert.Equal(2, rig.World.AudioSources.Count);
         Assert.Equal(2, playing.Count);
         Assert.All(playing, s => Assert.Equal(0f, s.SpatialBlend));
         Assert.All(playing, s => Assert.Same(rig.Reactor.SceneObject, s.SceneObject));
@@ -46,8 +47,12 @@ public sealed class AudioReactorTests
 
         rig.RunSeconds(click.audio_clips[0].Length + 0.05f);
         Assert.Empty(rig.World.AudioSources);
-        AudioReactor.PlaySfx(click);
-        Assert.Equal(2, rig.Reactor.VoiceCount);
+        for (int i = 0; i < AudioReactor.ReservedFlatVoices + 2; i++)
+        {
+            AudioReactor.PlaySfx(click);
+        }
+
+        Assert.Equal(AudioReactor.ReservedFlatVoices + AudioReactor.ReservedPositionedVoices + 2, rig.Reactor.VoiceCount);
     }
 
     [Fact]
