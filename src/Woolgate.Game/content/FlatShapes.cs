@@ -12,6 +12,7 @@ internal sealed class FlatShapes
     // A face seen head-on gets the ambient light and 0.4 of the diffuse light of the rasteriser.
     private const float HeadOnLight = 0.75f;
     private const float LayerStep = 0.001f;
+    private const float Overlap = 1.006f;
 
     private readonly List<ModelTriangle> _triangles = new();
     private float _depth;
@@ -130,9 +131,16 @@ internal sealed class FlatShapes
         Add(a, c, d, colour);
     }
 
-    /// <summary>Adds a triangle turned to face the viewer (its normal along −z).</summary>
+    /// <summary>
+    /// Adds a triangle turned to face the viewer (its normal along −z), grown a hair about its middle so that
+    /// neighbours overlap: a crack between them would otherwise get the outline drawn into it.
+    /// </summary>
     private void Add(Vector2 a, Vector2 b, Vector2 c, Vector4 colour)
     {
+        var middle = (a + b + c) / 3f;
+        a = middle + (a - middle) * Overlap;
+        b = middle + (b - middle) * Overlap;
+        c = middle + (c - middle) * Overlap;
         var lit = new Vector3(colour.X, colour.Y, colour.Z) / HeadOnLight;
         var pa = new Vector3(a, _depth);
         var pb = new Vector3(b, _depth);

@@ -29,14 +29,14 @@ internal static class SettingsPopup
 
         // The veil catches every touch that misses the card, so nothing behind it starts the run.
         Widgets.Panel(Widgets.Stretched(world, "Veil", popup.Transform), ScreenParts.Veil, SpriteShape.Rectangle);
-        var panel = Widgets.Element(world, PanelName, popup.Transform, ScreenParts.Centre, Vector2.Zero, new Vector2(820f, 820f));
+        var panel = Widgets.Element(world, PanelName, popup.Transform, ScreenParts.Centre, Vector2.Zero, new Vector2(820f, 920f));
         Widgets.Panel(panel, ScreenParts.Card);
         var controller = panel.AddComponent(new PopupController { type = PopupType.Settings, enclosingCanvas = canvas });
 
         var title = Widgets.Element(world, "Title", panel.Transform, ScreenParts.Top, new Vector2(0f, -50f), new Vector2(760f, 150f));
         Widgets.Text(title, "Settings", 100f, Palette.ToolLilac, outline: 8f);
-        Toggle(world, panel.Transform, SoundToggleName, "Sound", sound, new Vector2(0f, 100f), feel);
-        Toggle(world, panel.Transform, VibrationToggleName, "Vibration", vibration, new Vector2(0f, -140f), feel);
+        Toggle(world, panel.Transform, SoundToggleName, "Sound", sound, new Vector2(0f, 130f), feel);
+        Toggle(world, panel.Transform, VibrationToggleName, "Vibration", vibration, new Vector2(0f, -110f), feel);
         Widgets.Button(world, CloseControlName, panel.Transform, ScreenParts.Bottom, new Vector2(0f, 60f), new Vector2(420f, 150f), ScreenParts.Green, "Done", 76f, controller.ClosePopup);
         return controller;
     }
