@@ -43,4 +43,12 @@ public static class Palette
     ];
 
     public static readonly Vector4 Ambient = new(0.58f, 0.6f, 0.68f, 1f);
+
+    public static readonly Vector4 Wicker = new(0.93f, 0.74f, 0.48f, 1f);
+    public static readonly Vector4 WickerDark = new(0.78f, 0.56f, 0.36f, 1f);
+    public static readonly Vector4 Crate = new(1f, 0.72f, 0.42f, 1f);
+    public static readonly Vector4 CrateTrim = new(0.86f, 0.5f, 0.3f, 1f);
+    public static readonly Vector4 Gold = new(1f, 0.8f, 0.2f, 1f);
+    public static readonly Vector4 DeepGold = new(0.95f, 0.62f, 0.1f, 1f);
+    public static readonly Vector4 FinishDark = new(0.25f, 0.24f, 0.36f, 1f);
 }

@@ -61,6 +61,22 @@ internal sealed class JsonFields
     public int Integer(string name, int defaultValue, int min, int max) =>
         Optional(name, out var value) ? ReadInteger(name, value, min, max) : defaultValue;
 
+    /// <summary>A true or false field that may be left out.</summary>
+    public bool Boolean(string name, bool defaultValue)
+    {
+        if (!Optional(name, out var value))
+        {
+            return defaultValue;
+        }
+
+        return value.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Error(name, $"expected true or false, found {Describe(value)}"),
+        };
+    }
+
     /// <summary>An object field that may be left out.</summary>
     public bool TryObject(string name, out JsonFields fields)
     {

@@ -1,6 +1,7 @@
 using Woolgate.Platform;
 using Woolgate.Prefabs;
 using Woolgate.Track;
+using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Levels;
 
@@ -8,12 +9,25 @@ namespace Woolgate.Levels;
 internal sealed class LevelBuildContext(World world, LevelData level, MaterialSet materials)
 {
     private readonly Dictionary<string, GateMultiplierSO> _multipliers = new(StringComparer.Ordinal);
+    private readonly List<Action<Transform>> _playerWatchers = new();
 
     public World World { get; } = world;
 
     public LevelData Level { get; } = level;
 
     public MaterialSet Materials { get; } = materials;
+
+    /// <summary>Runs <paramref name="wire"/> with the runner once it is placed (track objects are built before it).</summary>
+    public void WhenPlayerPlaced(Action<Transform> wire) => _playerWatchers.Add(wire);
+
+    /// <summary>Hands the placed runner to every object that asked for it.</summary>
+    public void PlayerPlaced(Transform player)
+    {
+        foreach (var wire in _playerWatchers)
+        {
+            wire(player);
+        }
+    }
 
     /// <summary>The level's multiplier set of that name, one shared asset for every gate that names it.</summary>
     public GateMultiplierSO GateMultipliers(string name)

@@ -51,11 +51,13 @@ public static class LevelFileReader
             var track = ReadTrack(root.Object("track"));
             var multipliers = root.TryObject("gateMultipliers", out var multiplierFields) ? ReadGateMultipliers(multiplierFields) : DefaultGateMultipliers;
             var context = new LevelReadContext(track, multipliers);
-            var objects = new List<LevelObjectData>();
+            var objects = new List<(LevelObjectData Data, JsonFields Fields)>();
             foreach (var entry in root.Objects("objects", MaxObjects))
             {
-                objects.Add(LevelObjectKinds.Read(entry, context, kinds));
+                objects.Add((LevelObjectKinds.Read(entry, context, kinds), entry));
             }
+
+            LevelEndRules.Check(fileName, track, objects);
 
             var level = new LevelData(
                 File: fileName,
@@ -66,7 +68,7 @@ public static class LevelFileReader
                 Theme: ReadTheme(root.Object("theme")),
                 Shooting: root.TryObject("shooting", out var shooting) ? ReadShooting(shooting) : ReadShooting(null),
                 GateMultipliers: multipliers,
-                Objects: objects.OrderBy(o => o.Z).ToList());
+                Objects: objects.Select(o => o.Data).OrderBy(o => o.Z).ToList());
             root.RejectUnknownFields();
             return level;
         }

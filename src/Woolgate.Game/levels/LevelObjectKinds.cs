@@ -9,6 +9,10 @@ internal static class LevelObjectKinds
     [
         new PropKind(),
         new GateKind(),
+        new StackerKind(),
+        new EndGridKind(),
+        new FinishKind(),
+        new StationKind(),
     ];
 
     /// <summary>Reads one entry of a level's "objects" list as the kind it names.</summary>

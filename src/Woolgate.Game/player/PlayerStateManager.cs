@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Platform.Painting;
 using Woolgate.Platform.Physics;
@@ -6,7 +7,6 @@ using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
 using Woolgate.Track;
 using Transform = Woolgate.Platform.Scenes.Transform;
-using Woolgate.Audio;
 
 namespace Woolgate.Player;
 

@@ -1,7 +1,7 @@
+using Woolgate.Audio;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Track;
-using Woolgate.Audio;
 
 namespace Woolgate.Player;
 

@@ -61,8 +61,8 @@ public static class RunnerPieces
         toolHolder.Transform.LocalPosition = HandPosition - new Vector3(0f, ToolLift, 0f);
         var generators = BuildMuzzles(world, toolHolder.Transform, shooting);
         var hitPoint = world.CreateObject(HitPointName, player.Transform);
-        hitPoint.Transform.LocalPosition = new Vector3(0f, 0.12f, 1.1f);
-        var brush = hitPoint.AddComponent<PaintSphere>();
+        hitPoint.Transform.LocalPosition = new Vector3(0f, 0.04f, 1.1f);
+        var brush = hitPoint.AddComponent(new PaintSphere { Color = Vector4.One });
 
         player.AddComponent(new PlayerMovementController
         {

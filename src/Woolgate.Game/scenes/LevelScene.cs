@@ -2,6 +2,7 @@ using System.Numerics;
 using Woolgate.Levels;
 using Woolgate.Platform;
 using Woolgate.Platform.Rendering;
+using Woolgate.Player;
 using Woolgate.Prefabs;
 using Woolgate.Track;
 
@@ -32,6 +33,8 @@ public static class LevelScene
             pools = [new ObjectPooler.Pool { tag = ObjectPooler.BulletTag, prefab = BulletPieces.Bullet(level.Shooting.BulletSpeed, materials), size = level.Shooting.PoolSize }],
         });
         var player = world.Instantiate(RunnerPieces.Runner(level.Runner, level.Shooting, ground.Transform, assets, materials));
+        context.PlayerPlaced(player.Transform);
+        world.CreateObject("Painting").AddComponent(new PaintableManagerCreater { paintableManager = StationPieces.PaintingManager });
         world.Instantiate(RunnerPieces.FollowCamera(level.Camera, level.Theme.Sky, player.Transform));
     }
 }

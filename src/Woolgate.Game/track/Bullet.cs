@@ -1,16 +1,17 @@
 using System.Collections;
 using System.Numerics;
+using Woolgate.Audio;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Routines;
 using Woolgate.Platform.Scenes;
-using Woolgate.Audio;
 
 namespace Woolgate.Track;
 
 /// <summary>
 /// A wool ball from the pool. A spawn places it, gives it its damage, width, look and life time and sends
-/// it along the track; it goes back to the pool asleep when it hits a gate or cloth, or when its life time ends.
+/// it along the track; it goes back to the pool asleep when it hits a gate, a crate or cloth, when a wool stacker
+/// catches it (the stacker handles that itself), or when its life time ends.
 /// </summary>
 public sealed class Bullet : Component, IPooledObject
 {
@@ -116,7 +117,12 @@ public sealed class Bullet : Component, IPooledObject
             Sfx.GateHit(Transform.Position);
             ResetBullet();
         }
-        else if (target.GetComponent<Body>() is not null)
+        else if (target.TryGetComponent(out EndBox box))
+        {
+            box.SetBoxValue(_damage);
+            ResetBullet();
+        }
+        else if (target.GetComponent<Body>() is not null || target.GetComponent<SetPlayerSpeed>() is not null)
         {
             ResetBullet();
         }

@@ -65,29 +65,32 @@ public sealed class Paintable : Component
     internal void Paint(Vector3 centre, float radius, Vector4 color)
     {
         var mesh = _mesh!;
-        Mesh? posed = null;
-        Vector3[] vertices;
-        Matrix4x4 toWorld;
         if (_skinnedRenderer is not null)
         {
-            posed = _skinnedRenderer.PosedMesh();
-            vertices = posed.Vertices;
-            toWorld = _skinnedRenderer.PosedMeshToWorld;
-        }
-        else
-        {
-            toWorld = Transform.LocalToWorldMatrix;
-            if (!MayReach(centre, radius, toWorld))
+            // A posed shape is placed by a turn and a move only, so distances in its own frame are world distances.
+            var posed = _skinnedRenderer.PosedMesh();
+            Matrix4x4.Invert(_skinnedRenderer.PosedMeshToWorld, out var toPosed);
+            var at = Vector3.Transform(centre, toPosed);
+            var (min, max) = _skinnedRenderer.PosedBounds;
+            if (Vector3.DistanceSquared(Vector3.Clamp(at, min, max), at) <= radius * radius)
             {
-                return;
+                PaintNear(posed.Vertices, at, radius * radius, color, mesh, posed);
             }
 
-            vertices = mesh.Vertices;
+            return;
         }
 
-        var colors = mesh.Colors;
+        var toWorld = Transform.LocalToWorldMatrix;
+        if (!MayReach(centre, radius, toWorld))
+        {
+            return;
+        }
+
+        // A scaled object is measured in the world: in its own frame the sphere would be squashed by the scale.
+        var vertices = mesh.Vertices;
         float reach = radius * radius;
         bool changed = false;
+        var colors = mesh.Colors;
         for (int i = 0; i < vertices.Length; i++)
         {
             if (Vector3.DistanceSquared(Vector3.Transform(vertices[i], toWorld), centre) > reach)
@@ -95,30 +98,58 @@ public sealed class Paintable : Component
                 continue;
             }
 
-            if (colors[i] != color)
-            {
-                colors[i] = color;
-                changed = true;
+            changed |= Mark(i, color, colors, null);
+        }
 
-                // The shape the host draws this frame was baked before the paint; it takes the colour too.
-                if (posed is not null)
-                {
-                    posed.Colors[i] = color;
-                }
-            }
+        if (changed)
+        {
+            mesh.MarkColorsChanged();
+        }
+    }
 
-            if (!_painted[i])
+    private void PaintNear(Vector3[] vertices, Vector3 at, float reach, Vector4 color, Mesh mesh, Mesh posed)
+    {
+        var colors = mesh.Colors;
+        var posedColors = posed.Colors;
+        bool changed = false;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            if (Vector3.DistanceSquared(vertices[i], at) <= reach)
             {
-                _painted[i] = true;
-                PaintedVertexCount++;
+                changed |= Mark(i, color, colors, posedColors);
             }
         }
 
         if (changed)
         {
-            mesh.MarkChanged();
-            posed?.MarkChanged();
+            mesh.MarkColorsChanged();
+            posed.MarkColorsChanged();
         }
+    }
+
+    /// <summary>Paints vertex <paramref name="i"/> and counts it; true when its colour changed.</summary>
+    private bool Mark(int i, Vector4 color, Vector4[] colors, Vector4[]? posedColors)
+    {
+        if (!_painted[i])
+        {
+            _painted[i] = true;
+            PaintedVertexCount++;
+        }
+
+        if (colors[i] == color)
+        {
+            return false;
+        }
+
+        colors[i] = color;
+
+        // The shape the host draws this frame was baked before the paint; it takes the colour too.
+        if (posedColors is not null)
+        {
+            posedColors[i] = color;
+        }
+
+        return true;
     }
 
     /// <summary>Whether the sphere comes near the mesh's bounds at all, so most paintables are skipped without a look at their vertices.</summary>

@@ -6,7 +6,7 @@ namespace Woolgate.Platform.Physics;
 /// <summary>
 /// The triangles of a mesh as a hollow shape: contacts touch its surface and rays hit the front of its faces
 /// (so a ray from inside a closed mesh leaves it without a hit). The collision shape is rebuilt when another mesh
-/// is assigned or the mesh's <see cref="Mesh.Version"/> changes, at the next physics phase or ray cast.
+/// is assigned or the mesh's <see cref="Mesh.GeometryVersion"/> changes (never for colour edits), at the next physics phase or ray cast.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -17,6 +17,9 @@ public sealed class MeshCollider : Collider
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;
     private bool _hasShape;
+
+    /// <summary>How many times the triangle tree was built: once per new mesh or geometry change.</summary>
+    internal int ShapeBuildCount { get; private set; }
 
     /// <summary>The mesh whose triangles form the shape; none means no shape.</summary>
     public Mesh? Mesh
@@ -68,17 +71,18 @@ public sealed class MeshCollider : Collider
         return _tree.Query(region.Transformed(_worldToLocal), ref visitor);
     }
 
-    private protected override bool ShapeOutdated() => _mesh != _builtMesh || (_mesh is not null && _mesh.Version != _builtVersion);
+    private protected override bool ShapeOutdated() => _mesh != _builtMesh || (_mesh is not null && _mesh.GeometryVersion != _builtVersion);
 
     private protected override Aabb BuildWorldShape(in Matrix4x4 pose)
     {
         if (ShapeOutdated())
         {
             _builtMesh = _mesh;
-            _builtVersion = _mesh?.Version ?? 0;
+            _builtVersion = _mesh?.GeometryVersion ?? 0;
             if (_mesh is not null)
             {
                 _tree.Build(_mesh.Vertices, _mesh.Indices);
+                ShapeBuildCount++;
             }
         }
 

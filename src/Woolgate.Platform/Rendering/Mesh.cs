@@ -5,7 +5,8 @@ namespace Woolgate.Platform.Rendering;
 /// <summary>
 /// Triangle geometry: positions, normals, vertex colours, uvs and triangle indices (three per triangle,
 /// clockwise seen from the front in this left-handed world). Replacing the arrays bumps
-/// <see cref="Version"/>, so the host re-uploads and colliders rebuild only when something changed.
+/// <see cref="Version"/>, so the host re-uploads only when something changed; colours have a count of their own
+/// beside <see cref="GeometryVersion"/>, so a paint stroke neither rebuilds a collider nor re-sends the shape.
 /// </summary>
 public sealed class Mesh
 {
@@ -20,7 +21,13 @@ public sealed class Mesh
     public string Name { get; }
 
     /// <summary>Changes whenever the geometry or its colours change.</summary>
-    public int Version { get; private set; }
+    public int Version => GeometryVersion + ColorVersion;
+
+    /// <summary>Changes whenever positions, normals, uvs or triangles change; colour edits leave it alone.</summary>
+    public int GeometryVersion { get; private set; }
+
+    /// <summary>Changes whenever the vertex colours change.</summary>
+    public int ColorVersion { get; private set; }
 
     public Vector3[] Vertices
     {
@@ -28,7 +35,7 @@ public sealed class Mesh
         set
         {
             _vertices = value;
-            Version++;
+            GeometryVersion++;
         }
     }
 
@@ -38,7 +45,7 @@ public sealed class Mesh
         set
         {
             _normals = value;
-            Version++;
+            GeometryVersion++;
         }
     }
 
@@ -49,7 +56,7 @@ public sealed class Mesh
         set
         {
             _colors = value;
-            Version++;
+            ColorVersion++;
         }
     }
 
@@ -59,7 +66,7 @@ public sealed class Mesh
         set
         {
             _uvs = value;
-            Version++;
+            GeometryVersion++;
         }
     }
 
@@ -69,14 +76,17 @@ public sealed class Mesh
         set
         {
             _indices = value;
-            Version++;
+            GeometryVersion++;
         }
     }
 
     public int TriangleCount => _indices.Length / 3;
 
-    /// <summary>Call after editing an array in place (for example painting vertex colours).</summary>
-    public void MarkChanged() => Version++;
+    /// <summary>Call after editing the positions, normals, uvs or triangles in place.</summary>
+    public void MarkGeometryChanged() => GeometryVersion++;
+
+    /// <summary>Call after editing the colours in place (painting, say).</summary>
+    public void MarkColorsChanged() => ColorVersion++;
 
     /// <summary>Axis-aligned bounds of the vertices in mesh space.</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
@@ -118,6 +128,6 @@ public sealed class Mesh
         }
 
         Array.Fill(_colors, color);
-        Version++;
+        ColorVersion++;
     }
 }

@@ -12,7 +12,11 @@ namespace Woolgate.Platform.Rendering;
 public sealed class SkinnedMeshRenderer : Renderer
 {
     private Matrix4x4[] _skinning = Array.Empty<Matrix4x4>();
+    private Matrix4x4[] _posedSkinning = Array.Empty<Matrix4x4>();
     private Mesh? _posed;
+    private Mesh? _posedSource;
+    private int _posedSourceGeometry;
+    private int _posedSourceColors;
     private long _posedFrame = -1;
 
     /// <summary>The mesh in its bind shape.</summary>
@@ -74,21 +78,43 @@ public sealed class SkinnedMeshRenderer : Renderer
     }
 
     /// <summary>
-    /// The current posed shape in a mesh this renderer keeps, baked at most once per frame, for the host to draw
-    /// with <see cref="PosedMeshToWorld"/>.
+    /// The current posed shape in a mesh this renderer keeps, for the host to draw with <see cref="PosedMeshToWorld"/>.
+    /// It is looked at once per frame and baked again only when the bones or the mesh's shape have moved since, so a
+    /// character holding a pose costs no skinning; colour edits of the mesh are carried over on their own.
     /// </summary>
     public Mesh PosedMesh()
     {
         _posed ??= new Mesh($"{Name} posed");
         long frame = World.Clock.FrameCount;
-        if (_posedFrame != frame)
+        if (_posedFrame == frame)
+        {
+            return _posed;
+        }
+
+        _posedFrame = frame;
+        var source = SharedMesh;
+        PrepareSkinning();
+        if (source is null || source != _posedSource || source.GeometryVersion != _posedSourceGeometry || !SameSkinning())
         {
             BakeMesh(_posed);
-            _posedFrame = frame;
+            _posedSource = source;
+            _posedSourceGeometry = source?.GeometryVersion ?? 0;
+            _posedSourceColors = source?.ColorVersion ?? 0;
+            KeepSkinning();
+            PosedBounds = _posed.Bounds();
+        }
+        else if (source.ColorVersion != _posedSourceColors)
+        {
+            Array.Copy(source.Colors, _posed.Colors, Math.Min(source.Colors.Length, _posed.Colors.Length));
+            _posed.MarkColorsChanged();
+            _posedSourceColors = source.ColorVersion;
         }
 
         return _posed;
     }
+
+    /// <summary>The bounds of the last <see cref="PosedMesh"/> in its own frame.</summary>
+    public (Vector3 Min, Vector3 Max) PosedBounds { get; private set; }
 
     /// <summary>Places a posed shape in the world: this renderer's world rotation, then its world position (no scale).</summary>
     public Matrix4x4 PosedMeshToWorld => Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
@@ -96,6 +122,34 @@ public sealed class SkinnedMeshRenderer : Renderer
     protected internal override void OnEnabled() => World.SkinnedMeshRenderers.Add(this);
 
     protected internal override void OnDisabled() => World.SkinnedMeshRenderers.Remove(this);
+
+    private bool SameSkinning()
+    {
+        if (_posedSkinning.Length != _skinning.Length)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < _skinning.Length; i++)
+        {
+            if (_posedSkinning[i] != _skinning[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void KeepSkinning()
+    {
+        if (_posedSkinning.Length != _skinning.Length)
+        {
+            _posedSkinning = new Matrix4x4[_skinning.Length];
+        }
+
+        Array.Copy(_skinning, _posedSkinning, _skinning.Length);
+    }
 
     private void PrepareSkinning()
     {

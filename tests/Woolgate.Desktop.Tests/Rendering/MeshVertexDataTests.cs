@@ -56,7 +56,7 @@ public sealed class MeshVertexDataTests
             Indices = [70000, 1, 2],
         };
         mesh.Vertices[70000] = new Vector3(7, 8, 9);
-        mesh.MarkChanged();
+        mesh.MarkGeometryChanged();
 
         var data = MeshVertexData.From(mesh);
 

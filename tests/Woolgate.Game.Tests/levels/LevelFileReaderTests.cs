@@ -45,7 +45,7 @@ public class LevelFileReaderTests
     [InlineData("set", "theme.sky", "\"blue\"", "theme.sky: 'blue' is not a colour like \"#ffcc00\"")]
     [InlineData("set", "runner.swerveSpeedOnGround", "null", "runner.swerveSpeedOnGround: expected a number, found null")]
     [InlineData("set", "runner.speed", "3", "runner.speed: unknown field")]
-    [InlineData("set", "objects[0].kind", "\"gatee\"", "objects[0].kind: unknown object kind 'gatee' (known kinds: prop, gate)")]
+    [InlineData("set", "objects[0].kind", "\"gatee\"", "objects[0].kind: unknown object kind 'gatee' (known kinds: prop, gate, stacker, endGrid, finish, station)")]
     [InlineData("set", "objects[1].shape", "\"castle\"", "objects[1].shape: 'castle' is not one of: tree, bush, rock, flower")]
     [InlineData("set", "objects[0].z", "250", "objects[0].z: 250 is outside 0 to 200")]
     [InlineData("set", "objects[1].colour", "\"#ffffff\"", "objects[1].colour: unknown field")]

@@ -50,7 +50,7 @@ public class LevelObjectKindTests
     {
         var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("beacons.json", LevelWithBeacons));
 
-        Assert.Equal("beacons.json: objects[0].kind: unknown object kind 'beacon' (known kinds: prop, gate)", error.Message);
+        Assert.Equal("beacons.json: objects[0].kind: unknown object kind 'beacon' (known kinds: prop, gate, stacker, endGrid, finish, station)", error.Message);
     }
 
     private sealed record BeaconData(float Z, float Height) : LevelObjectData(Z)

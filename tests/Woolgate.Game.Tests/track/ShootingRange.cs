@@ -1,14 +1,13 @@
 using System.Numerics;
 using Woolgate.Game.Tests.Player;
 using Woolgate.Levels;
-using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Rendering;
 using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Track;
 
 /// <summary>
-/// The test lane with the runner, its muzzles and the bullet pool, and the given gates; nothing fires until the
+/// The test lane with the runner, its muzzles and the bullet pool, and the given gates (or other track objects); nothing fires until the
 /// game starts. Counts the shots of every frame by watching the pool's bullets leave the queue.
 /// </summary>
 internal sealed class ShootingRange : IDisposable
@@ -16,12 +15,12 @@ internal sealed class ShootingRange : IDisposable
     private readonly List<Bullet> _bullets;
     private readonly bool[] _wasQueued;
 
-    public ShootingRange(params GateData[] gates)
+    public ShootingRange(params LevelObjectData[] gates)
         : this(RunnerFixture.Level.Shooting, gates)
     {
     }
 
-    public ShootingRange(ShootingTuning shooting, params GateData[] gates)
+    public ShootingRange(ShootingTuning shooting, params LevelObjectData[] gates)
     {
         Run = new RunnerFixture(level: RunnerFixture.Level with { Shooting = shooting, Objects = gates });
         _bullets = Run.World.Objects.Select(o => o.GetComponent<Bullet>()).OfType<Bullet>().ToList();

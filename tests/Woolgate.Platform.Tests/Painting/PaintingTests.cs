@@ -1,6 +1,7 @@
 using System.Numerics;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Painting;
+using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Tests.Support;
 
@@ -55,6 +56,33 @@ public class PaintingTests
         {
             Assert.Equal(MathF.Abs(cloth.Mesh.Vertices[i].X) < 1.5f ? Pink : Vector4.One, cloth.Mesh.Colors[i]);
         }
+    }
+
+    [Fact]
+    public void Painting_a_mesh_a_collider_stands_on_leaves_the_collision_shape_alone_but_a_moved_vertex_rebuilds_it()
+    {
+        AddManager();
+        var cloth = AddCloth("cloth");
+        var collider = cloth.SceneObject.AddComponent(new MeshCollider { Mesh = cloth.Mesh });
+        var brush = AddBrush(1.05f);
+        _host.RunFrame();
+        int builds = collider.ShapeBuildCount;
+        int geometry = cloth.Mesh.GeometryVersion;
+
+        for (float z = -5f; z <= 5f; z += 0.5f)
+        {
+            brush.Transform.Position = new Vector3(0f, 0f, z);
+            _host.RunFrame();
+        }
+
+        Assert.True(cloth.PaintedShare > 0f);
+        Assert.Equal(geometry, cloth.Mesh.GeometryVersion);
+        Assert.Equal(builds, collider.ShapeBuildCount);
+
+        cloth.Mesh.Vertices[0] += Vector3.UnitY;
+        cloth.Mesh.MarkGeometryChanged();
+        _host.RunFrame();
+        Assert.Equal(builds + 1, collider.ShapeBuildCount);
     }
 
     [Fact]

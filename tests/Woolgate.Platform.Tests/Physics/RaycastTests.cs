@@ -197,7 +197,7 @@ public class RaycastTests
         Assert.Equal(3f, DistanceDown());
 
         raised[0].Y = raised[1].Y = raised[2].Y = raised[3].Y = 3f;
-        baked.MarkChanged();
+        baked.MarkGeometryChanged();
         Assert.Equal(2f, DistanceDown());
     }
 

@@ -108,6 +108,33 @@ public class SkinnedMeshRendererTests
     }
 
     [Fact]
+    public void A_posed_mesh_whose_bones_hold_still_is_not_baked_again_but_takes_on_colour_edits()
+    {
+        var host = TestWorlds.Started();
+        var rig = BuildRig(host.World);
+        rig.Arm.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        host.RunFrame();
+        var posed = rig.Cloth.PosedMesh();
+        int geometry = posed.GeometryVersion;
+
+        var red = new Vector4(1f, 0f, 0f, 1f);
+        rig.Cloth.SharedMesh!.Colors[2] = red;
+        rig.Cloth.SharedMesh.MarkColorsChanged();
+        host.RunFrame();
+        rig.Cloth.PosedMesh();
+
+        Assert.Equal(geometry, posed.GeometryVersion);
+        Assert.Equal(red, posed.Colors[2]);
+        AssertClose(new Vector3(-1f, 1f, 0f), posed.Vertices[2]);
+
+        rig.Arm.LocalEulerAngles = Vector3.Zero;
+        host.RunFrame();
+        rig.Cloth.PosedMesh();
+        Assert.NotEqual(geometry, posed.GeometryVersion);
+        AssertClose(new Vector3(0f, 2f, 0f), posed.Vertices[2]);
+    }
+
+    [Fact]
     public void Weights_that_do_not_match_the_mesh_are_refused_with_the_objects_name()
     {
         var host = TestWorlds.Started();

@@ -5,18 +5,20 @@ using Woolgate.Track;
 namespace Woolgate.Levels.Kinds;
 
 /// <summary>A gate across (part of) the track: shooting it raises its number, walking through it applies it.</summary>
-public sealed record GateData(float Z, float X, GateType Type, int Value, float Width, string Multipliers) : LevelObjectData(Z)
+public sealed record GateData(float Z, float X, GateType Type, int Value, float Width, string Multipliers, TrackMotion? Motion = null) : LevelObjectData(Z)
 {
     internal override void Build(LevelBuildContext context)
     {
         var gate = context.World.Instantiate(GatePieces.Gate(Type, Value, Width, context.GateMultipliers(Multipliers), context.Materials));
         gate.Transform.LocalPosition = new Vector3(X, 0f, Z);
+        Motion?.AttachTo(gate, $"Gate at {Z}");
     }
 }
 
 /// <summary>
 /// <c>{"kind": "gate", "type": "fireRate", "value": -3, "x": -2.5, "z": 60}</c>, with an optional "width"
-/// (4.4) and "multipliers" (the name of one of the level's sets, "default" when left out).
+/// (4.4) and "multipliers" (the name of one of the level's sets, "default" when left out), and "moves",
+/// "randomise" and "moveSpeed" to make it swing (see <see cref="TrackMotion"/>).
 /// </summary>
 internal sealed class GateKind() : LevelObjectKind("gate")
 {
@@ -35,6 +37,7 @@ internal sealed class GateKind() : LevelObjectKind("gate")
         }
 
         string multipliers = fields.Choice("multipliers", [.. context.GateMultipliers.Keys], LevelFileReader.DefaultMultipliersName);
-        return new GateData(fields.Number("z", 0f, context.Track.Length), x, type, value, width, multipliers);
+        float z = fields.Number("z", 0f, context.Track.Length);
+        return new GateData(z, x, type, value, width, multipliers, TrackMotion.Read(fields, context, x, z, width * 0.5f));
     }
 }

@@ -1,0 +1,80 @@
+using Woolgate.Core;
+using Woolgate.Game.Tests.Support;
+using Woolgate.Levels.Kinds;
+using Woolgate.Prefabs;
+using Woolgate.Screens;
+using Woolgate.Track;
+
+namespace Woolgate.Game.Tests.Levels;
+
+[Collection(GameCollection.Name)]
+public class LevelEndPlayThroughTests
+{
+    /// <summary>
+    /// Every shipped level, one after the other through the real scenes, steered down the crate column nearest the
+    /// middle: the runner shoots crates down on the way into the grid, picks up the coins they drop, and the level
+    /// is won where it meets a crate still standing (or the finish line), never further on.
+    /// </summary>
+    [Fact]
+    public void Each_shipped_level_is_won_at_its_end_grid_shooting_crates_down_and_collecting_their_coins()
+    {
+        using var game = new PlayedGame();
+        var earned = new List<(int Amount, float AtZ)>();
+        Action<int> onEarn = amount => earned.Add((amount, game.Player.Transform.Position.Z));
+        EventManager.Instance.OnEarnMoney += onEarn;
+        try
+        {
+            for (int index = 0; index < game.Setup.Catalog.Levels.Count; index++)
+            {
+                var level = game.Setup.Catalog.Levels[index];
+                var grid = level.Objects.OfType<EndGridData>().Single();
+                var finish = level.Objects.OfType<FinishData>().Single();
+                earned.Clear();
+
+                game.Tap(PregameScreen.StartControlName);
+                var runner = game.Player.Transform;
+                var steering = new Steering(game.Host, runner, level.Runner.SwerveSpeedOnGround) { TargetX = NearestColumnToMiddle(grid) };
+                float farthest = 0f;
+                for (int frame = 0; frame < 70 * 60 && game.State == GameState.Ingame; frame++)
+                {
+                    steering.Step();
+                    game.Host.RunFrame();
+                    farthest = Math.Max(farthest, runner.Position.Z);
+                }
+
+                steering.Release();
+                game.Host.RunFrame();
+                Assert.Equal(GameState.Success, game.State);
+
+                var crates = game.World.Objects.Select(o => o.GetComponent<EndBox>()).OfType<EndBox>().ToList();
+                var coins = crates.Select(c => c.moneyVisual).Where(m => m.IsCollected).ToList();
+                Assert.Equal(grid.Columns * grid.Rows, crates.Count);
+                Assert.Contains(crates, c => c.IsBroken);
+                Assert.NotEmpty(coins);
+                var atTheGrid = earned.Where(e => e.AtZ >= grid.Z - CratePieces.Size).ToList();
+                Assert.All(atTheGrid, e => Assert.Equal(MoneyVisual.Worth, e.Amount));
+                Assert.Equal(coins.Count * MoneyVisual.Worth, atTheGrid.Sum(e => e.Amount));
+                Assert.True(farthest <= finish.Z + FinishPieces.Depth * 0.5f, $"{level.File}: the runner reached z = {farthest}, past the finish line at {finish.Z}");
+                var ground = game.World.FindObject("Ground")!.Transform;
+                Assert.Equal(level.Track.Length, ground.Position.Z + ground.LocalScale.Z * 0.5f, 3);
+                Assert.True(farthest < level.Track.Length, $"{level.File}: the runner ran off the track's end");
+
+                if (index + 1 < game.Setup.Catalog.Levels.Count)
+                {
+                    game.Tap(SuccessScreen.ProceedControlName);
+                    Assert.Equal(index + 2, game.LoadedBuildIndex);
+                }
+            }
+        }
+        finally
+        {
+            EventManager.Instance.OnEarnMoney -= onEarn;
+        }
+    }
+
+    private static float NearestColumnToMiddle(EndGridData grid)
+    {
+        float left = grid.X - grid.OffsetX * (grid.Columns - 1) * 0.5f;
+        return Enumerable.Range(0, grid.Columns).Select(c => left + c * grid.OffsetX).MinBy(MathF.Abs);
+    }
+}
