@@ -7,7 +7,6 @@ using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;
 using Woolgate.Screens;
-using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Levels;
 
@@ -15,6 +14,7 @@ namespace Woolgate.Game.Tests.Levels;
 [Collection(GameCollection.Name)]
 public sealed class GameSoundTests
 {
+    private const float StationEnd = 207.5f;
     private const float GateAtMinusSix = 220f;
 
     [Theory]
@@ -36,27 +36,33 @@ public sealed class GameSoundTests
         game.Tap(SettingsPopup.CloseControlName);
         game.Host.RunFrames(30);
 
-        // The run: keep to the right lane, shooting its gates green, then dodge into the red gate on the left.
+        // The run: straight down the middle through the first gates, baskets and the station's cloth; then to the
+        // right lane, shooting its gate green, a dodge into the red gate on the left, back to the middle for the
+        // last basket and on to the crates at the end. Then the next level, given up at once.
         game.Tap(PregameScreen.StartControlName);
+        RunUntilPast(game, StationEnd);
         Drag(game.Host, 200f, 20);
-        Assert.True(game.Host.RunUntil(() => game.Player.Transform.Position.Z >= GateAtMinusSix - 4.5f, 40 * 60));
+        RunUntilPast(game, GateAtMinusSix - 4.5f);
         Drag(game.Host, -400f, 17);
-        game.Host.RunFrames(90);
-        InGameEventManager.ToolUpgraded();
-        game.Tap(IngameScreen.FailControlName);
-        game.Tap(FailScreen.RetryControlName);
+        RunUntilPast(game, GateAtMinusSix + 3f);
+        Drag(game.Host, 200f, 20);
+        Assert.True(game.Host.RunUntil(() => game.State == GameState.Success, 40 * 60));
+        game.Tap(SuccessScreen.ProceedControlName);
         game.Tap(PregameScreen.StartControlName);
-        EventManager.Instance.SucceedGame();
-        game.Host.RunFrame();
+        game.Tap(IngameScreen.FailControlName);
 
         var library = game.Setup.Assets.Audio;
         var heard = library.Groups.Where(g => g.Group is not null).ToDictionary(g => g.Name, g => SoundRig.PlaysOf(game.World.AudioPlays, g.Group!));
         if (soundOn)
         {
-            string[] bound = ["playerBulletToEnemy", "positiveFeedback", "negativeFeedback", "weaponUpgrade", "UIclick", "switchSound", "playerDeath", "levelCompletion"];
+            string[] bound =
+            [
+                "playerBulletToEnemy", "positiveFeedback", "negativeFeedback", "bulletShellBouncing", "weaponUpgrade", "loadKeysToUnlock",
+                "enemyDamaged", "enemyDeath", "keyEarned", "UIclick", "switchSound", "levelCompletion", "playerDeath",
+            ];
             Assert.All(bound, name => Assert.True(heard[name] > 0, $"{name} was never heard: {string.Join(", ", heard)}"));
 
-            // Settings, close, start, give up, retry and start again.
+            // Settings, Done, start, Next, start and give up.
             Assert.Equal(6, heard["UIclick"]);
             Assert.Equal(2, heard["switchSound"]);
             Assert.Equal(1, heard["levelCompletion"]);
@@ -102,6 +108,9 @@ public sealed class GameSoundTests
         int seconds = Enumerable.Range(1, 20).Count(s => SoundRecorder.Level(mix, s, s + 1).Peak > 0.05f);
         Assert.True(seconds >= 10, $"sound in only {seconds} of the 20 seconds");
     }
+
+    private static void RunUntilPast(PlayedGame game, float z) =>
+        Assert.True(game.Host.RunUntil(() => game.Player.Transform.Position.Z >= z, 40 * 60), $"the runner never reached z = {z}");
 
     private static void Drag(HeadlessHost host, float pixels, int frames)
     {
