@@ -16,7 +16,7 @@ namespace Woolgate.Bench;
 /// <summary>
 /// The first level's shooting phase through the real scenes: three muzzles at the fastest interval (0.1 s, so
 /// 30 wool balls a second) shoot the gates in front up while the runner walks from z 47 to z 92, through the
-/// first pair of gates and into the next. One operation is <see cref="Frames"/> frames of that run, started
+/// first pair of gates and into the next (the level's stackers are left out). One operation is <see cref="Frames"/> frames of that run, started
 /// afresh each iteration; divide by it for a frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -36,6 +36,14 @@ public class ShootingPhaseBenchmarks
         var shooting = level["shooting"]!.AsObject();
         shooting["muzzles"] = 3;
         shooting["fireRate"] = 0.1;
+
+        // Gates only: a stacker's catch would change the tool mid-measure, which makes its new model once.
+        var objects = level["objects"]!.AsArray();
+        foreach (var stacker in objects.Where(o => (string?)o!["kind"] == "stacker").ToList())
+        {
+            objects.Remove(stacker);
+        }
+
         File.WriteAllText(Path.Combine(_folder, "meadow.json"), level.ToJsonString());
         File.WriteAllText(Path.Combine(_folder, LevelCatalog.ListFileName), """{"levels": ["meadow.json"]}""");
     }

@@ -1,5 +1,6 @@
 using Woolgate.Desktop.CommandLine;
 using Woolgate.Desktop.Hosting;
+using Woolgate.Economy;
 using Woolgate.Levels;
 using Woolgate.Scenes;
 using Woolgate.Platform.Analytics;
@@ -21,9 +22,11 @@ if (options.HelpRequested)
 }
 
 LevelCatalog catalog;
+EconomyData economy;
 try
 {
     catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+    economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
 }
 catch (LevelDataException exception)
 {
@@ -53,7 +56,7 @@ if (folderLock is null)
 
 var log = new Log { EchoToStandardError = true };
 var store = new FileKeyValueStore(dataFolder, log);
-var setup = new GameSetup(catalog, new AnalyticsRecorder(dataFolder));
+var setup = new GameSetup(catalog, economy, new AnalyticsRecorder(dataFolder));
 var worldOptions = setup.Options(store, log, options.Seed ?? Environment.TickCount);
 
 return options.Headless

@@ -22,7 +22,7 @@ internal static class PictureRasteriser
     private const float Diffuse = 0.5f;
 
     /// <summary>Looking down 25° onto the model's right side and front.</summary>
-    private static readonly Quaternion ViewRotation = Angles.FromEuler(25f, -125f, 0f);
+    internal static readonly Quaternion ViewRotation = Angles.FromEuler(25f, -125f, 0f);
 
     public static Texture Render(string name, IReadOnlyList<ModelTriangle> triangles, int size) => Render(name, triangles, size, ViewRotation);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Content;
+using Woolgate.Economy;
 using Woolgate.Player;
 using Woolgate.Platform.Painting;
 using Woolgate.Scenes;
@@ -59,7 +60,7 @@ public static class RunnerPieces
         player.AddComponent(new RunnerStride { figure = figure });
         var toolHolder = world.CreateObject(ToolHolderName, player.Transform);
         toolHolder.Transform.LocalPosition = HandPosition - new Vector3(0f, ToolLift, 0f);
-        var generators = BuildMuzzles(world, toolHolder.Transform, shooting);
+        var generators = BuildMuzzles(world, toolHolder.Transform, shooting, WoolPower.Damage(assets.WoolPower, shooting.BulletDamage));
         var hitPoint = world.CreateObject(HitPointName, player.Transform);
         hitPoint.Transform.LocalPosition = new Vector3(0f, 0.04f, 1.1f);
         var brush = hitPoint.AddComponent(new PaintSphere { Color = Vector4.One });
@@ -129,7 +130,7 @@ public static class RunnerPieces
     }
 
     /// <summary>The muzzles side by side at the front of the tool, pointing down the track.</summary>
-    private static List<BulletGenerator> BuildMuzzles(Platform.World world, Transform holder, ShootingTuning shooting)
+    private static List<BulletGenerator> BuildMuzzles(Platform.World world, Transform holder, ShootingTuning shooting, int bulletDamage)
     {
         var generators = new List<BulletGenerator>();
         for (int i = 0; i < shooting.Muzzles; i++)
@@ -139,7 +140,7 @@ public static class RunnerPieces
             muzzle.Transform.LocalPosition = new Vector3(x, ToolLift + 0.05f, 0.95f);
             generators.Add(muzzle.AddComponent(new BulletGenerator
             {
-                BulletDamage = shooting.BulletDamage,
+                BulletDamage = bulletDamage,
                 FireRate = shooting.FireRate,
                 BulletLifeTime = shooting.BulletLifeTime,
                 BulletXScale = shooting.BulletXScale,

@@ -1,6 +1,7 @@
 using Woolgate.Audio;
 using Woolgate.Content;
 using Woolgate.Core;
+using Woolgate.Economy;
 using Woolgate.Player;
 using Woolgate.Platform.Assets;
 using Woolgate.UI;
@@ -19,6 +20,46 @@ public sealed class GameAssets
     public const string SoundSettingName = "Sound";
     public const string VibrationSettingName = "Vibration";
     public const string AudioLibraryName = "AudioLibrary";
+    public const string IncomeBonusName = "IncomeBonus";
+
+    /// <summary>The assets of a run with the shop data the game ships.</summary>
+    public GameAssets()
+        : this(EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath))
+    {
+    }
+
+    public GameAssets(EconomyData economy)
+    {
+        Economy = economy;
+        Improvements = economy.Improvements.Select(i => new ImprovementsSO
+        {
+            Name = $"{i.Type}Improvement",
+            improvementType = i.Type,
+            level = 1,
+            maxLevel = i.MaxLevel,
+            price = i.DefaultPrice,
+            defaultPrice = i.DefaultPrice,
+            increaseRate = i.IncreaseRate,
+        }).ToList();
+        IncomeBonus = new IncomeBonus
+        {
+            Name = IncomeBonusName,
+            income = Improvements.First(i => i.improvementType == ImprovementType.Income),
+            percentPerLevel = economy.IncomeBonusPercentPerLevel,
+        };
+        Upgrades = economy.Upgrades.Select(u => new UpgradeElement
+        {
+            Name = u.Name,
+            displayName = u.DisplayName,
+            elementValue = u.Value,
+            elementOriginValue = u.Value,
+            elementIncreaseRatio = u.IncreaseRatio,
+            isFixedIncrease = u.IsFixedIncrease,
+            upgradeCost = u.Cost,
+            upgradeCostOriginValue = u.Cost,
+            costIncreaseRatio = u.CostIncreaseRatio,
+        }).ToList();
+    }
 
     public IntValue LevelIndex { get; } = new() { Name = LevelIndexName, type = LiveValueType.Persistable };
 
@@ -53,6 +94,19 @@ public sealed class GameAssets
     /// <summary>The game's sound effects; a sound without clips is refused here, when the data is made.</summary>
     public AudioLibrary Audio { get; } = CreateAudio();
 
+    public EconomyData Economy { get; }
+
+    /// <summary>The shop's improvements, one per type.</summary>
+    public IReadOnlyList<ImprovementsSO> Improvements { get; }
+
+    public IncomeBonus IncomeBonus { get; }
+
+    /// <summary>The permanent upgrades, each stored under its name.</summary>
+    public IReadOnlyList<UpgradeElement> Upgrades { get; }
+
+    /// <summary>The permanent upgrade that multiplies every bullet's damage.</summary>
+    public UpgradeElement WoolPower => Upgrades.First(u => u.Name == Woolgate.Economy.WoolPower.Name);
+
     public void RegisterIn(AssetRegistry registry)
     {
         registry.Add(LevelIndex);
@@ -67,6 +121,17 @@ public sealed class GameAssets
         foreach (var group in Audio.SetGroups())
         {
             registry.Add(group);
+        }
+
+        foreach (var improvement in Improvements)
+        {
+            registry.Add(improvement);
+        }
+
+        registry.Add(IncomeBonus);
+        foreach (var upgrade in Upgrades)
+        {
+            registry.Add(upgrade);
         }
     }
 

@@ -1,3 +1,4 @@
+using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
@@ -13,9 +14,16 @@ namespace Woolgate.Scenes;
 /// </summary>
 public sealed class GameSetup
 {
+    /// <summary>A setup with the shop data the game ships beside its level files.</summary>
     public GameSetup(LevelCatalog catalog, AnalyticsRecorder analytics)
+        : this(catalog, EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath), analytics)
+    {
+    }
+
+    public GameSetup(LevelCatalog catalog, EconomyData economy, AnalyticsRecorder analytics)
     {
         Catalog = catalog;
+        Assets = new GameAssets(economy);
         Analytics = analytics;
         var buildList = new List<SceneDefinition> { new("Start-up", StartUpScene.Builder(Assets, analytics)) };
         foreach (var level in catalog.Levels)
@@ -30,7 +38,7 @@ public sealed class GameSetup
 
     public AnalyticsRecorder Analytics { get; }
 
-    public GameAssets Assets { get; } = new();
+    public GameAssets Assets { get; }
 
     public IReadOnlyList<SceneDefinition> BuildList { get; }
 

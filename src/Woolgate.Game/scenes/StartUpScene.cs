@@ -10,7 +10,8 @@ namespace Woolgate.Scenes;
 
 /// <summary>
 /// Build index 0: the objects that live for the whole run, created in this order: the event hub, the
-/// game manager, the interface manager with the four screens, the currency manager, the sound player, the analytics
+/// game manager, the interface manager with the four screens (the shop and the settings on the pre-game one), the
+/// wallet with its money counter over them, the currency manager, the sound player, the analytics
 /// reporters, and last the level manager, which loads the stored level at once.
 /// </summary>
 public static class StartUpScene
@@ -27,11 +28,14 @@ public static class StartUpScene
         Survivor(world, "Game manager").AddComponent(new GameManager { stateVariable = assets.GameState, levelIndexValue = assets.LevelIndex });
 
         var ui = Survivor(world, InterfaceName);
-        PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub, assets);
+        var pregame = PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
+        ShopPanel.Build(world, pregame, assets);
+        PregameScreen.AddSettings(world, pregame, assets);
         IngameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
         SuccessScreen.Build(world, ui.Transform, hub);
         FailScreen.Build(world, ui.Transform, hub);
         ui.AddComponent(new UIManager { uiRoot = ui.Transform });
+        MoneyCounter.Build(world, assets);
 
         Survivor(world, "Currency manager").AddComponent(new CurrencyManager
         {

@@ -10,13 +10,16 @@ using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Screens;
 
-/// <summary>Before a run: the level, the title, the whole screen as the start control, and the settings gear with its popup.</summary>
+/// <summary>
+/// Before a run: the level, the title, and the whole screen as the start control; returns the screen's root.
+/// The settings gear and its popup go on last, over whatever else the screen holds.
+/// </summary>
 internal static class PregameScreen
 {
     public const string StartControlName = "Start";
     public const string SettingsControlName = "Settings";
 
-    public static void Build(World world, Transform uiRoot, IntValue levelIndex, EventManager hub, GameAssets assets)
+    public static Transform Build(World world, Transform uiRoot, IntValue levelIndex, EventManager hub)
     {
         var root = ScreenParts.Root<PregameUI>(world, "Pregame UI", uiRoot, GameState.Pregame);
         ScreenParts.LevelLabel(world, root, levelIndex);
@@ -38,7 +41,12 @@ internal static class PregameScreen
         tap.AddComponent(new TweenController { type = SequenceType.Scaling, strength = 4.4f, tweenInterval = 0.5f });
         var title = Widgets.Element(world, "Title", root, ScreenParts.Top, new Vector2(0f, -330f), new Vector2(1000f, 200f));
         Widgets.Text(title, "Woolgate", 150f, Palette.Wool, outline: 10f);
+        return root;
+    }
 
+    /// <summary>The gear at the top right, wiggling now and then, that opens the settings popup.</summary>
+    public static void AddSettings(World world, Transform root, GameAssets assets)
+    {
         var gear = Widgets.Element(world, SettingsControlName, root, ScreenParts.TopRight, new Vector2(-40f, -40f), new Vector2(150f, 150f));
         Widgets.PivotAtCentre(gear);
         gear.AddComponent<Image>().Sprite = IconPictures.Gear();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Woolgate.Audio;
 using Woolgate.Core;
+using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Hosting;
@@ -38,7 +39,8 @@ public sealed class GameSoundTests
 
         // The run: straight down the middle through the first gates, baskets and the station's cloth; then to the
         // right lane, shooting its gate green, a dodge into the red gate on the left, back to the middle for the
-        // last basket and on to the crates at the end. Then the next level, given up at once.
+        // last basket and on to the crates at the end. Then a fire-rate purchase with the money earned, and the
+        // next level, given up at once.
         game.Tap(PregameScreen.StartControlName);
         RunUntilPast(game, StationEnd);
         Drag(game.Host, 200f, 20);
@@ -48,6 +50,7 @@ public sealed class GameSoundTests
         Drag(game.Host, 200f, 20);
         Assert.True(game.Host.RunUntil(() => game.State == GameState.Success, 40 * 60));
         game.Tap(SuccessScreen.ProceedControlName);
+        game.Tap(ShopPanel.CardName(ImprovementType.FireRate));
         game.Tap(PregameScreen.StartControlName);
         game.Tap(IngameScreen.FailControlName);
 
@@ -58,7 +61,7 @@ public sealed class GameSoundTests
             string[] bound =
             [
                 "playerBulletToEnemy", "positiveFeedback", "negativeFeedback", "bulletShellBouncing", "weaponUpgrade", "loadKeysToUnlock",
-                "enemyDamaged", "enemyDeath", "keyEarned", "UIclick", "switchSound", "levelCompletion", "playerDeath",
+                "enemyDamaged", "enemyDeath", "keyEarned", "healthUpgrade", "UIclick", "switchSound", "levelCompletion", "playerDeath",
             ];
             Assert.All(bound, name => Assert.True(heard[name] > 0, $"{name} was never heard: {string.Join(", ", heard)}"));
 
@@ -90,7 +93,7 @@ public sealed class GameSoundTests
 
         Run(60);
         var start = game.World.FindObject(PregameScreen.StartControlName)!.GetComponent<RectTransform>()!.Placement.Bounds;
-        game.Host.Pointer.Release().Tap(new Vector2(start.X + start.Width / 2f, start.Y + start.Height * 0.6f));
+        game.Host.Pointer.Release().Tap(new Vector2(start.X + start.Width / 2f, start.Y + start.Height / 2f));
         Run(3);
         game.Host.Pointer.Press(new Vector2(360f, 900f)).DragTo(new Vector2(460f, 900f), 20).Release();
         Run(20 * 60);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Core;
+using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
 using Woolgate.Prefabs;
@@ -23,14 +24,18 @@ internal sealed class PlayedGame : IDisposable
     private readonly TemporaryFolder _folder;
     private readonly bool _ownsFolder;
 
-    /// <summary>A run over <paramref name="folder"/>'s store, which outlives the run; a folder of its own otherwise.</summary>
-    public PlayedGame(TemporaryFolder? folder = null)
+    /// <summary>
+    /// A run over <paramref name="folder"/>'s store, which outlives the run (a folder of its own otherwise), with the
+    /// shipped shop data or <paramref name="economy"/>.
+    /// </summary>
+    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TemporaryFolder();
         var log = new Log();
         Store = new FileKeyValueStore(_folder.Path, log);
-        Setup = new GameSetup(LevelCatalog.Load(LevelCatalog.DefaultFolder), new AnalyticsRecorder());
+        var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+        Setup = economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
         Host = new HeadlessHost(Setup.Options(Store, log, seed: 1));
         Setup.Prepare(Host.World);
         Host.Start();

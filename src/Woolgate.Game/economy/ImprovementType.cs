@@ -1,0 +1,9 @@
+namespace Woolgate.Economy;
+
+/// <summary>What a shop card sells.</summary>
+public enum ImprovementType
+{
+    FireRate = 0,
+    Income = 1,
+    ToolLevel = 2,
+}

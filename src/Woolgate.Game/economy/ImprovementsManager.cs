@@ -1,0 +1,233 @@
+using System.Text;
+using Woolgate.Audio;
+using Woolgate.Core;
+using Woolgate.Platform.Scenes;
+using Woolgate.Platform.UI;
+using Woolgate.Track;
+
+namespace Woolgate.Economy;
+
+/// <summary>
+/// The shop before a level: one card each for fire rate, tool level and income, showing price and level, with
+/// an arrow and the active background while the improvement can be bought. A card's button is interactable
+/// exactly then, and pressing it pays the shown price, raises price and level and tells the character. Shown
+/// from each load or retry, where every improvement starts again at level 1 and its default price, until the
+/// level starts. A level label reads "MAX" when no level of the type is left to buy, and a price label "MAX"
+/// once its improvement has reached the cap.
+/// </summary>
+public sealed class ImprovementsManager : Component
+{
+    public const string LevelPrefix = "Lv. ";
+    public const string NoMoreText = "MAX";
+
+    public List<ImprovementsSO> improvementList = new();
+    public Sprite activeSpriteBackground = null!;
+    public Sprite deActiveSpriteBackground = null!;
+    public SceneObject fireRateUI = null!;
+    public SceneObject toolLevelUI = null!;
+    public SceneObject incomeUI = null!;
+    public TextLabel fireRatePriceText = null!;
+    public TextLabel toolLevelPriceText = null!;
+    public TextLabel incomePriceText = null!;
+    public TextLabel fireRateLevelText = null!;
+    public TextLabel toolLevelLevelText = null!;
+    public TextLabel incomeLevelText = null!;
+    public SceneObject fireRateArrow = null!;
+    public SceneObject toolLevelArrow = null!;
+    public SceneObject incomeArrow = null!;
+
+    private readonly StringBuilder _builder = new();
+    private Button _fireRateButton = null!;
+    private Button _toolLevelButton = null!;
+    private Button _incomeButton = null!;
+    private Image _fireRateImage = null!;
+    private Image _toolLevelImage = null!;
+    private Image _incomeImage = null!;
+
+    public void LevelUpFireRate()
+    {
+        LevelUp(ImprovementType.FireRate, fireRatePriceText, fireRateLevelText);
+        InGameEventManager.FireRateUpgraded(GateType.FireRate, GetLevel(ImprovementType.FireRate));
+    }
+
+    public void LevelUpToolLevel()
+    {
+        LevelUp(ImprovementType.ToolLevel, toolLevelPriceText, toolLevelLevelText);
+        InGameEventManager.ToolUpgraded();
+    }
+
+    public void LevelUpIncome() => LevelUp(ImprovementType.Income, incomePriceText, incomeLevelText);
+
+    protected override void OnFirstFrame()
+    {
+        var hub = EventManager.Instance;
+        hub.OnLevelRetried += EventManager_OnLevelRetried;
+        hub.OnGameLoaded += EventManager_OnGameLoaded;
+        hub.OnGameStarted += EventManager_OnGameStarted;
+        _fireRateButton = fireRateUI.GetComponent<Button>()!;
+        _toolLevelButton = toolLevelUI.GetComponent<Button>()!;
+        _incomeButton = incomeUI.GetComponent<Button>()!;
+        _fireRateImage = fireRateUI.GetComponent<Image>()!;
+        _toolLevelImage = toolLevelUI.GetComponent<Image>()!;
+        _incomeImage = incomeUI.GetComponent<Image>()!;
+        ResetImprovements();
+        SetPrices();
+        SetVisualUI();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!EventManager.HasInstance)
+        {
+            return;
+        }
+
+        var hub = EventManager.Instance;
+        hub.OnLevelRetried -= EventManager_OnLevelRetried;
+        hub.OnGameLoaded -= EventManager_OnGameLoaded;
+        hub.OnGameStarted -= EventManager_OnGameStarted;
+    }
+
+    // The price shown is charged first; only then do price and level grow and the cards get judged again. The
+    // level grows before the price label is written, so a purchase that reaches the cap shows "MAX" at once.
+    private void LevelUp(ImprovementType type, TextLabel priceText, TextLabel levelText)
+    {
+        UpdateTotalCurrency(type);
+        CalculateNewPrice(type);
+        SetLevelText(levelText, CalculateNewLevel(type, true));
+        SetText(type, priceText);
+        SetVisualUI();
+    }
+
+    private int GetLevel(ImprovementType type) => First(type) is { } entry ? entry.level : -1;
+
+    private bool CheckEnable(ImprovementType type) =>
+        First(type) is { } entry && entry.level < entry.maxLevel && MoneyManager.Instance.GetTotalMoney() >= entry.price;
+
+    private int CalculateNewPrice(ImprovementType type)
+    {
+        if (First(type) is not { } entry)
+        {
+            return -1;
+        }
+
+        entry.price += (int)(entry.increaseRate * (float)entry.price);
+        return entry.price;
+    }
+
+    private int CalculateNewLevel(ImprovementType type, bool isLevelUp)
+    {
+        foreach (var entry in improvementList)
+        {
+            if (entry.improvementType == type && entry.level < entry.maxLevel)
+            {
+                if (isLevelUp)
+                {
+                    entry.level++;
+                }
+
+                return entry.level;
+            }
+        }
+
+        return -1;
+    }
+
+    private void SetText(ImprovementType type, TextLabel label)
+    {
+        foreach (var entry in improvementList)
+        {
+            if (entry.improvementType == type)
+            {
+                label.SetText(entry.level >= entry.maxLevel ? _builder.Clear().Append(NoMoreText) : MoneyText.Write(_builder, entry.price));
+            }
+        }
+    }
+
+    private void SetPrices()
+    {
+        foreach (var entry in improvementList)
+        {
+            SetText(entry.improvementType, PriceTextOf(entry.improvementType));
+        }
+    }
+
+    private void SetLevelText()
+    {
+        SetLevelText(incomeLevelText, CalculateNewLevel(ImprovementType.Income, false));
+        SetLevelText(fireRateLevelText, CalculateNewLevel(ImprovementType.FireRate, false));
+        SetLevelText(toolLevelLevelText, CalculateNewLevel(ImprovementType.ToolLevel, false));
+    }
+
+    private void SetLevelText(TextLabel label, int level) =>
+        label.SetText(level < 0 ? _builder.Clear().Append(NoMoreText) : _builder.Clear().Append(LevelPrefix).Append(level));
+
+    private void SetVisualUI()
+    {
+        _fireRateButton.Interactable = CheckEnable(ImprovementType.FireRate);
+        _toolLevelButton.Interactable = CheckEnable(ImprovementType.ToolLevel);
+        _incomeButton.Interactable = CheckEnable(ImprovementType.Income);
+
+        fireRateArrow.SetActive(CheckEnable(ImprovementType.FireRate));
+        toolLevelArrow.SetActive(CheckEnable(ImprovementType.ToolLevel));
+        incomeArrow.SetActive(CheckEnable(ImprovementType.Income));
+
+        _fireRateImage.Sprite = BackgroundFor(ImprovementType.FireRate);
+        _toolLevelImage.Sprite = BackgroundFor(ImprovementType.ToolLevel);
+        _incomeImage.Sprite = BackgroundFor(ImprovementType.Income);
+    }
+
+    private void UpdateTotalCurrency(ImprovementType type)
+    {
+        foreach (var entry in improvementList)
+        {
+            if (entry.improvementType == type)
+            {
+                EventManager.Instance.LossMoney(entry.price);
+                Sfx.Purchase();
+            }
+        }
+    }
+
+    private void EventManager_OnLevelRetried() => ResetImprovements();
+
+    private void EventManager_OnGameLoaded() => ResetImprovements();
+
+    private void EventManager_OnGameStarted() => GetComponent<Canvas>()!.Enabled = false;
+
+    private void ResetImprovements()
+    {
+        GetComponent<Canvas>()!.Enabled = true;
+        foreach (var entry in improvementList)
+        {
+            entry.level = 1;
+            entry.price = entry.defaultPrice;
+        }
+
+        SetPrices();
+        SetVisualUI();
+        SetLevelText();
+    }
+
+    private ImprovementsSO? First(ImprovementType type)
+    {
+        foreach (var entry in improvementList)
+        {
+            if (entry.improvementType == type)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    private TextLabel PriceTextOf(ImprovementType type) => type switch
+    {
+        ImprovementType.FireRate => fireRatePriceText,
+        ImprovementType.ToolLevel => toolLevelPriceText,
+        _ => incomePriceText,
+    };
+
+    private Sprite BackgroundFor(ImprovementType type) => CheckEnable(type) ? activeSpriteBackground : deActiveSpriteBackground;
+}

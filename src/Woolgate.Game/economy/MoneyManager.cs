@@ -1,0 +1,77 @@
+using System.Text;
+using Woolgate.Core;
+using Woolgate.Platform.Scenes;
+using Woolgate.Platform.UI;
+
+namespace Woolgate.Economy;
+
+/// <summary>
+/// The wallet: the player's total money across levels and runs. Every earn (with the income bonus) and every
+/// loss changes the total, which is shown in money text and written to the key-value store under
+/// <see cref="TotalMoneyKey"/>; the store is saved with everything else when the game quits.
+/// </summary>
+public sealed class MoneyManager : Component
+{
+    public const string TotalMoneyKey = "totalMoney";
+
+    private static MoneyManager? _instance;
+
+    public TextLabel moneyText = null!;
+
+    /// <summary>Raises what is earned; a wallet without one adds amounts as they come.</summary>
+    public IncomeBonus? incomeBonus;
+
+    public int totalMoney;
+
+    private readonly StringBuilder _builder = new();
+
+    /// <summary>The wallet created last. Reading it before one was created is an error of the start-up scene.</summary>
+    public static MoneyManager Instance =>
+        _instance ?? throw new InvalidOperationException("No wallet exists yet: the start-up scene must create the MoneyManager.");
+
+    public int GetTotalMoney() => totalMoney;
+
+    protected override void OnCreated()
+    {
+        _instance = this;
+        totalMoney = World.Store.GetInt(TotalMoneyKey, 0);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        var hub = EventManager.Instance;
+        hub.OnEarnMoney += EventManager_OnEarnMoney;
+        hub.OnLossMoney += EventManager_OnLossMoney;
+        SetText();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!EventManager.HasInstance)
+        {
+            return;
+        }
+
+        var hub = EventManager.Instance;
+        hub.OnEarnMoney -= EventManager_OnEarnMoney;
+        hub.OnLossMoney -= EventManager_OnLossMoney;
+    }
+
+    private void EventManager_OnEarnMoney(int value)
+    {
+        totalMoney += incomeBonus?.Apply(value) ?? value;
+        SetText();
+    }
+
+    private void EventManager_OnLossMoney(int value)
+    {
+        totalMoney -= value;
+        SetText();
+    }
+
+    private void SetText()
+    {
+        moneyText.SetText(MoneyText.Write(_builder, totalMoney));
+        World.Store.SetInt(TotalMoneyKey, totalMoney);
+    }
+}

@@ -1,0 +1,87 @@
+using Woolgate.Economy;
+using Woolgate.Game.Tests.Levels;
+using Woolgate.Levels;
+
+namespace Woolgate.Game.Tests.Economy;
+
+public class EconomyFileTests
+{
+    private const string ValidFile = """
+        {
+          "improvements": [
+            { "type": "fireRate", "name": "Fire Rate", "defaultPrice": 100, "increaseRate": 0.5, "maxLevel": 10 },
+            { "type": "toolLevel", "name": "Tool Level", "defaultPrice": 150, "increaseRate": 0.5, "maxLevel": 5 },
+            { "type": "income", "name": "Income", "defaultPrice": 100, "increaseRate": 0.25, "maxLevel": 8 }
+          ],
+          "incomeBonusPercentPerLevel": 10,
+          "spoolsPerLevelWon": 10,
+          "upgrades": [
+            { "name": "WoolPower", "displayName": "Wool Power", "value": 1, "increaseRatio": 1, "growth": "fixed", "cost": 10, "costIncreaseRatio": 0.25 }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_valid_file_gives_each_improvement_and_upgrade_its_values()
+    {
+        var economy = EconomyFileReader.Read("economy.json", ValidFile);
+
+        Assert.Equal(new ImprovementData(ImprovementType.Income, "Income", 100, 0.25f, 8), economy.Of(ImprovementType.Income));
+        Assert.Equal((10, 10), (economy.IncomeBonusPercentPerLevel, economy.SpoolsPerLevelWon));
+        Assert.Equal(new UpgradeData("WoolPower", "Wool Power", 1f, 1f, true, 10, 0.25f), Assert.Single(economy.Upgrades));
+    }
+
+    [Theory]
+    [InlineData("remove", "incomeBonusPercentPerLevel", "", "incomeBonusPercentPerLevel: missing field")]
+    [InlineData("set", "improvements[0].type", "\"speed\"", "improvements[0].type: 'speed' is not one of: fireRate, income, toolLevel")]
+    [InlineData("set", "improvements[1].type", "\"fireRate\"", "improvements[1].type: 'fireRate' appears twice; the shop sells each improvement on one card")]
+    [InlineData("set", "improvements[2].defaultPrice", "0", "improvements[2].defaultPrice: 0 is outside 1 to 1000000")]
+    [InlineData("set", "improvements[0].maxLevel", "0", "improvements[0].maxLevel: 0 is outside 1 to 1000")]
+    [InlineData("set", "improvements[0].increaseRate", "-0.5", "improvements[0].increaseRate: -0.5 is outside 0 to 10")]
+    [InlineData("set", "improvements[1].colour", "\"#fff\"", "improvements[1].colour: unknown field")]
+    [InlineData("set", "upgrades[0].growth", "\"double\"", "upgrades[0].growth: 'double' is not one of: fixed, compound")]
+    [InlineData("set", "upgrades[0].name", "\"Wool Power\"", "upgrades[0].name: 'Wool Power' must be letters and digits only: it is the upgrade's key in the saves")]
+    [InlineData("set", "upgrades[0].cost", "2.5", "upgrades[0].cost: expected a whole number, found the number 2.5")]
+    [InlineData("set", "shop", "1", "shop: unknown field")]
+    [InlineData("set", "upgrades[0].name", "\"Speed\"", "upgrades: needs the upgrade 'WoolPower', which every bullet's damage is multiplied by")]
+    [InlineData("remove", "spoolsPerLevelWon", "", "spoolsPerLevelWon: missing field")]
+    public void A_bad_field_fails_with_one_message_naming_the_file_and_the_field(string change, string field, string value, string expected)
+    {
+        string json = LevelJson.Edit(ValidFile, change, field, value);
+
+        var error = Assert.Throws<LevelDataException>(() => EconomyFileReader.Read("economy.json", json));
+
+        Assert.Equal("economy.json: " + expected, error.Message);
+    }
+
+    [Fact]
+    public void A_file_without_a_card_for_every_improvement_is_refused()
+    {
+        string json = ValidFile.Replace("""{ "type": "toolLevel", "name": "Tool Level", "defaultPrice": 150, "increaseRate": 0.5, "maxLevel": 5 },""", "", StringComparison.Ordinal);
+
+        var error = Assert.Throws<LevelDataException>(() => EconomyFileReader.Read("economy.json", json));
+
+        Assert.Equal("economy.json: improvements: needs one entry for each of fireRate, income, toolLevel; missing: toolLevel", error.Message);
+    }
+
+    [Fact]
+    public void Two_upgrades_with_one_name_are_refused_since_they_would_share_their_saves()
+    {
+        string upgrade = """{ "name": "WoolPower", "displayName": "Wool Power", "value": 1, "increaseRatio": 1, "growth": "fixed", "cost": 10, "costIncreaseRatio": 0.25 }""";
+        string json = ValidFile.Replace(upgrade, upgrade + ", " + upgrade, StringComparison.Ordinal);
+
+        var error = Assert.Throws<LevelDataException>(() => EconomyFileReader.Read("economy.json", json));
+
+        Assert.Equal("economy.json: upgrades[1].name: 'WoolPower' is the name of an upgrade above; the name is its key in the saves", error.Message);
+    }
+
+    [Fact]
+    public void The_shipped_file_loads_with_a_first_purchase_cheaper_than_a_few_coins()
+    {
+        var economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
+
+        Assert.Equal(3, economy.Improvements.Count);
+        Assert.All(economy.Improvements, i => Assert.InRange(i.DefaultPrice, 1, 300));
+        Assert.NotEmpty(economy.Upgrades);
+    }
+}
