@@ -24,16 +24,19 @@ internal static class PictureRasteriser
     /// <summary>Looking down 25° onto the model's right side and front.</summary>
     internal static readonly Quaternion ViewRotation = Angles.FromEuler(25f, -125f, 0f);
 
-    public static Texture Render(string name, IReadOnlyList<ModelTriangle> triangles, int size)
+    public static Texture Render(string name, IReadOnlyList<ModelTriangle> triangles, int size) => Render(name, triangles, size, ViewRotation);
+
+    /// <summary>Draws the model seen along <paramref name="view"/>'s forward: identity looks straight along +z, at the x-y plane.</summary>
+    public static Texture Render(string name, IReadOnlyList<ModelTriangle> triangles, int size, Quaternion view)
     {
         if (size < 1)
         {
             throw new ArgumentOutOfRangeException(nameof(size), size, "A picture is at least one pixel wide.");
         }
 
-        var right = Vector3.Transform(Vector3.UnitX, ViewRotation);
-        var up = Vector3.Transform(Vector3.UnitY, ViewRotation);
-        var forward = Vector3.Transform(Vector3.UnitZ, ViewRotation);
+        var right = Vector3.Transform(Vector3.UnitX, view);
+        var up = Vector3.Transform(Vector3.UnitY, view);
+        var forward = Vector3.Transform(Vector3.UnitZ, view);
         // From above, behind the viewer's left shoulder.
         var towardsLight = Vector3.Normalize(up * 0.85f - right * 0.35f - forward * 0.4f);
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
@@ -183,6 +184,7 @@ public sealed class ImprovementsManager : Component
             if (entry.improvementType == type)
             {
                 EventManager.Instance.LossMoney(entry.price);
+                Sfx.Purchase();
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Platform.Mathematics;
 using Woolgate.Platform.Physics;
@@ -218,6 +219,7 @@ public sealed class PlayerMovementController : Component
         {
             yield return _earnWait;
             EventManager.Instance.EarnMoney(EarnAmount);
+            Sfx.MoneyTick();
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Platform.Painting;
 using Woolgate.Platform.Physics;
@@ -102,6 +103,7 @@ public sealed class PlayerStateManager : Component
             ToolUIManager.Instance.SetLevelUpUI(_currentLevelOfPlayer + 1, tools[_currentLevelOfPlayer].toolSprite, tools[_currentLevelOfPlayer + 1].toolSprite, 1f);
             currentUpdateValue.Value = Math.Max(value - max, 0f);
             _currentLevelOfPlayer++;
+            Sfx.ToolLevelUp();
             EnableNextPlayer(_currentLevelOfPlayer, currentUpdateValue.Value / tools[_currentLevelOfPlayer].maxValue);
         }
         else if (_currentLevelOfPlayer + 1 < tools.Count)

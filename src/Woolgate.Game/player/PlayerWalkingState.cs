@@ -1,3 +1,4 @@
+using Woolgate.Audio;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Track;
@@ -32,6 +33,7 @@ public sealed class PlayerWalkingState : PlayerBaseState
         gate.SceneObject.SetActive(false);
         var type = gate.GetGateType();
         float change = gate.GetMultiplierSo(type) * gate.GetGateValue();
+        Sfx.GatePassed(gate.GetGateValue() > 0, gate.Transform.Position);
         switch (type)
         {
             case GateType.FireRate:

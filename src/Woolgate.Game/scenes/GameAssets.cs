@@ -1,8 +1,10 @@
+using Woolgate.Audio;
 using Woolgate.Content;
 using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Player;
 using Woolgate.Platform.Assets;
+using Woolgate.UI;
 
 namespace Woolgate.Scenes;
 
@@ -15,6 +17,9 @@ public sealed class GameAssets
     public const string GameStateName = "GameState";
     public const string ToolProgressName = "ToolProgress";
     public const string PlayerToolsName = "PlayerTools";
+    public const string SoundSettingName = "Sound";
+    public const string VibrationSettingName = "Vibration";
+    public const string AudioLibraryName = "AudioLibrary";
     public const string IncomeBonusName = "IncomeBonus";
 
     /// <summary>The assets of a run with the shop data the game ships.</summary>
@@ -69,6 +74,26 @@ public sealed class GameAssets
 
     public PlayerTools Tools { get; } = CreateTools();
 
+    /// <summary>Named like the sound switch's own entry, so the setting and the switch share one stored value.</summary>
+    public SettingsBoolElement SoundSetting { get; } = new()
+    {
+        Name = SoundSettingName,
+        type = SettingsElementType.Sound,
+        onImage = IconPictures.Sound(on: true),
+        offImage = IconPictures.Sound(on: false),
+    };
+
+    public SettingsBoolElement VibrationSetting { get; } = new()
+    {
+        Name = VibrationSettingName,
+        type = SettingsElementType.Vibration,
+        onImage = IconPictures.Vibration(on: true),
+        offImage = IconPictures.Vibration(on: false),
+    };
+
+    /// <summary>The game's sound effects; a sound without clips is refused here, when the data is made.</summary>
+    public AudioLibrary Audio { get; } = CreateAudio();
+
     public EconomyData Economy { get; }
 
     /// <summary>The shop's improvements, one per type.</summary>
@@ -90,6 +115,14 @@ public sealed class GameAssets
         registry.Add(GameState);
         registry.Add(ToolProgress);
         registry.Add(Tools);
+        registry.Add(SoundSetting);
+        registry.Add(VibrationSetting);
+        registry.Add(Audio);
+        foreach (var group in Audio.SetGroups())
+        {
+            registry.Add(group);
+        }
+
         foreach (var improvement in Improvements)
         {
             registry.Add(improvement);
@@ -100,6 +133,14 @@ public sealed class GameAssets
         {
             registry.Add(upgrade);
         }
+    }
+
+    private static AudioLibrary CreateAudio()
+    {
+        var library = new AudioLibrary { Name = AudioLibraryName };
+        SoundSet.FillIn(library);
+        library.Validate();
+        return library;
     }
 
     private static PlayerTools CreateTools()

@@ -1,3 +1,4 @@
+using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
@@ -9,14 +10,15 @@ namespace Woolgate.Scenes;
 
 /// <summary>
 /// Build index 0: the objects that live for the whole run, created in this order: the event hub, the
-/// game manager, the interface manager with the four screens (the shop on the pre-game one), the wallet with
-/// its money counter over them, the currency manager, the analytics
+/// game manager, the interface manager with the four screens (the shop and the settings on the pre-game one), the
+/// wallet with its money counter over them, the currency manager, the sound player, the analytics
 /// reporters, and last the level manager, which loads the stored level at once.
 /// </summary>
 public static class StartUpScene
 {
     public const string HubName = "Event hub";
     public const string InterfaceName = "Interface";
+    public const string AudioName = "Audio";
 
     public static Action<World> Builder(GameAssets assets, AnalyticsRecorder analytics) => world => Build(world, assets, analytics);
 
@@ -28,6 +30,7 @@ public static class StartUpScene
         var ui = Survivor(world, InterfaceName);
         var pregame = PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
         ShopPanel.Build(world, pregame, assets);
+        PregameScreen.AddSettings(world, pregame, assets);
         IngameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
         SuccessScreen.Build(world, ui.Transform, hub);
         FailScreen.Build(world, ui.Transform, hub);
@@ -40,6 +43,9 @@ public static class StartUpScene
             currencyForLevel = assets.CurrencyForLevel,
             gameState = assets.GameState,
         });
+        var audio = Survivor(world, AudioName);
+        audio.AddComponent(new AudioReactor { sound = assets.SoundSetting, library = assets.Audio });
+        audio.AddComponent<FlowSounds>();
         var reports = Survivor(world, "Analytics");
         reports.AddComponent(new VorlanManager { useVorlan = true, kit = analytics });
         reports.AddComponent(new VORLANManagerMine { levelIndex = assets.LevelIndex });

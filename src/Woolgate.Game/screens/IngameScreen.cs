@@ -17,6 +17,7 @@ internal static class IngameScreen
         ScreenParts.LevelLabel(world, root, levelIndex);
         ToolProgressWidget.Build(world, root);
         ClothesPercentagePanel.Build(world, root);
+        AffirmationPanel.Build(world, root);
         Widgets.Button(world, FailControlName, root, ScreenParts.TopRight, new Vector2(-40f, -60f), new Vector2(240f, 110f), ScreenParts.Rose, "Give up", 44f, hub.FailGame);
     }
 }

@@ -1,17 +1,23 @@
 using System.Numerics;
+using Woolgate.Audio;
 using Woolgate.Content;
 using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
+using Woolgate.Scenes;
 using Woolgate.UI;
 using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Screens;
 
-/// <summary>Before a run: the level, the title, and the whole screen as the start control; returns the screen's root.</summary>
+/// <summary>
+/// Before a run: the level, the title, and the whole screen as the start control; returns the screen's root.
+/// The settings gear and its popup go on last, over whatever else the screen holds.
+/// </summary>
 internal static class PregameScreen
 {
     public const string StartControlName = "Start";
+    public const string SettingsControlName = "Settings";
 
     public static Transform Build(World world, Transform uiRoot, IntValue levelIndex, EventManager hub)
     {
@@ -21,7 +27,9 @@ internal static class PregameScreen
         // The whole screen is the start control, behind the hint.
         var start = Widgets.Stretched(world, StartControlName, root);
         start.AddComponent<Image>().Colour = Vector4.Zero;
-        start.AddComponent<Button>().OnClick.Add(hub.StartGame);
+        var startButton = start.AddComponent<Button>();
+        startButton.OnClick.Add(Sfx.Click);
+        startButton.OnClick.Add(hub.StartGame);
 
         var hint = Widgets.Element(world, "Drag hint", root, ScreenParts.Bottom, new Vector2(0f, 110f), new Vector2(720f, 150f));
         Widgets.Panel(hint, ScreenParts.Card).RaycastTarget = false;
@@ -29,8 +37,23 @@ internal static class PregameScreen
         Widgets.Text(hintText, "<  Drag to steer  >", 64f, Palette.Ink, outline: 0f);
         var tap = Widgets.Element(world, "Tap hint", root, ScreenParts.Bottom, new Vector2(0f, 300f), new Vector2(900f, 130f));
         Widgets.Text(tap, "Tap to start", 84f, Palette.White, outline: 7f);
+        Widgets.PivotAtCentre(tap);
+        tap.AddComponent(new TweenController { type = SequenceType.Scaling, strength = 4.4f, tweenInterval = 0.5f });
         var title = Widgets.Element(world, "Title", root, ScreenParts.Top, new Vector2(0f, -330f), new Vector2(1000f, 200f));
         Widgets.Text(title, "Woolgate", 150f, Palette.Wool, outline: 10f);
         return root;
+    }
+
+    /// <summary>The gear at the top right, wiggling now and then, that opens the settings popup.</summary>
+    public static void AddSettings(World world, Transform root, GameAssets assets)
+    {
+        var gear = Widgets.Element(world, SettingsControlName, root, ScreenParts.TopRight, new Vector2(-40f, -40f), new Vector2(150f, 150f));
+        Widgets.PivotAtCentre(gear);
+        gear.AddComponent<Image>().Sprite = IconPictures.Gear();
+        gear.AddComponent(new TweenController { type = SequenceType.Rotating, strength = 15f, tweenInterval = 2.5f });
+        var popup = SettingsPopup.Build(world, root, assets.SoundSetting, assets.VibrationSetting);
+        var gearButton = gear.AddComponent<Button>();
+        gearButton.OnClick.Add(Sfx.Click);
+        gearButton.OnClick.Add(popup.OpenPopup);
     }
 }

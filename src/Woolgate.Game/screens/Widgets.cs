@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Audio;
 using Woolgate.Content;
 using Woolgate.Platform;
 using Woolgate.Platform.Scenes;
@@ -22,6 +23,15 @@ internal static class Widgets
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         return element;
+    }
+
+    /// <summary>Moves the pivot to the middle without moving the widget, so it turns and scales about its centre.</summary>
+    public static void PivotAtCentre(SceneObject element)
+    {
+        var rect = element.GetComponent<RectTransform>()!;
+        var shift = (new Vector2(0.5f) - rect.Pivot) * rect.SizeDelta;
+        rect.Pivot = new Vector2(0.5f);
+        rect.AnchoredPosition += shift;
     }
 
     /// <summary>A widget that covers its whole parent.</summary>
@@ -53,12 +63,13 @@ internal static class Widgets
         return image;
     }
 
-    /// <summary>A rounded, coloured button with a caption, clicking the given operation of the target.</summary>
+    /// <summary>A rounded, coloured button with a caption that clicks audibly, then runs the given operation.</summary>
     public static Button Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector4 colour, string caption, float captionSize, Action onClick)
     {
         var element = Element(world, name, parent, anchor, position, size);
         Panel(element, colour).RaycastTarget = true;
         var button = element.AddComponent<Button>();
+        button.OnClick.Add(Sfx.Click);
         button.OnClick.Add(onClick);
         var label = Stretched(world, "Caption", element.Transform);
         Text(label, caption, captionSize, Palette.White);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Woolgate.Audio;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Routines;
@@ -113,6 +114,7 @@ public sealed class Bullet : Component, IPooledObject
             gate.PlayHitParticle(Transform);
             gate.DoHitShake();
             gate.SetGateValue(_damage);
+            Sfx.GateHit(Transform.Position);
             ResetBullet();
         }
         else if (target.TryGetComponent(out EndBox box))

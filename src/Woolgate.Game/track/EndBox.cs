@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
@@ -47,10 +48,12 @@ public sealed class EndBox : Component
         {
             boxValue = 0;
             DestroyedBoxVisual();
+            Sfx.CrateBreak(Transform.Position);
         }
         else
         {
             PunchOnHit();
+            Sfx.CrateHit(Transform.Position);
         }
 
         SetBoxText();

@@ -1,3 +1,4 @@
+using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
@@ -50,6 +51,7 @@ public sealed class MoneyVisual : Component
         }
 
         EventManager.Instance.EarnMoney(Worth);
+        Sfx.CoinPickUp(Transform.Position);
         lootDollarParticle.Play();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Audio;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
@@ -60,6 +61,7 @@ public sealed class Stacker : Component
         if (target.TryGetComponent(out Bullet bullet))
         {
             AddAStackVisual();
+            Sfx.StackerCatch(Transform.Position);
             bullet.ResetBullet();
             PlayHitParticle(bullet.Transform);
         }

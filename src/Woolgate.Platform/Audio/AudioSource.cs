@@ -60,7 +60,7 @@ public sealed class AudioSource : Component
     /// <summary>Goes up by one at every <see cref="Play"/>.</summary>
     public int PlayCount { get; private set; }
 
-    /// <summary>Plays the clip from its beginning, also when it is already playing.</summary>
+    /// <summary>Plays the clip from its beginning, also when it is already playing; the world's play log records it.</summary>
     public void Play()
     {
         if (Clip is null)
@@ -78,6 +78,7 @@ public sealed class AudioSource : Component
         _time = 0d;
         IsPlaying = true;
         PlayCount++;
+        World.AudioPlays.Record(new AudioPlay(Clip, _volume, _pitch, _spatialBlend, Transform.Position, Clock.GameTime));
     }
 
     public void Stop()

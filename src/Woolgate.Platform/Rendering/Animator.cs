@@ -1,4 +1,5 @@
 using Woolgate.Platform.Scenes;
+using Woolgate.Platform.UI;
 
 namespace Woolgate.Platform.Rendering;
 
@@ -6,7 +7,8 @@ namespace Woolgate.Platform.Rendering;
 /// Plays the clip of its current state on its transform and the children the clip names, in the per-frame step.
 /// A trigger (by name, or by the identifier <see cref="StringToId"/> gives for it) switches at once to the state of
 /// that name and starts its clip from the beginning, even when it is the current state; the new pose shows from
-/// the animator's next step. A trigger no state answers is logged and changes nothing.
+/// the animator's next step. A clip with opacity keys also fades the canvas group on the animator's own object.
+/// A trigger no state answers is logged and changes nothing.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -73,6 +75,11 @@ public sealed class Animator : Component
             {
                 tracks[i].Apply(target, time);
             }
+        }
+
+        if (clip.OpacityKeys.Count > 0 && GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = clip.OpacityAt(time);
         }
     }
 

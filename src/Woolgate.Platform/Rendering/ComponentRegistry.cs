@@ -26,6 +26,14 @@ public sealed class ComponentRegistry<T> : IReadOnlyList<T> where T : Component
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>Makes room for <paramref name="count"/> more entries, so enabling that many more at once allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _items.EnsureCapacity(_items.Count + count);
+        _slots.EnsureCapacity(_items.Count + count);
+    }
+
     internal void Add(T item)
     {
         if (_slots.TryAdd(item, _items.Count))

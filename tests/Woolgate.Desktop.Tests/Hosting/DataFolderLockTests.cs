@@ -33,12 +33,16 @@ public sealed class DataFolderLockTests : IDisposable
         store.SetInt("TotalCurrency", 1234);
         store.Save();
         var storeFile = _folder.Combine(FileKeyValueStore.FileName);
-        var savedProgress = File.ReadAllBytes(storeFile);
 
         using var first = HostProcess.Start("--headless", "--frames", "100000000", "--data-dir", _folder.Path);
         try
         {
             WaitUntilHolding(first);
+            // Taken once the first game has started, which stores its sound switch as it comes up.
+            var savedProgress = File.ReadAllBytes(storeFile);
+            var started = new FileKeyValueStore(_folder.Path, new Log());
+            Assert.Equal(7, started.GetInt("LevelIndex"));
+            Assert.Equal(1234, started.GetInt("TotalCurrency"));
             var analyticsBefore = File.ReadAllText(_folder.Combine("analytics.jsonl"));
 
             var (exitCode, errors) = HostProcess.Run("--headless", "--frames", "10", "--data-dir", _folder.Path);

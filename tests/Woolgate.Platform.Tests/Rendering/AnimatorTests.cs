@@ -5,6 +5,7 @@ using Woolgate.Platform.Mathematics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tests.Support;
+using Woolgate.Platform.UI;
 
 namespace Woolgate.Platform.Tests.Rendering;
 
@@ -140,4 +141,26 @@ public class AnimatorTests
 
     private static void AssertClose(Vector3 expectedEuler, Vector3 actual) =>
         Assert.True(Vector3.Distance(expectedEuler, actual) < 1e-3f, $"expected {expectedEuler}, got {actual}");
+
+    [Fact]
+    public void Opacity_keys_fade_the_canvas_group_on_the_animated_object_and_hold_after_the_last_key()
+    {
+        var panel = _host.World.CreateObject("panel");
+        var group = panel.AddComponent(new CanvasGroup { Alpha = 0f });
+        var animator = panel.AddComponent<Animator>();
+        var controller = new AnimatorController("panel");
+        controller.AddState("Hidden", null);
+        controller.AddState("Cheer", new AnimationClip("Cheer", 1f).Opacity(0f, 0f).Opacity(0.5f, 1f).Opacity(1f, 0.2f));
+        animator.Controller = controller;
+        _host.RunFrames(10);
+        Assert.Equal(0f, group.Alpha);
+
+        animator.SetTrigger("Cheer");
+        _host.RunFrames(15);
+        Assert.Equal(0.5f, group.Alpha, 3);
+        _host.RunFrames(15);
+        Assert.Equal(1f, group.Alpha, 3);
+        _host.RunFrames(60);
+        Assert.Equal(0.2f, group.Alpha, 3);
+    }
 }

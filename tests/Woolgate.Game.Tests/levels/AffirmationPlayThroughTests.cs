@@ -1,0 +1,26 @@
+using Woolgate.Game.Tests.Support;
+using Woolgate.Platform.UI;
+using Woolgate.Screens;
+using Woolgate.UI;
+
+namespace Woolgate.Game.Tests.Levels;
+
+[Collection(GameCollection.Name)]
+public sealed class AffirmationPlayThroughTests
+{
+    [Fact]
+    public void When_the_first_levels_posing_characters_walk_on_a_badge_pops_up_and_fades_away()
+    {
+        using var game = new PlayedGame();
+        var panel = game.World.FindObject(AffirmationPanel.PanelName)!;
+        var manager = panel.GetComponent<AffirmationsManager>()!;
+        var group = panel.GetComponent<CanvasGroup>()!;
+        game.Tap(PregameScreen.StartControlName);
+        Assert.Equal(0f, group.Alpha);
+
+        Assert.True(game.Host.RunUntil(() => manager.Shown is not null, 60 * 60));
+        Assert.True(manager.Shown!.SceneObject.ActiveSelf);
+        Assert.True(game.Host.RunUntil(() => group.Alpha == 1f, 30));
+        Assert.True(game.Host.RunUntil(() => group.Alpha == 0f, 2 * 60));
+    }
+}
