@@ -1,4 +1,5 @@
 using System.Text;
+using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
@@ -40,6 +41,7 @@ public sealed class ElementUpgradeController : Component
 
         totalCoin.Value = Math.Max(0, totalCoin.Value - element.upgradeCost);
         element.Upgrade();
+        Sfx.Purchase();
         SynchronizeElementWithUI();
     }
 
