@@ -2,6 +2,7 @@ using System.Numerics;
 using Woolgate.Platform.Mathematics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
+using Transform = Woolgate.Platform.Scenes.Transform;
 using Woolgate.Platform.UI;
 
 namespace Woolgate.Content;
@@ -27,7 +28,16 @@ public static class ShopPictures
         [new(0f, 1f), new(-0.75f, 0.1f), new(0.75f, 0.1f)],
         [new(-0.32f, 0.1f), new(-0.32f, -1f), new(0.32f, -1f), new(0.32f, 0.1f)]));
 
+    private static readonly Lazy<Sprite> SpoolSprite = new(() => ToolPictures.Of(SpoolModel, 128));
+    private static readonly Lazy<Sprite> WoolBallSprite = new(() => ToolPictures.Of(WoolBallModel, 160));
+
     public static Sprite Coin => CoinSprite.Value;
+
+    /// <summary>A wooden spool wound with pink wool: the currency of the permanent upgrades.</summary>
+    public static Sprite Spool => SpoolSprite.Value;
+
+    /// <summary>A ball of pink wool with a darker band: what hits harder with Wool Power.</summary>
+    public static Sprite WoolBall => WoolBallSprite.Value;
 
     public static Sprite CoinStack => CoinStackSprite.Value;
 
@@ -64,6 +74,40 @@ public static class ShopPictures
 
         return root;
     });
+
+    private static PreparedObject SpoolModel => new("Spool", world =>
+    {
+        var root = world.CreateObject("Spool");
+        var wood = new Material("spool wood", Palette.Trunk);
+        var wool = new Material("spool wool", Palette.PinkWool);
+        Part(world, root.Transform, "Wool", wool, Vector3.Zero, new Vector3(0.75f, 0.8f, 0.75f));
+        Part(world, root.Transform, "Top", wood, new Vector3(0f, 0.45f, 0f), new Vector3(1f, 0.14f, 1f));
+        Part(world, root.Transform, "Bottom", wood, new Vector3(0f, -0.45f, 0f), new Vector3(1f, 0.14f, 1f));
+        root.Transform.LocalEulerAngles = new Vector3(0f, 0f, 20f);
+        return root;
+    });
+
+    private static PreparedObject WoolBallModel => new("Wool ball", world =>
+    {
+        var root = world.CreateObject("Wool ball");
+        var ball = world.CreateObject("Ball", root.Transform);
+        var renderer = ball.AddComponent<MeshRenderer>();
+        renderer.Mesh = GameMeshes.Sphere;
+        renderer.SharedMaterial = new Material("wool ball", Palette.PinkWool);
+        Part(world, root.Transform, "Band", new Material("wool band", Palette.Petal), Vector3.Zero, new Vector3(1.04f, 0.22f, 1.04f));
+        root.Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
+        return root;
+    });
+
+    private static void Part(Platform.World world, Transform parent, string name, Material material, Vector3 position, Vector3 scale)
+    {
+        var part = world.CreateObject(name, parent);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = GameMeshes.Cylinder;
+        renderer.SharedMaterial = material;
+    }
 
     /// <summary>A flat shape made of convex parts (corners in the x-y plane), given <paramref name="depth"/> along z.</summary>
     private static Sprite Extruded(string name, Vector4 colour, int size, float depth, params Vector2[][] parts)

@@ -10,8 +10,9 @@ namespace Woolgate.Scenes;
 
 /// <summary>
 /// Build index 0: the objects that live for the whole run, created in this order: the event hub, the
-/// game manager, the interface manager with the four screens (the shop and the settings on the pre-game one), the
-/// wallet with its money counter over them, the currency manager, the sound player, the analytics
+/// game manager, the interface manager with the four screens (the shop and the settings on the pre-game one, the
+/// permanent upgrades on the success one), the wallet with its money counter over them, the currency manager, the
+/// sound player, the analytics
 /// reporters, and last the level manager, which loads the stored level at once.
 /// </summary>
 public static class StartUpScene
@@ -32,7 +33,8 @@ public static class StartUpScene
         ShopPanel.Build(world, pregame, assets);
         PregameScreen.AddSettings(world, pregame, assets);
         IngameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
-        SuccessScreen.Build(world, ui.Transform, hub);
+        var success = SuccessScreen.Build(world, ui.Transform, hub);
+        UpgradeRow.Build(world, success, assets);
         FailScreen.Build(world, ui.Transform, hub);
         ui.AddComponent(new UIManager { uiRoot = ui.Transform });
         MoneyCounter.Build(world, assets);

@@ -69,7 +69,7 @@ internal static class ShopPanel
         World world, Transform shop, float x, ImprovementType type, EconomyData economy, Sprite picture, string hint)
     {
         var card = Widgets.Element(world, CardName(type), shop, ScreenParts.Centre, new Vector2(x, 0f), CardSize);
-        card.AddComponent<Image>().Sprite = new Sprite("Shop card inactive", InactiveCard, SpriteShape.RoundedRectangle);
+        card.AddComponent<Image>();
         card.AddComponent<Button>();
 
         var icon = Widgets.Element(world, "Picture", card.Transform, ScreenParts.Top, new Vector2(0f, -12f), new Vector2(150f, 150f));
