@@ -24,7 +24,9 @@ public sealed class Bullet : Component, IPooledObject
     private int _damage;
     private Vector3 _preparedScale;
     private bool _hasPreparedScale;
-    private LifeTime? _lifeTime;
+    private readonly LifeTime _lifeTime;
+
+    public Bullet() => _lifeTime = new LifeTime(this);
 
     /// <summary>The looks of the bullet, one per bullet level, each a child of the bullet.</summary>
     public List<SceneObject> BulletTypeList
@@ -77,7 +79,6 @@ public sealed class Bullet : Component, IPooledObject
     public void StartCustom(float bulletLifeTime)
     {
         isBulletInQueue = false;
-        _lifeTime ??= new LifeTime(this);
         StartRoutine(_lifeTime.Begin(bulletLifeTime));
     }
 
