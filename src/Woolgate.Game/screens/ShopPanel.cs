@@ -33,7 +33,7 @@ internal static class ShopPanel
 
     public static ImprovementsManager Build(World world, Transform pregameRoot, GameAssets assets)
     {
-        var shop = Widgets.Element(world, Name, pregameRoot, ScreenParts.Bottom, new Vector2(0f, 480f), new Vector2(1040f, CardSize.Y));
+        var shop = Widgets.Element(world, Name, pregameRoot, ScreenParts.Bottom, new Vector2(0f, 440f), new Vector2(1040f, CardSize.Y));
         shop.AddComponent<Canvas>();
         var economy = assets.Economy;
         var fireRate = Card(world, shop.Transform, -350f, ImprovementType.FireRate, economy, ShopPictures.FireRate, "Faster shots");
