@@ -72,6 +72,25 @@ public class StationPlayThroughTests
         Assert.Equal("100%", game.LabelText(ClothesPercentagePanel.NumberName));
     }
 
+    [Fact]
+    public void Giving_up_while_sewing_and_retrying_starts_the_new_run_without_the_percentage_panel()
+    {
+        using var game = new PlayedGame();
+        var states = game.Player.GetComponent<PlayerStateManager>()!;
+        var panel = game.World.FindObject(ClothesPercentagePanel.Name)!.GetComponent<Platform.UI.CanvasGroup>()!;
+        game.Tap(PregameScreen.StartControlName);
+        RunUntil(game, () => states.GetCurrentState() == states.sewingState);
+        Assert.Equal(1f, panel.Alpha);
+
+        game.Tap(IngameScreen.FailControlName);
+        game.Tap(FailScreen.RetryControlName);
+        game.Tap(PregameScreen.StartControlName);
+        Assert.Equal(GameState.Ingame, game.State);
+        game.Host.RunFrame();
+
+        Assert.Equal(0f, panel.Alpha);
+    }
+
     private static void RunUntil(PlayedGame game, Func<bool> condition, int maxFrames = 60 * 60)
     {
         for (int frame = 0; frame < maxFrames && !condition(); frame++)
