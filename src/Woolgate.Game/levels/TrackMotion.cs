@@ -15,6 +15,9 @@ public sealed record TrackMotion(IReadOnlyList<(PositionAlternator.MoveAxis Axis
     /// <summary>How far one step may reach, in world units.</summary>
     public const float LongestStep = 40f;
 
+    /// <summary>The slowest approach rate, after any random slowdown; a pace at or below zero would never move.</summary>
+    public const float SlowestSpeed = 0.1f;
+
     /// <summary>Where the steps add up to, from the object's own place.</summary>
     public Vector3 Reach => Moves.Aggregate(Vector3.Zero, (sum, move) => sum + move.Offset * move.Axis switch
     {
@@ -48,7 +51,12 @@ public sealed record TrackMotion(IReadOnlyList<(PositionAlternator.MoveAxis Axis
         var motion = new TrackMotion(
             moves,
             fields.Boolean("randomise", false),
-            fields.Number("moveSpeed", PositionAlternator.InitialLerpSpeed, 0.1f, 20f));
+            fields.Number("moveSpeed", PositionAlternator.InitialLerpSpeed, SlowestSpeed, 20f));
+        if (motion.Randomise && motion.Speed - PositionAlternator.RandomSlowdown < SlowestSpeed)
+        {
+            throw fields.Error("moveSpeed", $"{motion.Speed} with randomise may drop by up to {PositionAlternator.RandomSlowdown}, below the slowest pace {SlowestSpeed}; at least {SlowestSpeed + PositionAlternator.RandomSlowdown}");
+        }
+
         var reach = motion.Reach;
         float halfTrack = context.Track.Width * 0.5f;
         if (MathF.Abs(x + reach.X) + halfWidth > halfTrack + 0.01f)

@@ -150,10 +150,13 @@ public sealed class PlayerMovementController : Component
 
     private void EventManager_OnGameSucceeded() => StopRunning();
 
+    // The pay for standing on cloth stops with the run, or a run given up on the cloth would keep paying on the fail screen.
     private void StopRunning()
     {
         _isGamePlaying = false;
         _rb.Velocity = Vector3.Zero;
+        StopRoutine(_earnCoroutine);
+        _isCoroutineStarted = false;
     }
 
     private void Swerve()

@@ -63,6 +63,7 @@ public class LevelEndDataTests
     [InlineData("set", "objects[2].z", "197", "objects[2].moves: the moves carry it to z = 201, off the track (0 to 200)")]
     [InlineData("set", "objects[2].moves[0]", "{ \"axis\": \"y\", \"offset\": -1 }", "objects[2].moves: the moves carry it 1 below the track")]
     [InlineData("set", "objects[2].moveSpeed", "0", "objects[2].moveSpeed: 0 is outside 0.1 to 20")]
+    [InlineData("set", "objects[0].moveSpeed", "0.25", "objects[0].moveSpeed: 0.25 with randomise may drop by up to 0.2, below the slowest pace 0.1; at least 0.3")]
     public void A_bad_stacker_grid_finish_or_move_fails_naming_the_file_and_the_field(string change, string field, string value, string expected)
     {
         string json = LevelJson.Edit(LevelWithAnEnd, change, field, value);

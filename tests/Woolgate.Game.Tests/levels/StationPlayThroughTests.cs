@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Core;
+using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Painting;
 using Woolgate.Player;
@@ -70,6 +71,52 @@ public class StationPlayThroughTests
 
         Assert.Equal(1f, station.SewnShare);
         Assert.Equal("100%", game.LabelText(ClothesPercentagePanel.NumberName));
+    }
+
+    [Fact]
+    public void Giving_up_while_sewing_and_retrying_starts_the_new_run_without_the_percentage_panel()
+    {
+        using var game = new PlayedGame();
+        var states = game.Player.GetComponent<PlayerStateManager>()!;
+        var panel = game.World.FindObject(ClothesPercentagePanel.Name)!.GetComponent<Platform.UI.CanvasGroup>()!;
+        game.Tap(PregameScreen.StartControlName);
+        RunUntil(game, () => states.GetCurrentState() == states.sewingState);
+        Assert.Equal(1f, panel.Alpha);
+
+        game.Tap(IngameScreen.FailControlName);
+        game.Tap(FailScreen.RetryControlName);
+        game.Tap(PregameScreen.StartControlName);
+        Assert.Equal(GameState.Ingame, game.State);
+        game.Host.RunFrame();
+
+        Assert.Equal(0f, panel.Alpha);
+    }
+
+    [Fact]
+    public void Giving_up_on_the_cloth_stops_the_pay_so_the_fail_screen_earns_nothing()
+    {
+        using var game = new PlayedGame();
+        var earned = new List<int>();
+        Action<int> onEarn = earned.Add;
+        EventManager.Instance.OnEarnMoney += onEarn;
+        try
+        {
+            game.Tap(PregameScreen.StartControlName);
+            RunUntil(game, () => game.Player.Transform.Position.Y > 0.1f && earned.Count > 0);
+
+            game.Tap(IngameScreen.FailControlName);
+            Assert.Equal(GameState.Fail, game.State);
+            int paid = earned.Count;
+            int money = MoneyManager.Instance.GetTotalMoney();
+            game.Host.RunFrames(5 * 60);
+
+            Assert.Equal(paid, earned.Count);
+            Assert.Equal(money, MoneyManager.Instance.GetTotalMoney());
+        }
+        finally
+        {
+            EventManager.Instance.OnEarnMoney -= onEarn;
+        }
     }
 
     private static void RunUntil(PlayedGame game, Func<bool> condition, int maxFrames = 60 * 60)
