@@ -15,6 +15,12 @@ namespace Woolgate.Track;
 /// </summary>
 public sealed class Bullet : Component, IPooledObject
 {
+    /// <summary>
+    /// The narrowest a bullet gets, as a share of its prepared width. Narrowing gates have no floor on the
+    /// muzzles' width, and a width below zero would turn the wool ball inside out.
+    /// </summary>
+    public const float NarrowestShare = 0.25f;
+
     public float bulletSpeed;
     public bool isBulletInQueue = true;
 
@@ -57,7 +63,8 @@ public sealed class Bullet : Component, IPooledObject
             _hasPreparedScale = true;
         }
 
-        Transform.LocalScale = _preparedScale + new Vector3(xScale, 0f, 0f);
+        float width = MathF.Max(_preparedScale.X + xScale, _preparedScale.X * NarrowestShare);
+        Transform.LocalScale = _preparedScale with { X = width };
     }
 
     /// <summary>Shows look <paramref name="bulletIndex"/> and hides the others; an index outside the list hides them all.</summary>

@@ -116,6 +116,18 @@ public class BulletPoolTests
     }
 
     [Fact]
+    public void Narrowing_gates_past_the_bullets_own_width_leave_it_a_quarter_wide_never_inside_out()
+    {
+        using var range = new ShootingRange(PoolOf(1));
+        var bullet = range.Fire(Muzzle);
+        var prepared = bullet.Transform.LocalScale;
+
+        bullet.ResetBullet();
+        range.Fire(Muzzle, xScale: -(prepared.X + 0.1f));
+        Assert.Equal(new Vector3(prepared.X * Bullet.NarrowestShare, prepared.Y, prepared.Z), bullet.Transform.LocalScale);
+    }
+
+    [Fact]
     public void With_every_bullet_in_flight_a_shot_is_skipped_and_said_once()
     {
         using var range = new ShootingRange(PoolOf(2));
