@@ -140,10 +140,21 @@ public class SoakTests(ITestOutputHelper output)
             Assert.Equal(boughtTool ? 1 : 0, ObjectPooler.Instance.GetActiveBulletIndex());
         }
 
+        /// <summary>Starts the run; the tool widget shows the character's tool and progress from the first frame on.</summary>
         public void Start()
         {
             game.Tap(PregameScreen.StartControlName);
             Assert.Equal(GameState.Ingame, game.State);
+            var player = game.Player.GetComponent<PlayerStateManager>()!;
+            int tool = player.CurrentLevelOfPlayer;
+            float share = Assets.ToolProgress.Value / Assets.Tools.toolsList[tool].maxValue;
+            var widget = ToolUIManager.Instance;
+            for (int frame = 0; frame < 15; frame++)
+            {
+                Assert.Equal(($"Lv.{tool + 1}", $"Lv.{tool + 2}"), (widget.currentLevelText.Text, widget.nextLevelText.Text));
+                Assert.Equal(share, widget.sliceFilledImage.FillAmount, 3);
+                game.Host.RunFrame();
+            }
         }
 
         /// <summary>Buys one level of Wool Power on the success screen when the spools cover it.</summary>
@@ -240,6 +251,8 @@ public class SoakTests(ITestOutputHelper output)
             Assert.Equal(0, ObjectPooler.Instance.GetActiveBulletIndex());
             Assert.Equal(Assets.ToolProgress.defaultValue, Assets.ToolProgress.Value);
             Assert.All(player.bulletGeneratorList, m => Assert.Equal(level.Shooting.FireRate, m.FireRate));
+            var widget = ToolUIManager.Instance;
+            Assert.Equal(("Lv.1", "Lv.2", 0f), (widget.currentLevelText.Text, widget.nextLevelText.Text, widget.sliceFilledImage.FillAmount));
         }
     }
 }
