@@ -25,12 +25,14 @@ public class SoakTests(ITestOutputHelper output)
     /// start screen, once the sounds of the last taps have played out, the world must hold what it held the first
     /// time that level was loaded (objects, components, hub handlers, registered pieces, routines, tweens, pooled
     /// bullets), every single instance must be a live object of this scene or of the start-up objects, and the saves,
-    /// the level index, the shop and the tool must be where the game says they start.
+    /// the level index, the shop and the tool must be where the game says they start. Quitting lets every gameplay
+    /// handler go, and the next run of the game starts where this one stopped.
     /// </summary>
     [Fact]
     public void Many_level_loads_of_giving_up_retrying_winning_and_shopping_leave_each_level_as_it_first_was()
     {
-        using var game = new PlayedGame();
+        using var folder = new TemporaryFolder();
+        var game = new PlayedGame(folder);
         var soak = new Soak(game, output);
         soak.Arrived(1);
 
@@ -51,6 +53,13 @@ public class SoakTests(ITestOutputHelper output)
 
         soak.CheckReports(starts: 8, wins: 4, fails: 4);
         Assert.Empty(game.World.Log.Lines.Where(l => l.Level >= Platform.Diagnostics.LogLevel.Warning).Select(l => l.Text));
+        var saved = (game.LevelIndex, MoneyManager.Instance.GetTotalMoney(), game.Setup.Assets.TotalCurrency.Value, game.Setup.Assets.WoolPower.level);
+        game.Dispose();
+        Assert.All(InGameEventManager.SubscriberCounts(), e => Assert.Equal((e.Event, 0), e));
+
+        using var nextRun = new PlayedGame(folder);
+        Assert.Equal(saved, (nextRun.LevelIndex, MoneyManager.Instance.GetTotalMoney(), nextRun.Setup.Assets.TotalCurrency.Value, nextRun.Setup.Assets.WoolPower.level));
+        new Soak(nextRun, output).Arrived(saved.LevelIndex);
     }
 
     private static void GiveUp(PlayedGame game)
