@@ -125,9 +125,22 @@ public class SoakTests(ITestOutputHelper output)
             CheckToolStartsAfresh();
         }
 
-        /// <summary>Buys every shop card that can be bought, as a player pressing them one after the other would.</summary>
+        /// <summary>
+        /// Opens the settings, switches sound off and on again and closes them; then buys every shop card that can be
+        /// bought, as a player pressing them one after the other would.
+        /// </summary>
         public void Shop()
         {
+            game.Tap(PregameScreen.SettingsControlName);
+            game.Host.RunFrames(30);
+            game.Tap(SettingsPopup.SoundToggleName);
+            Assert.False(AudioReactor.isSoundActive);
+            game.Tap(SettingsPopup.SoundToggleName);
+            game.Tap(SettingsPopup.CloseControlName);
+            game.Host.RunFrames(30);
+            Assert.True(AudioReactor.isSoundActive);
+            Assert.Equal(1, game.Store.GetInt(AudioReactor.SoundKey));
+
             foreach (var type in new[] { ImprovementType.ToolLevel, ImprovementType.FireRate, ImprovementType.Income })
             {
                 var card = game.World.FindObject(ShopPanel.CardName(type))!.GetComponent<Button>()!;
