@@ -272,7 +272,10 @@ public class SoakTests(ITestOutputHelper output)
             Assert.Equal(Assets.Tools.toolsList[0].toolGameObject.Name, player.ToolVisual!.Name);
             Assert.Equal(0, ObjectPooler.Instance.GetActiveBulletIndex());
             Assert.Equal(Assets.ToolProgress.defaultValue, Assets.ToolProgress.Value);
-            Assert.All(player.bulletGeneratorList, m => Assert.Equal(level.Shooting.FireRate, m.FireRate));
+            int damage = WoolPower.Damage(Assets.WoolPower, level.Shooting.BulletDamage);
+            Assert.All(player.bulletGeneratorList, m => Assert.Equal(
+                (level.Shooting.FireRate, level.Shooting.BulletLifeTime, level.Shooting.BulletXScale, damage, false),
+                (m.FireRate, m.BulletLifeTime, m.BulletXScale, m.BulletDamage, m.IsFiring)));
             var widget = ToolUIManager.Instance;
             Assert.Equal(("Lv.1", "Lv.2", 0f), (widget.currentLevelText.Text, widget.nextLevelText.Text, widget.sliceFilledImage.FillAmount));
         }
