@@ -119,6 +119,7 @@ public class SoakTests(ITestOutputHelper output)
             Assert.Equal((_firstEver.SurvivingObjects, _firstEver.SurvivingComponents), (census.SurvivingObjects, census.SurvivingComponents));
 
             CheckEveryObjectBelongsHere();
+            CheckGatesAsDesigned();
             CheckSingleInstances();
             CheckSaves();
             CheckShopStartsAfresh();
@@ -224,6 +225,14 @@ public class SoakTests(ITestOutputHelper output)
             var pool = ObjectPooler.Instance.PoolDictionary[ObjectPooler.BulletTag];
             Assert.Equal(game.Setup.Catalog.Levels[game.LoadedBuildIndex - 1].Shooting.PoolSize, pool.Distinct().Count());
             Assert.All(pool, b => Assert.True(b.IsAlive && b.isBulletInQueue && !b.SceneObject.ActiveSelf && b.SceneObject.Scene == scenes.Active));
+        }
+
+        private void CheckGatesAsDesigned()
+        {
+            var designed = game.Setup.Catalog.Levels[game.LoadedBuildIndex - 1].Objects.OfType<GateData>().Select(g => (g.Type, g.Value)).Order();
+            var gates = game.World.Objects.Select(o => o.GetComponent<Gate>()).OfType<Gate>().ToList();
+            Assert.Equal(designed, gates.Select(g => (g.gateType, g.GetGateValue())).Order());
+            Assert.All(gates, g => Assert.True(g.SceneObject.ActiveInHierarchy, "a gate of the last run is still walked through"));
         }
 
         private void CheckSingleInstances()
