@@ -32,7 +32,7 @@ public class SoakTests(ITestOutputHelper output)
     public void Many_level_loads_of_giving_up_retrying_winning_and_shopping_leave_each_level_as_it_first_was()
     {
         using var folder = new TemporaryFolder();
-        var game = new PlayedGame(folder);
+        using var game = new PlayedGame(folder);
         var soak = new Soak(game, output);
         soak.Arrived(1);
 
