@@ -97,6 +97,27 @@ public sealed class EventManager : Component
 
     public void IncreaseCurrency(int byAmount, bool isAnimated) => Raise(_onCurrencyIncreased, byAmount, isAnimated);
 
+    /// <summary>How many handlers each event holds, named after the event.</summary>
+    internal (string Event, int Count)[] SubscriberCounts() =>
+    [
+        (nameof(OnPlaymodeEntered), _onPlaymodeEntered.Count),
+        (nameof(OnPlaymodeExited), _onPlaymodeExited.Count),
+        (nameof(OnGameLoaded), _onGameLoaded.Count),
+        (nameof(OnGameStarted), _onGameStarted.Count),
+        (nameof(OnGameSucceeded), _onGameSucceeded.Count),
+        (nameof(OnGameFailed), _onGameFailed.Count),
+        (nameof(OnGameStateChanged), _onGameStateChanged.Count),
+        (nameof(OnEarnMoney), _onEarnMoney.Count),
+        (nameof(OnLossMoney), _onLossMoney.Count),
+        (nameof(OnLevelProceeded), _onLevelProceeded.Count),
+        (nameof(OnOpenAffirmation), _onOpenAffirmation.Count),
+        (nameof(OnLevelRetried), _onLevelRetried.Count),
+        (nameof(OnSettingsElementEnabled), _onSettingsElementEnabled.Count),
+        (nameof(OnSettingsElementDisabled), _onSettingsElementDisabled.Count),
+        (nameof(OnSettingsPopupClosed), _onSettingsPopupClosed.Count),
+        (nameof(OnCurrencyIncreased), _onCurrencyIncreased.Count),
+    ];
+
     protected override void OnCreated() => _instance = this;
 
     private static void Raise(HandlerList<Action> list)

@@ -12,6 +12,8 @@ internal sealed class HandlerList<T> where T : Delegate
     /// <summary>The handlers in place right now; read it once per raise.</summary>
     public T[] Current => Volatile.Read(ref _handlers);
 
+    public int Count => Current.Length;
+
     public void Add(T? handler)
     {
         if (handler is null)

@@ -7,7 +7,8 @@ namespace Woolgate.Player;
 
 /// <summary>
 /// The tool progress widget: "Lv.N" with the current tool's picture, "Lv.N+1" with the next one's, and a bar
-/// that fills towards the next tool. The player drives it; a retried level brings it back to Lv.1.
+/// that fills towards the next tool. The player drives it; every level, loaded or retried, brings it back to Lv.1
+/// with an empty bar, and the first fill of the new level grows from empty, not from where the last level left it.
 /// </summary>
 public sealed class ToolUIManager : Component
 {
@@ -57,6 +58,7 @@ public sealed class ToolUIManager : Component
     {
         Instance = this;
         EventManager.Instance.OnLevelRetried += EventManager_OnLevelRetried;
+        EventManager.Instance.OnGameLoaded += EventManager_OnGameLoaded;
     }
 
     protected override void OnFirstFrame() => ResetUIs();
@@ -65,8 +67,12 @@ public sealed class ToolUIManager : Component
 
     private void EventManager_OnLevelRetried() => ResetUIs();
 
+    private void EventManager_OnGameLoaded() => ResetUIs();
+
     private void ResetUIs()
     {
+        _fillAmountTween.Kill();
+        _currentFillAmount = 0f;
         currentLevelText.Text = LevelText(1);
         nextLevelText.Text = LevelText(2);
         sliceFilledImage.FillAmount = 0f;

@@ -28,6 +28,17 @@ public static class InGameEventManager
 
     public static event Action<GateType, int> OnRangeUpgraded { add => RangeUpgradedHandlers.Add(value); remove => RangeUpgradedHandlers.Remove(value); }
 
+    /// <summary>How many handlers each event holds, named after the event.</summary>
+    internal static (string Event, int Count)[] SubscriberCounts() =>
+    [
+        (nameof(OnGameFailed), GameFailedHandlers.Count),
+        (nameof(OnFireRateUpgraded), FireRateUpgradedHandlers.Count),
+        (nameof(OnWidthUpgraded), WidthUpgradedHandlers.Count),
+        (nameof(OnStateChanged), StateChangedHandlers.Count),
+        (nameof(OnToolUpgraded), ToolUpgradedHandlers.Count),
+        (nameof(OnRangeUpgraded), RangeUpgradedHandlers.Count),
+    ];
+
     public static void GameFailed()
     {
         foreach (var handler in GameFailedHandlers.Current)

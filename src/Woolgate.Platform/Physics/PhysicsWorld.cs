@@ -30,6 +30,12 @@ public sealed class PhysicsWorld
     /// <summary>The acceleration of bodies that use gravity, in world units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
+    /// <summary>Colliders taking part now: enabled, on active objects.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Rigid bodies moving now: enabled, on active objects.</summary>
+    public int BodyCount => _bodies.Count;
+
     /// <summary>
     /// The world calls this in its physics phase, after the first-frame steps and before the per-frame steps.
     /// Transforms moved since the last step are seen where they are now.

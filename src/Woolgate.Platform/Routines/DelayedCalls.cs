@@ -17,6 +17,9 @@ public sealed class DelayedCalls
 
     internal DelayedCalls(World world) => _world = world;
 
+    /// <summary>Calls scheduled and not yet run or dropped.</summary>
+    public int PendingCount => _entries.Count;
+
     internal void Schedule(Component target, string operation, float delay)
     {
         var method = Operations.GetOrAdd((target.GetType(), operation), static key =>

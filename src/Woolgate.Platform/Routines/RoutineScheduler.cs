@@ -38,6 +38,24 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Routines started and not yet ended.</summary>
+    public int RunningCount
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < _slots.Count; i++)
+            {
+                if (_slots[i].Body is not null)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
     public bool IsRunning(RoutineHandle handle) =>
         !handle.IsNone && handle.Slot < _slots.Count && _slots[handle.Slot].Generation == handle.Generation && _slots[handle.Slot].Body is not null;
 
