@@ -1,16 +1,8 @@
-using System.Numerics;
-using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Woolgate.Levels;
-using Woolgate.Platform.Analytics;
-using Woolgate.Platform.Diagnostics;
+using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Hosting;
-using Woolgate.Platform.Storage;
-using Woolgate.Platform.UI;
 using Woolgate.Prefabs;
-using Woolgate.Scenes;
-using Woolgate.Screens;
 
 namespace Woolgate.Bench;
 
@@ -26,36 +18,22 @@ public class EndGridBenchmarks
 {
     public const int Frames = 180;
 
-    private string _folder = null!;
+    private FastFireLevel _level = null!;
     private float _gridZ;
     private HeadlessHost? _host;
 
     [GlobalSetup]
     public void WriteLevel()
     {
-        _folder = Directory.CreateTempSubdirectory("end-grid-bench").FullName;
-        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(LevelCatalog.DefaultFolder, "meadow.json")))!.AsObject();
-        var shooting = level["shooting"]!.AsObject();
-        shooting["muzzles"] = 3;
-        shooting["fireRate"] = 0.1;
-        File.WriteAllText(Path.Combine(_folder, "meadow.json"), level.ToJsonString());
-        File.WriteAllText(Path.Combine(_folder, LevelCatalog.ListFileName), """{"levels": ["meadow.json"]}""");
-        _gridZ = LevelCatalog.Load(_folder).Levels[0].Objects.OfType<Levels.Kinds.EndGridData>().Single().Z;
+        _level = new FastFireLevel("end-grid-bench");
+        _gridZ = _level.Level.Objects.OfType<EndGridData>().Single().Z;
     }
 
     [IterationSetup]
     public void RunUpToTheGrid()
     {
         _host?.Shutdown();
-        var setup = new GameSetup(LevelCatalog.Load(_folder), new AnalyticsRecorder());
-        _host = new HeadlessHost(setup.Options(new MemoryKeyValueStore(), new Log(), seed: 1));
-        setup.Prepare(_host.World);
-        _host.Start();
-        _host.RunFrame();
-
-        var start = _host.World.FindObject(PregameScreen.StartControlName)!.GetComponent<RectTransform>()!.Placement.Bounds;
-        _host.Pointer.Tap(new Vector2(start.X + start.Width / 2f, start.Y + start.Height / 2f));
-        _host.RunPointerScript();
+        _host = _level.StartRun();
         var runner = _host.World.FindObject(RunnerPieces.PlayerName)!.Transform;
         if (!_host.RunUntil(() => runner.Position.Z >= _gridZ - 16f, 60 * 60))
         {
@@ -70,6 +48,6 @@ public class EndGridBenchmarks
     public void Cleanup()
     {
         _host?.Shutdown();
-        Directory.Delete(_folder, recursive: true);
+        _level.Delete();
     }
 }
