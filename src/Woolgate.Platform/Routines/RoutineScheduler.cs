@@ -23,15 +23,22 @@ public sealed class RoutineScheduler
     private GameClock Clock => _world.Clock;
 
     /// <summary>
-    /// Makes room for <paramref name="count"/> more routines running at once, so a pool whose objects each run a
-    /// routine (bullets in flight) allocates nothing when more of them are out than ever before.
+    /// Makes sure <paramref name="count"/> routines can start without the scheduler growing, so a pool whose objects
+    /// each run a routine (bullets in flight) allocates nothing when more of them are out than ever before. Room
+    /// freed by routines that ended counts, so a pool made again at every level load does not grow it.
     /// </summary>
     public void Reserve(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
-        _slots.EnsureCapacity(_slots.Count + count);
-        _free.EnsureCapacity(_slots.Count + count);
-        for (int i = 0; i < count; i++)
+        int missing = count - _free.Count;
+        if (missing <= 0)
+        {
+            return;
+        }
+
+        _slots.EnsureCapacity(_slots.Count + missing);
+        _free.EnsureCapacity(count);
+        for (int i = 0; i < missing; i++)
         {
             _free.Push(_slots.Count);
             _slots.Add(new Slot());

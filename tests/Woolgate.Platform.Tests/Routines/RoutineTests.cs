@@ -158,7 +158,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Routines_started_into_reserved_room_allocate_nothing_and_still_run()
+    public void Routines_started_into_reserved_room_allocate_nothing_and_reserving_again_reuses_the_room_they_left()
     {
         var ticker = NewTicker(out var host);
         var wait = new WaitSeconds(0.1f);
@@ -178,6 +178,11 @@ public class RoutineTests
         Assert.All(handles, h => Assert.True(host.World.Routines.IsRunning(h)));
         host.RunFrames(7);
         Assert.All(handles, h => Assert.False(host.World.Routines.IsRunning(h)));
+
+        // The room those routines left is room enough for the next pool of the same size.
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.World.Routines.Reserve(bodies.Length);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>Waits once and ends; reusable, so starting it allocates nothing of its own.</summary>
