@@ -1,6 +1,7 @@
 using System.Numerics;
 using Woolgate.Audio;
 using Woolgate.Content;
+using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
 using Woolgate.UI;
@@ -20,11 +21,17 @@ internal static class SettingsPopup
     public const string VibrationToggleName = "Vibration toggle";
     public const string CloseControlName = "Done";
 
-    public static PopupController Build(World world, Transform parent, SettingsBoolElement sound, SettingsBoolElement vibration)
+    /// <summary>Above every other canvas, the money counter included, so the veil dims the whole screen.</summary>
+    public const int SortOrder = MoneyCounter.SortOrder + 10;
+
+    /// <summary>The popup on a canvas of its own that lives for the whole run, hidden until opened.</summary>
+    public static PopupController Build(World world, SettingsBoolElement sound, SettingsBoolElement vibration)
     {
-        var popup = Widgets.Stretched(world, PopupName, parent);
-        var canvas = popup.AddComponent<Canvas>();
+        var popup = world.CreateObject(PopupName);
+        popup.AddComponent<DontDestroy>();
+        var canvas = popup.AddComponent(new Canvas { SortOrder = SortOrder });
         canvas.Enabled = false;
+        popup.AddComponent<RectTransform>().StretchToParent();
         var feel = popup.AddComponent(new SoundAndHapticManager { soundElement = sound, hapticElement = vibration });
 
         // The veil catches every touch that misses the card, so nothing behind it starts the run.

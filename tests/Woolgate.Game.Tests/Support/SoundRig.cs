@@ -10,7 +10,7 @@ namespace Woolgate.Game.Tests.Support;
 
 /// <summary>
 /// A start-up scene with the game's sound: the sound and vibration settings (stored under "Sound" and
-/// "Vibration"), the game's sound library, the sound player, and the real settings popup on a canvas of its own.
+/// "Vibration"), the game's sound library, the sound player, and the real settings popup.
 /// Every settings announcement and popup closing is written into <see cref="Journal"/>.
 /// </summary>
 internal sealed class SoundRig : IDisposable
@@ -30,11 +30,7 @@ internal sealed class SoundRig : IDisposable
                 Reactor = game.AddSurvivor(world, "Audio", new AudioReactor { sound = Sound, library = Library });
                 if (withPopup)
                 {
-                    var screen = world.CreateObject("Screen");
-                    screen.AddComponent(new Woolgate.Core.DontDestroy());
-                    screen.AddComponent<Canvas>();
-                    screen.AddComponent<RectTransform>().StretchToParent();
-                    Popup = SettingsPopup.Build(world, screen.Transform, Sound, Vibration);
+                    Popup = SettingsPopup.Build(world, Sound, Vibration);
                 }
             },
         });

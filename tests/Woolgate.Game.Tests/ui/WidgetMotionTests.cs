@@ -8,7 +8,7 @@ using Woolgate.UI;
 namespace Woolgate.Game.Tests.UI;
 
 [Collection(GameCollection.Name)]
-public sealed class MotionHelperTests : IDisposable
+public sealed class WidgetMotionTests : IDisposable
 {
     private readonly TestGame _game = TestGame.Start(new TestGameSetup { WithManagers = false, SceneCount = 1 });
 
