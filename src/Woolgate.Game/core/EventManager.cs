@@ -97,6 +97,28 @@ public sealed class EventManager : Component
 
     public void IncreaseCurrency(int byAmount, bool isAnimated) => Raise(_onCurrencyIncreased, byAmount, isAnimated);
 
+    /// <summary>Joins the three events that start and end a run, for a component that follows all three.</summary>
+    public void JoinRunEvents(Action started, Action failed, Action succeeded)
+    {
+        OnGameStarted += started;
+        OnGameFailed += failed;
+        OnGameSucceeded += succeeded;
+    }
+
+    /// <summary>Leaves what <see cref="JoinRunEvents"/> joined; nothing to leave once the hub itself is gone.</summary>
+    public static void LeaveRunEvents(Action started, Action failed, Action succeeded)
+    {
+        if (!HasInstance)
+        {
+            return;
+        }
+
+        var hub = Instance;
+        hub.OnGameStarted -= started;
+        hub.OnGameFailed -= failed;
+        hub.OnGameSucceeded -= succeeded;
+    }
+
     /// <summary>How many handlers each event holds, named after the event.</summary>
     internal (string Event, int Count)[] SubscriberCounts() =>
     [

@@ -48,23 +48,12 @@ public sealed class CharacterController : Component
         _animator = GetComponent<Animator>()!;
         _animator.SetTrigger(Idle);
         _startPos = Transform.Position;
-        var hub = EventManager.Instance;
-        hub.OnGameStarted += EventManager_OnGameStarted;
-        hub.OnGameFailed += EventManager_OnGameFailed;
-        hub.OnGameSucceeded += EventManager_OnGameSucceeded;
+        EventManager.Instance.JoinRunEvents(EventManager_OnGameStarted, EventManager_OnGameFailed, EventManager_OnGameSucceeded);
     }
 
     protected override void OnDisabled()
     {
-        if (!EventManager.HasInstance)
-        {
-            return;
-        }
-
-        var hub = EventManager.Instance;
-        hub.OnGameStarted -= EventManager_OnGameStarted;
-        hub.OnGameFailed -= EventManager_OnGameFailed;
-        hub.OnGameSucceeded -= EventManager_OnGameSucceeded;
+        EventManager.LeaveRunEvents(EventManager_OnGameStarted, EventManager_OnGameFailed, EventManager_OnGameSucceeded);
     }
 
     protected override void OnAfterUpdates()

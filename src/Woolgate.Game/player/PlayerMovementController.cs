@@ -86,10 +86,7 @@ public sealed class PlayerMovementController : Component
 
     protected override void OnFirstFrame()
     {
-        var hub = EventManager.Instance;
-        hub.OnGameFailed += EventManager_OnGameFailed;
-        hub.OnGameSucceeded += EventManager_OnGameSucceeded;
-        hub.OnGameStarted += EventManager_OnGameStarted;
+        EventManager.Instance.JoinRunEvents(EventManager_OnGameStarted, EventManager_OnGameFailed, EventManager_OnGameSucceeded);
         _capsuleCollider = GetComponent<CapsuleCollider>()!;
         _swerveInputSystem = GetComponent<SwerveInputSystem>()!;
         _rb = GetComponent<RigidBody>()!;
@@ -99,15 +96,7 @@ public sealed class PlayerMovementController : Component
 
     protected override void OnDisabled()
     {
-        if (!EventManager.HasInstance)
-        {
-            return;
-        }
-
-        var hub = EventManager.Instance;
-        hub.OnGameFailed -= EventManager_OnGameFailed;
-        hub.OnGameSucceeded -= EventManager_OnGameSucceeded;
-        hub.OnGameStarted -= EventManager_OnGameStarted;
+        EventManager.LeaveRunEvents(EventManager_OnGameStarted, EventManager_OnGameFailed, EventManager_OnGameSucceeded);
     }
 
     protected override void OnFrame()

@@ -19,24 +19,13 @@ public sealed class RunnerPlatform : Component
 
     protected override void OnFirstFrame()
     {
-        var hub = EventManager.Instance;
-        hub.OnGameStarted += EventManager_OnGameStarted;
-        hub.OnGameFailed += EventManager_OnGameFailed;
-        hub.OnGameSucceeded += EventManager_OnGameSucceeded;
+        EventManager.Instance.JoinRunEvents(EventManager_OnGameStarted, EventManager_OnGameFailed, EventManager_OnGameSucceeded);
         _offsetY = 0f;
     }
 
     protected override void OnDisabled()
     {
-        if (!EventManager.HasInstance)
-        {
-            return;
-        }
-
-        var hub = EventManager.Instance;
-        hub.OnGameStarted -= EventManager_OnGameStarted;
-        hub.OnGameFailed -= EventManager_OnGameFailed;
-        hub.OnGameSucceeded -= EventManager_OnGameSucceeded;
+        EventManager.LeaveRunEvents(EventManager_OnGameStarted, EventManager_OnGameFailed, EventManager_OnGameSucceeded);
     }
 
     protected override void OnAfterUpdates()

@@ -15,23 +15,12 @@ public sealed class RunnerStride : Component
 
     protected override void OnFirstFrame()
     {
-        var hub = EventManager.Instance;
-        hub.OnGameStarted += EventManager_OnGameStarted;
-        hub.OnGameFailed += EventManager_OnGameFailed;
-        hub.OnGameSucceeded += EventManager_OnGameSucceeded;
+        EventManager.Instance.JoinRunEvents(EventManager_OnGameStarted, EventManager_OnGameFailed, EventManager_OnGameSucceeded);
     }
 
     protected override void OnDisabled()
     {
-        if (!EventManager.HasInstance)
-        {
-            return;
-        }
-
-        var hub = EventManager.Instance;
-        hub.OnGameStarted -= EventManager_OnGameStarted;
-        hub.OnGameFailed -= EventManager_OnGameFailed;
-        hub.OnGameSucceeded -= EventManager_OnGameSucceeded;
+        EventManager.LeaveRunEvents(EventManager_OnGameStarted, EventManager_OnGameFailed, EventManager_OnGameSucceeded);
     }
 
     private void EventManager_OnGameStarted() => figure.SetTrigger(RunId);
