@@ -130,13 +130,10 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsSO.defaultPrice", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsSO.improvementType", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsSO.increaseRate", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsSO.level", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsSO.maxLevel", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsSO.price", Justification = "established camelCase scene field name")]
 
 // Woolgate.Economy.IncomeBonus
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Economy.IncomeBonus", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.IncomeBonus.income", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.IncomeBonus.percentPerLevel", Justification = "scene field named like the established ones beside it")]
 
 // Woolgate.Economy.InGameFeedbackManager
@@ -204,7 +201,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Player.PlayerStateManager", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Scope = "type", Target = "~T:Woolgate.Player.PlayerStateManager", Justification = "established members that differ only by case")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Player.PlayerStateManager.bulletGeneratorList", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Player.PlayerStateManager.currentUpdateValue", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Player.PlayerStateManager.hitPoint", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Player.PlayerStateManager.paintSphere", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Player.PlayerStateManager.playerTools", Justification = "established camelCase scene field name")]
@@ -247,6 +243,7 @@ using System.Diagnostics.CodeAnalysis;
 // Woolgate.Player.SewingStation
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Player.SewingStation", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Player.SewingStation.cloth", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Player.SewingStation.number", Justification = "scene field named like the established ones beside it")]
 
 // Woolgate.Player.Tools
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Player.Tools", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
@@ -267,15 +264,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Track.Bullet", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.Bullet.bulletSpeed", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.Bullet.isBulletInQueue", Justification = "established camelCase scene field name")]
-
-// Woolgate.Track.BulletGenerator
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.BulletGenerator.bulletDamage", Justification = "established field name, kept without the underscore")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.BulletGenerator.bulletLifeTime", Justification = "established field name, kept without the underscore")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.BulletGenerator.bulletMaxLifeTime", Justification = "established field name, kept without the underscore")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.BulletGenerator.bulletMaxXScale", Justification = "established field name, kept without the underscore")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.BulletGenerator.bulletXScale", Justification = "established field name, kept without the underscore")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.BulletGenerator.fireRate", Justification = "established field name, kept without the underscore")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.BulletGenerator.fireRateMaxValue", Justification = "established field name, kept without the underscore")]
 
 // Woolgate.Track.EndBox
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Track.EndBox", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
