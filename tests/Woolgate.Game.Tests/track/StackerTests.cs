@@ -118,7 +118,7 @@ public class StackerTests
     {
         int before = stacker.StackCount;
         var bullet = range.Fire(new Vector3(x, y, StackerZ - 3f));
-        Assert.True(range.Run.Host.RunUntil(() => bullet.isBulletInQueue, 60));
+        range.Run.Host.RunUntil("the bullet to return to the pool", () => bullet.isBulletInQueue, 1f);
         Assert.Equal(before + 1, stacker.StackCount);
         return bullet;
     }
