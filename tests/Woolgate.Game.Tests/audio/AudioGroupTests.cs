@@ -1,15 +1,15 @@
 using Woolgate.Audio;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Audio;
+using Woolgate.Platform.Hosting;
 
 namespace Woolgate.Game.Tests.Audio;
 
-[Collection(GameCollection.Name)]
 public sealed class AudioGroupTests : IDisposable
 {
-    private readonly TestGame _game = TestGame.Start(new TestGameSetup { WithManagers = false, SceneCount = 1 });
+    private readonly HeadlessHost _host = BareWorld.Started();
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _host.Shutdown();
 
     [Fact]
     public void Plays_quicker_than_the_countdown_climb_one_step_each_up_to_the_top_and_stay_there()
@@ -94,7 +94,7 @@ public sealed class AudioGroupTests : IDisposable
         Assert.All(clips, clip => Assert.InRange(clip.Length, 0.02f, 1.5f));
     }
 
-    private AudioGroup Climbing() => _game.Add(new AudioGroup
+    private AudioGroup Climbing() => _host.World.Assets.Add(new AudioGroup
     {
         Name = $"climbing {Guid.NewGuid()}",
         audio_clips = [Synth.Tone("blip", Waveform.Sine, 440f, 0.05f)],
