@@ -106,11 +106,5 @@ public sealed class Gate : Component
         _planeMaterial.Material.Color = colour with { W = _planeMaterial.Material.Color.W };
     }
 
-    private void SetGateText() => gateTypeText.Text = gateType switch
-    {
-        GateType.FireRate => "RATE",
-        GateType.BulletRange => "RANGE",
-        GateType.Width => "WIDTH",
-        _ => throw new ArgumentOutOfRangeException(nameof(gateType), gateType, "not a gate type"),
-    };
+    private void SetGateText() => gateTypeText.Text = GateTypeWords.Of(gateType);
 }
