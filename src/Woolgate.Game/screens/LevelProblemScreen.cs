@@ -4,12 +4,14 @@ using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
 using Woolgate.UI;
+using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Screens;
 
 /// <summary>
 /// The panel a designer sees while the watched level file has a mistake: a headline, the reader's message and a
-/// note that the last good version keeps running. It sits over every screen and lets every tap through.
+/// note that the last good version keeps running. It sits over every screen, below the level number and the tool
+/// row, and lets every tap through.
 /// </summary>
 internal static class LevelProblemScreen
 {
@@ -22,6 +24,7 @@ internal static class LevelProblemScreen
 
     private const int LineCount = 5;
     private const float LineHeight = 58f;
+    private const float Padding = 26f;
     private static readonly Vector4 Backdrop = new(0.22f, 0.2f, 0.33f, 0.9f);
 
     public static LevelProblemPanel Build(World world)
@@ -32,24 +35,30 @@ internal static class LevelProblemScreen
         root.AddComponent<RectTransform>().StretchToParent();
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
-        float height = (LineCount + 2) * LineHeight + 60f;
-        var card = Widgets.Element(world, "Card", root.Transform, ScreenParts.Centre, new Vector2(0f, 380f), new Vector2(1040f, height));
+        var card = Widgets.Element(world, "Card", root.Transform, ScreenParts.Top, new Vector2(0f, -470f), new Vector2(1040f, Padding * 2f + 2f * LineHeight));
         Widgets.Panel(card, Backdrop).RaycastTarget = false;
-        float top = height * 0.5f - 30f - LineHeight * 0.5f;
-        AddLine(world, card, "Headline", top, Headline, ScreenParts.Rose);
+        AddLine(world, card.Transform, "Headline", 0, Headline, ScreenParts.Rose);
         var lines = new List<TextLabel>();
         for (int i = 0; i < LineCount; i++)
         {
-            lines.Add(AddLine(world, card, $"Line {i + 1}", top - (i + 1) * LineHeight, "", Palette.White));
+            lines.Add(AddLine(world, card.Transform, $"Line {i + 1}", i + 1, "", Palette.White));
         }
 
-        AddLine(world, card, "Footnote", top - (LineCount + 1) * LineHeight, Footnote, ScreenParts.Orange);
-        return root.AddComponent(new LevelProblemPanel { canvas = canvas, lines = lines });
+        var footnote = AddLine(world, card.Transform, "Footnote", 1, Footnote, ScreenParts.Orange);
+        return root.AddComponent(new LevelProblemPanel
+        {
+            canvas = canvas,
+            card = card.GetComponent<RectTransform>()!,
+            lines = lines,
+            footnote = footnote.SceneObject.GetComponent<RectTransform>()!,
+            lineHeight = LineHeight,
+            padding = Padding,
+        });
     }
 
-    private static TextLabel AddLine(World world, Platform.Scenes.SceneObject card, string name, float y, string text, Vector4 colour)
+    private static TextLabel AddLine(World world, Transform card, string name, int row, string text, Vector4 colour)
     {
-        var line = Widgets.Element(world, name, card.Transform, ScreenParts.Centre, new Vector2(0f, y), new Vector2(1000f, LineHeight));
+        var line = Widgets.Element(world, name, card, ScreenParts.Top, new Vector2(0f, -Padding - row * LineHeight), new Vector2(1000f, LineHeight));
         var label = Widgets.Text(line, text, 42f, colour, outline: 4f);
         label.Bold = false;
         return label;

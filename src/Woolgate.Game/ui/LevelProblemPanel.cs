@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
@@ -6,16 +7,28 @@ namespace Woolgate.UI;
 
 /// <summary>
 /// The panel over every screen that shows why a watched level file cannot be used: the reader's message (file,
-/// field, reason) broken into lines at spaces, each line one label. Hidden while the file reads well.
+/// field, reason) broken into lines at spaces, each line one label, with the footnote under the last one and the
+/// card as tall as its lines. Hidden while the file reads well.
 /// </summary>
 public sealed class LevelProblemPanel : Component
 {
-    public const int LineLength = 44;
+    public const int LineLength = 50;
 
     public Canvas canvas = null!;
 
+    /// <summary>The card, its top edge fixed: its height follows the number of lines shown.</summary>
+    public RectTransform card = null!;
+
     /// <summary>The labels of the message, top to bottom; a message too long for them ends in "...".</summary>
     public List<TextLabel> lines = new();
+
+    public RectTransform footnote = null!;
+
+    /// <summary>Reference units from one line's top to the next; the headline takes the first.</summary>
+    public float lineHeight;
+
+    /// <summary>Reference units of card above the headline and below the footnote.</summary>
+    public float padding;
 
     public bool IsShown => canvas.Enabled;
 
@@ -25,12 +38,15 @@ public sealed class LevelProblemPanel : Component
     public void Show(string problem)
     {
         var broken = Break(problem, LineLength);
+        int shown = Math.Min(broken.Count, lines.Count);
         for (int i = 0; i < lines.Count; i++)
         {
-            string text = i < broken.Count ? broken[i] : "";
+            string text = i < shown ? broken[i] : "";
             lines[i].Text = i == lines.Count - 1 && broken.Count > lines.Count ? text + " ..." : text;
         }
 
+        footnote.AnchoredPosition = new Vector2(0f, -padding - (shown + 1) * lineHeight);
+        card.SizeDelta = card.SizeDelta with { Y = padding * 2f + (shown + 2) * lineHeight };
         canvas.Enabled = true;
     }
 
@@ -48,18 +64,14 @@ public sealed class LevelProblemPanel : Component
             for (string rest = word; rest.Length > 0;)
             {
                 int room = line.Length == 0 ? length : length - line.Length - 1;
-                if (rest.Length <= room || (line.Length == 0 && rest.Length > length))
+                if (rest.Length <= room || line.Length == 0)
                 {
                     string piece = rest.Length <= room ? rest : rest[..room];
                     line.Append(line.Length == 0 ? "" : " ").Append(piece);
                     rest = rest[piece.Length..];
-                    if (rest.Length > 0)
-                    {
-                        result.Add(line.ToString());
-                        line.Clear();
-                    }
                 }
-                else
+
+                if (rest.Length > 0)
                 {
                     result.Add(line.ToString());
                     line.Clear();
