@@ -99,6 +99,29 @@ public class LevelMapTests
         Assert.Equal(Bytes(Palette.GateRed), At(picture, map.PixelOf(-2.5f, 30f)));
     }
 
+    [Fact]
+    public void Labels_of_lines_at_one_place_stand_one_above_the_other_beside_the_track()
+    {
+        string station = """
+            { "kind": "station", "stretch": { "start": 60, "end": 70 },
+              "characters": [
+                { "name": "Ada", "x": -7, "zOffset": 10, "shirt": "#ff8fb1", "trousers": "#7fc8ff" },
+                { "name": "Bea", "x": 7, "zOffset": 10, "shirt": "#c7a6ff", "trousers": "#9be7a8" } ],
+              "poseLines": [],
+              "walkingLines": [ { "z": 72, "character": "Ada" }, { "z": 72, "character": "Bea" } ] },
+            """;
+        var level = LevelFileReader.Read("map.json", SmallLevel.Replace("\"objects\": [", "\"objects\": [" + station, StringComparison.Ordinal));
+        var map = new LevelMap(level);
+        var picture = map.Draw();
+        var ink = Bytes(LevelMap.WalkingLineColour);
+        int gutter = (int)map.PixelOf(level.Track.Width * 0.5f + 2f, 0f).X;
+
+        int inkedRows = Enumerable.Range(0, picture.Height)
+            .Count(y => Enumerable.Range(gutter, picture.Width - gutter).Any(x => picture.At(x, y) == ink));
+
+        Assert.Equal(2 * 7 * 2, inkedRows);
+    }
+
     private static (byte R, byte G, byte B) At(MapPicture picture, Vector2 pixel) => picture.At((int)pixel.X, (int)pixel.Y);
 
     private static (byte R, byte G, byte B) Bytes(Vector4 colour) =>

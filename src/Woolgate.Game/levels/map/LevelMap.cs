@@ -41,12 +41,15 @@ public sealed class LevelMap
     private static readonly Vector4 Mark = Palette.Ink with { W = 0.18f };
     private static readonly Vector4 Stitch = new(1f, 0.62f, 0.78f, 1f);
     private static readonly Vector4 PoseLineColour = new(0.6f, 0.45f, 0.95f, 1f);
-    private static readonly Vector4 WalkingLineColour = new(0.45f, 0.45f, 0.55f, 1f);
+    internal static readonly Vector4 WalkingLineColour = new(0.45f, 0.45f, 0.55f, 1f);
 
     private readonly LevelData _level;
     private readonly float _zScale;
     private readonly float _xScale;
     private readonly float _trackLeft;
+
+    /// <summary>The tops of the gutter's labels so far.</summary>
+    private readonly List<int> _gutter = new();
 
     public LevelMap(LevelData level)
     {
@@ -74,6 +77,7 @@ public sealed class LevelMap
 
     public MapPicture Draw()
     {
+        _gutter.Clear();
         var picture = new MapPicture(Width, Height, _level.Theme.Meadow);
         DrawTrack(picture);
         foreach (var placed in _level.Objects)
@@ -278,11 +282,21 @@ public sealed class LevelMap
 
     private static string Pixels(float scale) => scale.ToString("0.#", CultureInfo.InvariantCulture);
 
-    /// <summary>A label in the gutter right of the track, its middle at <paramref name="z"/>.</summary>
+    /// <summary>
+    /// A label in the gutter right of the track, its middle at <paramref name="z"/>, or moved up the picture just
+    /// clear of the labels already there (two walking lines at one z, say).
+    /// </summary>
     private void GutterText(MapPicture picture, float z, string text, Vector4 colour)
     {
         int x = (int)PixelOf(_level.Track.Width * 0.5f + Verge, 0f).X + 8;
+        int height = MapFont.GlyphHeight * Large + 4;
         int y = (int)PixelOf(0f, z).Y - MapFont.GlyphHeight * Large / 2;
+        while (_gutter.Any(taken => y < taken + height && taken < y + height))
+        {
+            y = _gutter.Where(taken => y < taken + height && taken < y + height).Min() - height;
+        }
+
+        _gutter.Add(y);
         picture.Fill(x - 2, y - 2, x + MapFont.Width(text) * Large + 2, y + MapFont.GlyphHeight * Large + 2, Backing);
         picture.Text(x, y, text, Large, colour with { W = 1f });
     }
