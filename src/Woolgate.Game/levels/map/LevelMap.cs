@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Woolgate.Content;
+using Woolgate.Core;
 using Woolgate.Levels.Kinds;
 using Woolgate.Prefabs;
 using Woolgate.Track;
@@ -154,7 +155,7 @@ public sealed class LevelMap
         picture.Fill(left, top, right, bottom, colour);
         picture.Fill(left, top, left + 3, bottom, Ink);
         picture.Fill(right - 3, top, right, bottom, Ink);
-        string text = $"{GateTypeWords.Of(gate.Type)} {GateValueTexts.Of(gate.Value)}";
+        string text = $"{GateTypes.Of(gate.Type).Label} {GateValueTexts.Of(gate.Value)}";
         picture.Label((left + right) / 2, top - 6 - MapFont.GlyphHeight * Large / 2 - Large * 2, text, Large, Ink, Backing);
     }
 
