@@ -47,19 +47,20 @@ public sealed class LevelDesignStartupTests : IDisposable
         Assert.Equal([0x89, 0x50, 0x4E, 0x47], png[..4]);
     }
 
-    [Fact]
-    public void A_headless_run_of_one_level_file_leaves_the_stored_level_index_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_headless_run_of_one_level_file_stores_no_level_index_where_the_shipped_levels_store_one(bool oneFile)
     {
         var data = _folder.Combine("data");
-        Directory.CreateDirectory(data);
-        var stored = new FileKeyValueStore(data, new Log());
-        stored.SetInt("LevelIndex", 3);
-        stored.Save();
+        string[] level = oneFile ? ["--level", _folder.Combine("good.json"), "--watch"] : [];
 
-        var (exitCode, _) = HostProcess.Run("--level", _folder.Combine("good.json"), "--watch", "--headless", "--frames", "30", "--data-dir", data);
+        var (exitCode, _) = HostProcess.Run([.. level, "--headless", "--frames", "30", "--data-dir", data]);
 
         Assert.Equal(0, exitCode);
-        Assert.Equal(3, new FileKeyValueStore(data, new Log()).GetInt("LevelIndex"));
+        var stored = new FileKeyValueStore(data, new Log());
+        Assert.Equal(!oneFile, stored.HasKey("LevelIndex"));
+        Assert.True(stored.HasKey("totalMoney"));
     }
 
     private string Fill(string text) => text.Replace("{folder}", _folder.Path, StringComparison.Ordinal);
