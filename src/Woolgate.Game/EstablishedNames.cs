@@ -86,6 +86,11 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.LevelManager.isOmbrelSDKActivated", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.LevelManager.levelIndex", Justification = "established camelCase scene field name")]
 
+// Woolgate.Core.LevelReloader
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Core.LevelReloader", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.LevelReloader.problemPanel", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.LevelReloader.watch", Justification = "scene field named like the established ones beside it")]
+
 // Woolgate.Core.VorlanManager
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Core.VorlanManager", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.VorlanManager.kit", Justification = "established camelCase scene field name")]
@@ -350,6 +355,15 @@ using System.Diagnostics.CodeAnalysis;
 // Woolgate.UI.ClothesPercentageText
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.ClothesPercentageText", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ClothesPercentageText.percentageText", Justification = "scene field named like the established ones beside it")]
+
+// Woolgate.UI.LevelProblemPanel
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.LevelProblemPanel", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.LevelProblemPanel.canvas", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.LevelProblemPanel.card", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.LevelProblemPanel.footnote", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.LevelProblemPanel.lineHeight", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.LevelProblemPanel.lines", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.LevelProblemPanel.padding", Justification = "scene field named like the established ones beside it")]
 
 // Woolgate.UI.PopupController
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.PopupController", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
