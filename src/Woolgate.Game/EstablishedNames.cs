@@ -86,11 +86,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.LevelManager.isOmbrelSDKActivated", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.LevelManager.levelIndex", Justification = "established camelCase scene field name")]
 
-// Woolgate.Core.LevelReloader
-[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Core.LevelReloader", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.LevelReloader.problemPanel", Justification = "scene field named like the established ones beside it")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.LevelReloader.watch", Justification = "scene field named like the established ones beside it")]
-
 // Woolgate.Core.VorlanManager
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Core.VorlanManager", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.VorlanManager.kit", Justification = "established camelCase scene field name")]
@@ -172,6 +167,12 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.UpgradeElement.level", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.UpgradeElement.upgradeCost", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.UpgradeElement.upgradeCostOriginValue", Justification = "established camelCase scene field name")]
+
+// Woolgate.Levels.GateMultiplierSO
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Levels.GateMultiplierSO", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Levels.GateMultiplierSO.bulletRangeMultiplier", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Levels.GateMultiplierSO.fireRateMultiplier", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Levels.GateMultiplierSO.widthMultiplier", Justification = "established camelCase scene field name")]
 
 // Woolgate.Player.CameraController
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Player.CameraController", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
@@ -265,6 +266,11 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Player.ToolUIManager.sliceFilledImage", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Player.ToolUIManager.toolSprite", Justification = "established camelCase scene field name")]
 
+// Woolgate.Scenes.LevelReloader
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Scenes.LevelReloader", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Scenes.LevelReloader.problemPanel", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Scenes.LevelReloader.watch", Justification = "scene field named like the established ones beside it")]
+
 // Woolgate.Track.Bullet
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Track.Bullet", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.Bullet.bulletSpeed", Justification = "established camelCase scene field name")]
@@ -302,12 +308,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.Gate.hitParticle", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.Gate.planeVisual", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.Gate.redColor", Justification = "established camelCase scene field name")]
-
-// Woolgate.Track.GateMultiplierSO
-[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Track.GateMultiplierSO", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.GateMultiplierSO.bulletRangeMultiplier", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.GateMultiplierSO.fireRateMultiplier", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.GateMultiplierSO.widthMultiplier", Justification = "established camelCase scene field name")]
 
 // Woolgate.Track.MoneyVisual
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Track.MoneyVisual", Justification = "a component whose scene fields the prefab and screen builders wire directly")]

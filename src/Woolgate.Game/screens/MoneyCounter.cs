@@ -5,7 +5,7 @@ using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.Feedback;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.UI;
 
 namespace Woolgate.Screens;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Platform.Routines;
 using Woolgate.Platform.Scenes;
 

@@ -82,7 +82,7 @@ public sealed class AudioGroupTests : IDisposable
     public void The_game_s_library_lists_its_26_sounds_in_order_and_every_sound_it_plays_has_clips()
     {
         var library = new AudioLibrary { Name = "Sounds" };
-        Woolgate.Content.SoundSet.FillIn(library);
+        SoundSet.FillIn(library);
 
         library.Validate();
         Assert.Equal(26, library.Groups.Count);

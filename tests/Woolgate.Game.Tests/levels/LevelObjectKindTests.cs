@@ -1,9 +1,11 @@
 using System.Numerics;
 using Woolgate.Levels;
+using Woolgate.Levels.Kinds;
 using Woolgate.Platform;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
+using Woolgate.Prefabs;
 using Woolgate.Scenes;
 
 namespace Woolgate.Game.Tests.Levels;

@@ -2,10 +2,10 @@ using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Game.Tests.Track;
+using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Mathematics;
 using Woolgate.Player;
-using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Player;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Woolgate.Content;
-using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Rendering;
-using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Track;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Woolgate.Content;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels.Kinds;
+using Woolgate.Prefabs;
 using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Track;

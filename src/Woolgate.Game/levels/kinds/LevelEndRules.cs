@@ -1,7 +1,6 @@
-using Woolgate.Levels.Kinds;
 using Woolgate.Prefabs;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Levels.Kinds;
 
 /// <summary>
 /// How a level ends: at most one end grid and one finish line; the finish line after the grid, so the grid
