@@ -1,4 +1,3 @@
-
 namespace Woolgate.Levels.Kinds;
 
 /// <summary>Every kind of object the shipped level files may use. A new kind is one file in <c>kinds/</c> and one line here.</summary>
