@@ -89,7 +89,7 @@ public sealed partial class World
     public void RunFrame(float unscaledFrameTime)
     {
         Clock.BeginFrame(unscaledFrameTime);
-        Pointer.BeginFrame();
+        Pointer.BeginFrame(Clock.FrameCount);
         Scenes.ApplyPendingLoad();
         Lifecycle.RunFirstFrameSteps();
         StepPhysics(Clock.FrameTime);

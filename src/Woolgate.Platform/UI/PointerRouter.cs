@@ -8,7 +8,9 @@ namespace Woolgate.Platform.UI;
 /// <summary>
 /// Turns the pointer's edges into press notifications and button clicks. The receiver of a hit is the nearest
 /// object, from the hit graphic's object up to its canvas, with an enabled button or press receiver; it gets
-/// nothing while it is not interactable. A click needs the release over the same receiver as the press.
+/// nothing while it is not interactable, nor for a press that came before it was on screen (on the frame its canvas
+/// or button appeared, or earlier): that press was aimed at what was there before. A click needs the release over
+/// the same receiver as the press.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -23,7 +25,7 @@ internal sealed class PointerRouter
     {
         if (pointer.IsPressed)
         {
-            Press(pointer.Position, hit, hitCanvas);
+            Press(pointer.Position, pointer.PressFrame, hit, hitCanvas);
         }
         else if (pointer.IsHeld && _pressedButton is not null)
         {
@@ -35,11 +37,11 @@ internal sealed class PointerRouter
         }
     }
 
-    private void Press(Vector2 position, Graphic? hit, Canvas? hitCanvas)
+    private void Press(Vector2 position, long pressFrame, Graphic? hit, Canvas? hitCanvas)
     {
         Forget();
         var receiver = ReceiverOf(hit, hitCanvas);
-        if (receiver is null || !IsInteractable(receiver))
+        if (receiver is null || !IsInteractable(receiver) || !WasShownBefore(receiver, pressFrame))
         {
             return;
         }
@@ -170,6 +172,30 @@ internal sealed class PointerRouter
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is CanvasGroup { IsAlive: true, Enabled: true, Interactable: false })
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>False when the receiver's button or a canvas at or above it came on screen on the press's frame or later.</summary>
+    private static bool WasShownBefore(SceneObject receiver, long pressFrame)
+    {
+        for (var node = receiver.Transform; node is not null; node = node.Parent)
+        {
+            var components = node.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                bool appearedSince = components[i] switch
+                {
+                    Canvas { Enabled: true } canvas => canvas.ShownOnFrame >= pressFrame,
+                    Button { Enabled: true } button => button.ShownOnFrame >= pressFrame,
+                    _ => false,
+                };
+                if (appearedSince)
                 {
                     return false;
                 }
