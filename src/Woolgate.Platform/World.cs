@@ -89,7 +89,7 @@ public sealed partial class World
     public void RunFrame(float unscaledFrameTime)
     {
         Clock.BeginFrame(unscaledFrameTime);
-        Pointer.BeginFrame(Clock.FrameCount);
+        Pointer.BeginFrame(Clock.FrameCount, Clock.RealTime, Clock.UnscaledFrameTime);
         Scenes.ApplyPendingLoad();
         Lifecycle.RunFirstFrameSteps();
         StepPhysics(Clock.FrameTime);

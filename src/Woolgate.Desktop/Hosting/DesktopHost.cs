@@ -37,6 +37,7 @@ internal sealed class DesktopHost
     private Letterbox _letterbox;
     private long _frame;
     private bool _screenshotWritten = true;
+    private bool _buttonChangesHeard;
 
     /// <param name="prepare">Registers the game's data assets in the new world before it starts.</param>
     public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare, QuitRequest quit)
@@ -119,6 +120,7 @@ internal sealed class DesktopHost
             Raylib.SetTargetFPS(60);
         }
 
+        _buttonChangesHeard = ButtonChangeHook.Install(_pointerFeed);
         _audio = new AudioOutput(_world.Log);
         _renderer = new SceneRenderer(FontLibrary.DefaultFolder);
         _world.Start();
@@ -156,16 +158,19 @@ internal sealed class DesktopHost
         _renderer?.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();
+        ButtonChangeHook.Uninstall();
     }
 
     private void FeedPointer()
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+
+        // With the hook, every change already reached the feed as it came; the library's edges would only repeat them.
         _pointerFeed.Feed(
             _world.Pointer,
-            pressed: Raylib.IsMouseButtonPressed(MouseButton.Left),
-            released: Raylib.IsMouseButtonReleased(MouseButton.Left),
+            pressed: !_buttonChangesHeard && Raylib.IsMouseButtonPressed(MouseButton.Left),
+            released: !_buttonChangesHeard && Raylib.IsMouseButtonReleased(MouseButton.Left),
             down: touching || Raylib.IsMouseButtonDown(MouseButton.Left),
             _letterbox.WindowToGame(position));
     }

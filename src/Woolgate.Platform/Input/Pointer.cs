@@ -29,6 +29,9 @@ public sealed class Pointer
     /// <summary>The frame whose input the last press came with: the frame it was pressed on, or earlier for a late press.</summary>
     public long PressFrame { get; private set; }
 
+    /// <summary>The real time (seconds since the run started) of the frame the last press came with.</summary>
+    public double PressTime { get; private set; }
+
     /// <param name="framesLate">How many frames ago this state came from the device (0: since the last frame).</param>
     public void Feed(bool down, Vector2 position, int framesLate = 0)
     {
@@ -38,12 +41,14 @@ public sealed class Pointer
         _nextFramesLate = framesLate;
     }
 
-    internal void BeginFrame(long frame)
+    /// <param name="frameTime">The length of this frame, taken as that of the frames a late press waited through.</param>
+    internal void BeginFrame(long frame, double time, float frameTime)
     {
         IsPressed = _nextDown && !IsHeld;
         if (IsPressed)
         {
             PressFrame = frame - _nextFramesLate;
+            PressTime = time - _nextFramesLate * (double)frameTime;
         }
 
         IsReleased = !_nextDown && IsHeld;

@@ -30,10 +30,10 @@ public sealed class Button : Component, IPointerPressHandler
     /// <summary>Raised when the pointer goes down on the button.</summary>
     public event Action<Button>? Pressed;
 
-    /// <summary>The frame the button last came on screen.</summary>
-    internal long ShownOnFrame { get; private set; }
+    /// <summary>When the button last came on screen.</summary>
+    internal ShownMoment Shown { get; private set; }
 
-    protected internal override void OnEnabled() => ShownOnFrame = World.Clock.FrameCount;
+    protected internal override void OnEnabled() => Shown = ShownMoment.Now(World.Clock);
 
     void IPointerPressHandler.OnPointerPressed(PointerPress press) => Pressed?.Invoke(this);
 

@@ -24,8 +24,8 @@ public sealed class Canvas : Component
     internal int DrawStart;
     internal int DrawCount;
 
-    /// <summary>The frame the canvas last came on screen; presses from that frame or before it never reach its widgets.</summary>
-    internal long ShownOnFrame;
+    /// <summary>When the canvas last came on screen: presses from before it (or too soon after it) never reach its widgets.</summary>
+    internal ShownMoment Shown;
 
     public CanvasSpace Space { get; set; } = CanvasSpace.Screen;
 
@@ -82,7 +82,7 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnabled()
     {
-        ShownOnFrame = World.Clock.FrameCount;
+        Shown = ShownMoment.Now(World.Clock);
         World.Interface.Register(this);
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Input;
 using Woolgate.Platform.Scenes;
@@ -18,14 +17,17 @@ internal sealed class PointerRouter
     private readonly List<IPointerPressHandler> _handlers = new();
     private SceneObject? _pressedReceiver;
     private Button? _pressedButton;
+    private double _settleTime;
 
     public PointerRouter(Log log) => _log = log;
 
-    public void Route(Pointer pointer, Graphic? hit, Canvas? hitCanvas)
+    /// <param name="settleTime">How long a screen must have been shown before a press reaches it.</param>
+    public void Route(Pointer pointer, Graphic? hit, Canvas? hitCanvas, double settleTime)
     {
+        _settleTime = settleTime;
         if (pointer.IsPressed)
         {
-            Press(pointer.Position, pointer.PressFrame, hit, hitCanvas);
+            Press(pointer, hit, hitCanvas);
         }
         else if (pointer.IsHeld && _pressedButton is not null)
         {
@@ -37,11 +39,11 @@ internal sealed class PointerRouter
         }
     }
 
-    private void Press(Vector2 position, long pressFrame, Graphic? hit, Canvas? hitCanvas)
+    private void Press(Pointer pointer, Graphic? hit, Canvas? hitCanvas)
     {
         Forget();
         var receiver = ReceiverOf(hit, hitCanvas);
-        if (receiver is null || !IsInteractable(receiver) || !WasShownBefore(receiver, pressFrame))
+        if (receiver is null || !IsInteractable(receiver) || !WasShownBefore(receiver, pointer))
         {
             return;
         }
@@ -54,7 +56,7 @@ internal sealed class PointerRouter
         }
 
         receiver.GetComponents(_handlers);
-        var press = new PointerPress(position, hit!);
+        var press = new PointerPress(pointer.Position, hit!);
         for (int i = 0; i < _handlers.Count; i++)
         {
             if (_handlers[i] is Component { IsActiveAndEnabled: true } component)
@@ -181,8 +183,8 @@ internal sealed class PointerRouter
         return true;
     }
 
-    /// <summary>False when the receiver's button or a canvas at or above it came on screen on the press's frame or later.</summary>
-    private static bool WasShownBefore(SceneObject receiver, long pressFrame)
+    /// <summary>False when the receiver's button or a canvas at or above it came on screen after the press, or too soon before it.</summary>
+    private bool WasShownBefore(SceneObject receiver, Pointer pointer)
     {
         for (var node = receiver.Transform; node is not null; node = node.Parent)
         {
@@ -191,8 +193,8 @@ internal sealed class PointerRouter
             {
                 bool appearedSince = components[i] switch
                 {
-                    Canvas { Enabled: true } canvas => canvas.ShownOnFrame >= pressFrame,
-                    Button { Enabled: true } button => button.ShownOnFrame >= pressFrame,
+                    Canvas { Enabled: true } canvas => !canvas.Shown.WasBefore(pointer, _settleTime),
+                    Button { Enabled: true } button => !button.Shown.WasBefore(pointer, _settleTime),
                     _ => false,
                 };
                 if (appearedSince)

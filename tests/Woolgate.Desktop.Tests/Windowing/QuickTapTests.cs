@@ -39,23 +39,31 @@ public sealed class QuickTapTests : IDisposable
 
     public void Dispose() => _world.Shutdown();
 
-    [Fact]
-    public void Two_taps_on_Retry_faster_than_frames_never_buy_from_the_shop_it_brings_up()
+    // Each tap went down and up between two frames; the second came the given number of frames after the first
+    // (at 60 frames a second: as fast as frames pass, then a quick double tap of about 70 and 130 ms).
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_quick_second_tap_on_Retry_never_buys_from_the_shop_it_brings_up(int framesBetweenTaps)
     {
         Tap(StartControl);
         Tap(GiveUpControl);
         var retry = CentreOf(RetryControl);
 
-        // Each tap went down and up between two frames; the second came a frame after the first.
+        Frames("-", 15);
         Frame("pr", retry);
+        Frames("-", framesBetweenTaps - 1);
         Frame("pr", retry);
-        Frames("-", 6);
+        Frames("-", 2);
 
         Assert.True(_world.FindObject(Shop)!.GetComponent<Canvas>()!.Enabled);
         var toolCard = _world.FindObject(ToolLevelCard)!;
         Assert.Same(toolCard.GetComponent<Image>(), _world.Interface.HitTest(retry));
         Assert.Equal(1000, _store.GetInt(MoneyManager.TotalMoneyKey));
 
+        // A player who has looked at the shop buys from it.
+        Frames("-", 12);
         Frame("pr", retry);
         Frames("-", 2);
         Assert.Equal(1000 - 150, _store.GetInt(MoneyManager.TotalMoneyKey));
@@ -67,8 +75,10 @@ public sealed class QuickTapTests : IDisposable
         return new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
     }
 
+    /// <summary>Looks at the screen for a moment, then taps the control.</summary>
     private void Tap(string controlName)
     {
+        Frames("-", 15);
         Frame("pr", CentreOf(controlName));
         Frames("-", 2);
     }

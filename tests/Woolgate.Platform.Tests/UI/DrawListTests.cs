@@ -160,7 +160,7 @@ public class DrawListTests
             for (int frame = 0; frame < 4; frame++)
             {
                 _world.Pointer.Feed(frame < 2, onCard);
-                _world.Pointer.BeginFrame(++frames);
+                _world.Pointer.BeginFrame(++frames, frames / 60.0, 1f / 60f);
                 _world.Interface.DispatchPointer();
                 _world.Interface.PrepareDrawList();
             }
