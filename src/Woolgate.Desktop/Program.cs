@@ -18,14 +18,35 @@ var options = parsed.Options!;
 if (options.HelpRequested)
 {
     Console.WriteLine(HostCommandLine.Usage);
+    Console.WriteLine(HostCommandLine.LevelDesignUsage);
     return ExitCodes.Success;
 }
 
-LevelCatalog catalog;
+if (options.MapPath is { } mapPath)
+{
+    return LevelMapRun.Run(mapPath, options.ScreenshotPath!);
+}
+
+if (options.LevelPath is { } levelPath && PathCheck.InputFileProblem("--level", levelPath) is { } levelPathProblem)
+{
+    Console.Error.WriteLine($"woolgate: {levelPathProblem}");
+    return ExitCodes.BadCommandLine;
+}
+
+LevelCatalog? catalog = null;
+LevelFileWatch? designedLevel = null;
 EconomyData economy;
 try
 {
-    catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+    if (options.LevelPath is not null)
+    {
+        designedLevel = new LevelFileWatch(options.LevelPath);
+    }
+    else
+    {
+        catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+    }
+
     economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
 }
 catch (LevelDataException exception)
@@ -74,7 +95,9 @@ catch (StoreFileUnreadableException exception)
     return ExitCodes.BadCommandLine;
 }
 
-var setup = new GameSetup(catalog, economy, saving ? new AnalyticsRecorder(dataFolder, log) : new AnalyticsRecorder());
+var setup = designedLevel is null
+    ? new GameSetup(catalog!, economy, saving ? new AnalyticsRecorder(dataFolder, log) : new AnalyticsRecorder())
+    : GameSetup.ForOneLevel(designedLevel, economy, options.WatchLevel);
 var worldOptions = setup.Options(store, log, options.Seed ?? Environment.TickCount);
 
 using var quit = new QuitRequest();
