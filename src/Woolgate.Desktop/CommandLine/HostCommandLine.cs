@@ -96,6 +96,12 @@ public static class HostCommandLine
             return CommandLineResult.Failure("--screenshot needs a window; it cannot be used with --headless");
         }
 
+        // Said before the run rather than found when the last frame is written.
+        if (options.ScreenshotPath is { } screenshot && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return CommandLineResult.Failure($"--screenshot writes a PNG; its name must end in .png, not '{Path.GetFileName(screenshot)}'");
+        }
+
         return CommandLineResult.Success(options);
     }
 

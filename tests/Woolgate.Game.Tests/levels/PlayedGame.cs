@@ -69,12 +69,16 @@ internal sealed class PlayedGame : IDisposable
 
     public SceneObject Camera => World.FindObject(RunnerPieces.CameraName)!;
 
-    /// <summary>Taps the middle of the named control as drawn on the screen, then lets a frame pass.</summary>
+    /// <summary>
+    /// Taps the middle of the named control as drawn on the screen, then lets a frame pass. Like a player, it first
+    /// looks at the screen as long as a control must be shown before it takes a press.
+    /// </summary>
     public void Tap(string controlName)
     {
         var control = World.FindObject(controlName) ?? throw new InvalidOperationException($"No control '{controlName}'.");
         var bounds = control.GetComponent<RectTransform>()!.Placement.Bounds;
-        Host.Pointer.Release().Tap(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
+        int lookFrames = (int)Math.Ceiling(UserInterface.DefaultPressSettleTime / Host.FrameTime);
+        Host.Pointer.Release(lookFrames).Tap(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
         Host.RunPointerScript();
         Host.RunFrame();
     }
