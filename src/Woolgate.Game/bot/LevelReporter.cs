@@ -1,0 +1,109 @@
+using Woolgate.Core;
+using Woolgate.Economy;
+using Woolgate.Platform;
+using Woolgate.Scenes;
+using Woolgate.Track;
+
+namespace Woolgate.Bot;
+
+/// <summary>Follows one run of a level from its start and writes its <see cref="LevelReport"/> when it ends.</summary>
+internal sealed class LevelReporter
+{
+    private readonly List<GatePassage> _passages = new();
+    private readonly World _world;
+    private readonly string _policy;
+    private TrackView? _track;
+    private int _level;
+    private int _startMoney;
+    private int _startSpools;
+    private double _startTime;
+    private int _nextRow;
+
+    public LevelReporter(World world, string policy)
+    {
+        _world = world;
+        _policy = policy;
+    }
+
+    public List<LevelReport> Reports { get; } = new();
+
+    public bool IsFollowing => _track is not null;
+
+    public void Begin(TrackView track)
+    {
+        _track = track;
+        _level = _world.Assets.Get<IntValue>(GameAssets.LevelIndexName).Value;
+        _startMoney = MoneyManager.Instance.GetTotalMoney();
+        _startSpools = _world.Assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value;
+        _startTime = _world.Clock.GameTime;
+        _nextRow = 0;
+        _passages.Clear();
+    }
+
+    /// <summary>Notes each row of gates the runner has walked past.</summary>
+    public void Watch()
+    {
+        var track = _track!;
+        float z = track.Runner.Position.Z;
+        while (_nextRow < track.GateRows.Count && (track.GateRows[_nextRow].Z < z - 1f || track.GateRows[_nextRow].Taken() >= 0))
+        {
+            _passages.Add(Passage(track.GateRows[_nextRow]));
+            _nextRow++;
+        }
+    }
+
+    /// <summary>Ends the run being followed: won, or not (given up, or cut short).</summary>
+    public void Finish(bool won)
+    {
+        var track = _track!;
+        _track = null;
+        int money = MoneyManager.Instance.GetTotalMoney() - _startMoney;
+        int coins = 0;
+        foreach (var coin in track.Coins)
+        {
+            coins += coin.IsCollected ? 1 : 0;
+        }
+
+        int coinMoney = coins * (track.IncomeBonus?.Apply(MoneyVisual.Worth) ?? MoneyVisual.Worth);
+        int broken = track.Crates.Count(c => c.IsBroken);
+        var muzzle = track.FirstMuzzle;
+        Reports.Add(new LevelReport(
+            _level,
+            _policy,
+            won,
+            (float)(_world.Clock.GameTime - _startTime),
+            money,
+            coinMoney,
+            money - coinMoney,
+            track.PaintedShare,
+            track.Player.CurrentLevelOfPlayer + 1,
+            muzzle.FireRate,
+            muzzle.BulletLifeTime,
+            muzzle.BulletXScale,
+            broken,
+            _world.Assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value - _startSpools,
+            _passages.ToList()));
+    }
+
+    private static GatePassage Passage(GateRow row)
+    {
+        var sides = new List<GateSide>();
+        for (int i = 0; i < row.Gates.Count; i++)
+        {
+            var gate = row.Gates[i];
+            var type = gate.GetGateType();
+            int value = gate.GetGateValue();
+            sides.Add(new GateSide(SideName(i, row.Gates.Count), gate.gateTypeText.Text, value, GateEffect.Touches(type), GateEffect.Change(type, gate.GetMultiplierSo(type), value)));
+        }
+
+        int taken = row.Taken();
+        return new GatePassage(row.Z, taken < 0 ? "around" : sides[taken].Side, sides);
+    }
+
+    private static string SideName(int index, int count) => count switch
+    {
+        1 => "middle",
+        2 => index == 0 ? "left" : "right",
+        _ => index == 0 ? "left" : index == count - 1 ? "right" : $"middle {index}",
+    };
+}
