@@ -2,7 +2,9 @@ using Woolgate.Desktop.CommandLine;
 using Woolgate.Desktop.Hosting;
 using Woolgate.Economy;
 using Woolgate.Levels;
+using Woolgate.Replay;
 using Woolgate.Scenes;
+using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
@@ -54,14 +56,42 @@ if (folderLock is null)
     return ExitCodes.AlreadyRunning;
 }
 
+string dataDigest = GameDataDigest.OfShippedData(LevelCatalog.DefaultFolder, catalog);
+InputRecording? replay = null;
+if (options.ReplayPath is { } replayPath)
+{
+    try
+    {
+        replay = RecordingFile.Read(replayPath);
+    }
+    catch (RecordingException exception)
+    {
+        Console.Error.WriteLine($"woolgate: --replay {replayPath} {exception.Message}");
+        return ExitCodes.Failed;
+    }
+
+    if (RecordingFile.Refusal(replay.Header, GameVersion.Current, dataDigest) is { } refusal)
+    {
+        Console.Error.WriteLine($"woolgate: --replay {replayPath} {refusal}");
+        return ExitCodes.Failed;
+    }
+}
+
+// A replay plays over a copy of the store it was recorded from, never over the player's own saves and reports.
+using var replayFolder = replay is null ? null : ReplayFolder.Holding(replay.Header.StartStore);
+string storeFolder = replayFolder?.Path ?? dataFolder;
+int seed = replay?.Header.Seed ?? options.Seed ?? (options.TellsStateHash ? HostOptions.ScriptedRunSeed : Environment.TickCount);
+var recordHeader = options.RecordPath is null ? null : new RecordingHeader(GameVersion.Current, dataDigest, seed, ReplayFolder.StoreOf(dataFolder));
+
 var log = new Log { EchoToStandardError = true };
-var store = new FileKeyValueStore(dataFolder, log);
-var setup = new GameSetup(catalog, economy, new AnalyticsRecorder(dataFolder));
-var worldOptions = setup.Options(store, log, options.Seed ?? Environment.TickCount);
+var store = new FileKeyValueStore(storeFolder, log);
+var setup = new GameSetup(catalog, economy, replay is null ? new AnalyticsRecorder(dataFolder) : new AnalyticsRecorder());
+var worldOptions = setup.Options(store, log, seed);
+RunSession StartSession(World world) => RunSession.Create(options, world, replay, recordHeader, catalog.Levels.Count, seed);
 
 return options.Headless
-    ? HeadlessRun.Run(options, worldOptions, setup.Prepare)
-    : new DesktopHost(options, worldOptions, setup.Prepare).Run();
+    ? HeadlessRun.Run(options, worldOptions, setup.Prepare, StartSession)
+    : new DesktopHost(options, worldOptions, setup.Prepare, StartSession).Run();
 
 // Null with no failure when another game holds the folder; the failure text when the folder cannot be written.
 static DataFolderLock? TakeFolderLock(string dataFolder, out string? failure)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Woolgate.Bot;
 using Woolgate.Desktop.Audio;
 using Woolgate.Desktop.CommandLine;
 using Woolgate.Desktop.Rendering;
@@ -30,6 +31,7 @@ internal sealed class DesktopHost
     private readonly World _world;
     private readonly FrameStatistics _statistics;
     private readonly PointerFeed _pointerFeed = new();
+    private readonly RunSession _session;
     private SceneRenderer? _renderer;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
@@ -37,16 +39,19 @@ internal sealed class DesktopHost
     private bool _screenshotWritten = true;
 
     /// <param name="prepare">Registers the game's data assets in the new world before it starts.</param>
-    public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare)
+    /// <param name="startSession">Makes the run's session (the bot, a replay, a recording) once the world has its assets.</param>
+    public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare, Func<World, RunSession> startSession)
     {
         _options = options;
         _world = new World(worldOptions);
         prepare(_world);
+        _session = startSession(_world);
         _statistics = new FrameStatistics();
     }
 
     public int Run()
     {
+        using var session = _session;
         if (!DisplayIsNamed())
         {
             _world.Log.Error("There is no display to open the game window on (DISPLAY is not set); --headless runs without one.");
@@ -68,7 +73,11 @@ internal sealed class DesktopHost
             while (!Raylib.WindowShouldClose())
             {
                 bool last = _options.Frames is int limit && _frame + 1 >= limit;
-                Update(frameTime);
+                if (!Update(frameTime))
+                {
+                    break;
+                }
+
                 Draw(captureScreenshot: last && _options.ScreenshotPath is not null);
                 _frame++;
 
@@ -95,7 +104,7 @@ internal sealed class DesktopHost
             written = false;
         }
 
-        return written ? ExitCodes.Success : ExitCodes.Failed;
+        return _session.Finish(written ? ExitCodes.Success : ExitCodes.Failed);
     }
 
     /// <summary>On Linux the window library crashes the process when it finds no display, so the host looks first.</summary>
@@ -127,12 +136,25 @@ internal sealed class DesktopHost
         _world.Start();
     }
 
-    private void Update(float frameTime)
+    /// <summary>False when the bot or the recording has run out: the run ends before this frame.</summary>
+    private bool Update(float frameTime)
     {
         _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _world.Screen.Width, _world.Screen.Height);
-        FeedPointer();
+        if (_session.IsScripted)
+        {
+            if (!_session.TryFeed(ref frameTime))
+            {
+                return false;
+            }
+        }
+        else
+        {
+            _session.Record(FeedPointer(), frameTime);
+        }
+
         _world.RunFrame(frameTime);
         _audio!.Play(_world);
+        return true;
     }
 
     private void Draw(bool captureScreenshot)
@@ -155,17 +177,18 @@ internal sealed class DesktopHost
 
     private void Unload()
     {
+        _session.End();
         _world.Shutdown();
         _renderer?.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();
     }
 
-    private void FeedPointer()
+    private PointerState FeedPointer()
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        _pointerFeed.Feed(
+        return _pointerFeed.Feed(
             _world.Pointer,
             pressed: Raylib.IsMouseButtonPressed(MouseButton.Left),
             released: Raylib.IsMouseButtonReleased(MouseButton.Left),

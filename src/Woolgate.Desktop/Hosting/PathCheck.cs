@@ -13,7 +13,36 @@ internal static class PathCheck
     public static string? FirstProblem(HostOptions options, string dataFolder) =>
         DataFolderProblem(options.DataDirectory is null ? "the data folder" : "--data-dir", dataFolder)
         ?? (options.ScreenshotPath is { } screenshot ? OutputFileProblem("--screenshot", screenshot) : null)
-        ?? (options.StatsPath is { } stats ? OutputFileProblem("--stats", stats) : null);
+        ?? (options.StatsPath is { } stats ? OutputFileProblem("--stats", stats) : null)
+        ?? ScriptedRunProblem(options);
+
+    /// <summary>The bot's report and a recording are written; a replay is read.</summary>
+    private static string? ScriptedRunProblem(HostOptions options) =>
+        (options.ReportPath is { } report ? OutputFileProblem("--report", report) : null)
+        ?? (options.RecordPath is { } record ? OutputFileProblem("--record", record) : null)
+        ?? (options.ReplayPath is { } replay ? InputFileProblem("--replay", replay) : null);
+
+    /// <summary>Null when <paramref name="path"/> is a file that can be opened for reading.</summary>
+    public static string? InputFileProblem(string option, string path)
+    {
+        if (Directory.Exists(path))
+        {
+            return $"{option} {path} is a folder, not a file";
+        }
+
+        try
+        {
+            using (File.OpenRead(path))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"{option} {path} cannot be read: {exception.Message}";
+        }
+    }
 
     /// <summary>Null when <paramref name="folder"/> is a folder, created if missing.</summary>
     public static string? DataFolderProblem(string what, string folder)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Bot;
 using Woolgate.Platform.Input;
 
 namespace Woolgate.Desktop.Windowing;
@@ -19,8 +20,8 @@ internal sealed class PointerFeed
     private bool _libraryDown;
     private bool _fed;
 
-    /// <summary>Feeds the pointer for the coming frame from this frame's facts; <paramref name="position"/> is in game pixels.</summary>
-    public void Feed(Pointer pointer, bool pressed, bool released, bool down, Vector2 position)
+    /// <summary>Feeds the pointer for the coming frame from this frame's facts; <paramref name="position"/> is in game pixels. Returns what it fed.</summary>
+    public PointerState Feed(Pointer pointer, bool pressed, bool released, bool down, Vector2 position)
     {
         if (pressed && released)
         {
@@ -44,6 +45,7 @@ internal sealed class PointerFeed
         }
 
         pointer.Feed(_fed, position);
+        return new PointerState(_fed, position);
     }
 
     private void Owe(bool state)

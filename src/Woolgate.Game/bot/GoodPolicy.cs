@@ -1,6 +1,7 @@
 using System.Numerics;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
+using Woolgate.Track;
 
 namespace Woolgate.Bot;
 
@@ -18,6 +19,12 @@ public sealed class GoodPolicy : PlayPolicy
 
     /// <summary>How much more gain another way must promise before the runner changes its mind.</summary>
     private const float Hysteresis = 0.01f;
+
+    /// <summary>How far the runner's middle is from a crate's when they touch.</summary>
+    private const float CrateTouchDistance = 1f;
+
+    /// <summary>The fastest the runner moves sideways on the track, per second.</summary>
+    private const float TrackStepPerSecond = 0.3f * 60f;
 
     private const int ClothScanFrames = 6;
     private static readonly float[] ClothScanAhead = [1.5f, 3f, 5f, 7f, 9f];
@@ -131,29 +138,32 @@ public sealed class GoodPolicy : PlayPolicy
         return GateChoice.FreeLane(track, row) is null ? float.NegativeInfinity : 0f;
     }
 
-    /// <summary>The column whose nearest standing crate ahead is lowest; a clear column wins, the more coins left in it the better.</summary>
+    /// <summary>
+    /// The column that promises the most coins: going down it, each standing crate is shot at from when it comes in
+    /// reach and counts if it breaks before the runner gets there; a coin already out counts too. On a tie, the column
+    /// whose nearest standing crate is lowest. A column taken is kept unless another promises more.
+    /// </summary>
     private float DownTheGrid(TrackView track)
     {
         var runner = track.Runner.Position;
         int best = -1;
-        float bestScore = float.PositiveInfinity;
-        float currentScore = float.PositiveInfinity;
+        (int Coins, int Nearest) bestPlan = (-1, int.MaxValue);
+        (int Coins, int Nearest) currentPlan = (-1, int.MaxValue);
         for (int c = 0; c < track.Columns.Count; c++)
         {
-            float score = ColumnScore(track, track.Columns[c], runner.Z);
-            if (score < bestScore)
+            var plan = ColumnPlan(track, track.Columns[c], runner);
+            if (plan.Coins > bestPlan.Coins || (plan.Coins == bestPlan.Coins && plan.Nearest < bestPlan.Nearest))
             {
-                (best, bestScore) = (c, score);
+                (best, bestPlan) = (c, plan);
             }
 
             if (c == _column)
             {
-                currentScore = score;
+                currentPlan = plan;
             }
         }
 
-        // A column already taken is kept unless another is clearly lower: weaving between columns wastes shots.
-        if (_column < 0 || bestScore < currentScore - 2f)
+        if (_column < 0 || bestPlan.Coins > currentPlan.Coins || (bestPlan.Coins == currentPlan.Coins && bestPlan.Nearest < currentPlan.Nearest - 2))
         {
             _column = best;
         }
@@ -161,33 +171,55 @@ public sealed class GoodPolicy : PlayPolicy
         return _column < 0 ? runner.X : track.Columns[_column];
     }
 
-    private static float ColumnScore(TrackView track, float columnX, float runnerZ)
+    private static (int Coins, int Nearest) ColumnPlan(TrackView track, float columnX, Vector3 runner)
     {
-        float nearestZ = float.PositiveInfinity;
-        float nearestValue = 0f;
-        foreach (var crate in track.Crates)
+        float speed = MathF.Max(track.Movement.movementSpeedOnGround, 0.1f);
+        float damagePerSecond = track.VolleyDamage / MathF.Max(track.FirstMuzzle.FireRate, 0.01f);
+        float reach = track.Reach;
+        float busyUntil = MathF.Abs(columnX - runner.X) / (TrackStepPerSecond * 0.5f);
+        int coins = 0;
+        int nearest = int.MaxValue;
+        float lastZ = runner.Z - 0.5f;
+        while (NextInColumn(track, columnX, lastZ) is { } crate)
         {
-            var at = crate.Transform.Position;
-            if (crate.IsBroken || MathF.Abs(at.X - columnX) > 0.05f || at.Z < runnerZ - 0.5f || at.Z >= nearestZ)
+            float distance = crate.Transform.Position.Z - runner.Z;
+            lastZ = crate.Transform.Position.Z;
+            if (crate.IsBroken)
             {
+                coins += crate.moneyVisual.IsCollected ? 0 : 1;
                 continue;
             }
 
-            nearestZ = at.Z;
-            nearestValue = crate.BoxValue;
+            nearest = Math.Min(nearest, crate.BoxValue);
+            float arrival = (distance - CrateTouchDistance) / speed;
+            float start = MathF.Max(busyUntil, (distance - reach) / speed);
+            float broken = start + crate.BoxValue / damagePerSecond;
+            if (broken > arrival)
+            {
+                break;
+            }
+
+            busyUntil = broken;
+            coins++;
         }
 
-        int coins = 0;
-        foreach (var coin in track.Coins)
+        return (coins, nearest);
+    }
+
+    /// <summary>The crate of the column nearest beyond <paramref name="afterZ"/>.</summary>
+    private static EndBox? NextInColumn(TrackView track, float columnX, float afterZ)
+    {
+        EndBox? next = null;
+        foreach (var crate in track.Crates)
         {
-            var at = coin.Transform.Position;
-            if (!coin.IsCollected && MathF.Abs(at.X - columnX) < 0.05f && at.Z > runnerZ && at.Z < nearestZ && coin.GetComponent<BoxCollider>()!.Enabled)
+            var at = crate.Transform.Position;
+            if (MathF.Abs(at.X - columnX) < 0.05f && at.Z > afterZ + 0.01f && (next is null || at.Z < next.Transform.Position.Z))
             {
-                coins++;
+                next = crate;
             }
         }
 
-        return float.IsPositiveInfinity(nearestZ) ? -1f - coins : nearestValue - coins;
+        return next;
     }
 
     /// <summary>Over the cloth ahead, sweeping from side to side within it so the brush covers more of it.</summary>
