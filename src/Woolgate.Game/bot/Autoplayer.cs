@@ -135,10 +135,10 @@ public sealed class Autoplayer
         }
 
         if (_policy.Shops && _world.FindComponent<ImprovementsManager>() is { } shop
-            && ShopRule.Next(shop.improvementList, MoneyManager.Instance.GetTotalMoney(), _moneyOnArrival) is { } buy)
+            && ShopRule.Next(shop.improvementList, RunState.Of(_world).Shop, MoneyManager.Instance.GetTotalMoney(), _moneyOnArrival) is { } buy)
         {
-            string card = ShopPanel.CardName(buy.improvementType);
-            _say($"shop: buys {CardTitle(card)} ({MoneyText.Of(buy.price)}), {ShopRule.Explanation} ({MoneyText.Of(_moneyOnArrival)})");
+            string card = ShopPanel.CardName(buy.Improvement.improvementType);
+            _say($"shop: buys {CardTitle(card)} ({MoneyText.Of(buy.Price)}), {ShopRule.Explanation} ({MoneyText.Of(_moneyOnArrival)})");
             return TapControl(card);
         }
 

@@ -26,7 +26,7 @@ public static class GateChoice
         }
 
         float secondsInReach = MathF.Min(distance, track.Reach) / speed;
-        int volleys = (int)(secondsInReach / track.FirstMuzzle.FireRate);
+        int volleys = (int)(secondsInReach / track.Shooting.Interval);
         return gate.GetGateValue() + volleys * track.VolleyDamage;
     }
 
@@ -35,7 +35,7 @@ public static class GateChoice
     {
         int value = foresight ? ProjectedValue(track, gate) : gate.GetGateValue();
         var type = gate.GetGateType();
-        return GateEffect.Gain(type, gate.GetMultiplierSo(type), value, track.FirstMuzzle);
+        return GateEffect.Gain(type, gate.GetMultiplierSo(type), value, track.Shooting);
     }
 
     /// <summary>Where the runner passes clear of every gate of the row, nearest its x; null when the gates leave no lane.</summary>

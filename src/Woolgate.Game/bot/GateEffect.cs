@@ -1,5 +1,5 @@
+using Woolgate.Core;
 using Woolgate.Prefabs;
-using Woolgate.Player;
 using Woolgate.Track;
 
 namespace Woolgate.Bot;
@@ -15,41 +15,40 @@ public static class GateEffect
     private const float NarrowestBall = BulletPieces.Scale * Bullet.NarrowestShare;
 
     /// <summary>The muzzle value a gate type changes, as the report names it.</summary>
-    public static string Touches(GateType type) => type switch
+    public static string Touches(GateType type) => GateTypes.Of(type).Changes switch
     {
-        GateType.FireRate => "interval",
-        GateType.BulletRange => "range",
+        ShootingStat.Interval => "interval",
+        ShootingStat.Range => "range",
         _ => "width",
     };
 
-    /// <summary>The change of the touched value: a fire-rate gate shortens the interval by multiplier × value.</summary>
-    public static float Change(GateType type, float multiplier, int value) =>
-        type == GateType.FireRate ? -multiplier * value : multiplier * value;
+    /// <summary>The change of the touched value, before its limit: a fire-rate gate shortens the interval by multiplier × value.</summary>
+    public static float Change(GateType type, float multiplier, int value) => GateTypes.Of(type).Direction * multiplier * value;
 
-    /// <summary>The gain of walking through a gate of <paramref name="type"/> showing <paramref name="value"/>, for <paramref name="muzzle"/> as it is.</summary>
-    public static float Gain(GateType type, float multiplier, int value, BulletGenerator muzzle)
+    /// <summary>The gain of walking through a gate of <paramref name="type"/> showing <paramref name="value"/>, for the muzzles shooting as <paramref name="shooting"/> says.</summary>
+    public static float Gain(GateType type, float multiplier, int value, RunShooting shooting)
     {
         float change = multiplier * value;
         switch (type)
         {
             case GateType.FireRate:
             {
-                float interval = muzzle.FireRate;
-                float next = MathF.Max(interval - change, PlayerStateManager.FireRateFloor);
+                float interval = shooting.Interval;
+                float next = MathF.Max(interval - change, ShootingLimits.FastestInterval);
                 return MathF.Log(interval / next);
             }
 
             case GateType.BulletRange:
             {
-                float life = muzzle.BulletLifeTime;
-                float next = MathF.Min(life + change, PlayerStateManager.RangeCeiling);
+                float life = shooting.Range;
+                float next = MathF.Min(life + change, ShootingLimits.LongestRange);
                 return MathF.Log(MathF.Max(next, 0.05f) / MathF.Max(life, 0.05f));
             }
 
             default:
             {
-                float width = MathF.Max(BulletPieces.Scale + muzzle.BulletXScale, NarrowestBall);
-                float next = MathF.Max(BulletPieces.Scale + MathF.Min(muzzle.BulletXScale + change, PlayerStateManager.WidthCeiling), NarrowestBall);
+                float width = MathF.Max(BulletPieces.Scale + shooting.Width, NarrowestBall);
+                float next = MathF.Max(BulletPieces.Scale + MathF.Min(shooting.Width + change, ShootingLimits.WidestWidth), NarrowestBall);
                 return MathF.Log(next / width);
             }
         }

@@ -174,7 +174,7 @@ public sealed class GoodPolicy : PlayPolicy
     private static (int Coins, int Nearest) ColumnPlan(TrackView track, float columnX, Vector3 runner)
     {
         float speed = MathF.Max(track.Movement.movementSpeedOnGround, 0.1f);
-        float damagePerSecond = track.VolleyDamage / MathF.Max(track.FirstMuzzle.FireRate, 0.01f);
+        float damagePerSecond = track.VolleyDamage / MathF.Max(track.Shooting.Interval, 0.01f);
         float reach = track.Reach;
         float busyUntil = MathF.Abs(columnX - runner.X) / (TrackStepPerSecond * 0.5f);
         int coins = 0;

@@ -1,5 +1,4 @@
 using Woolgate.Core;
-using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Scenes;
 using Woolgate.Track;
@@ -14,7 +13,6 @@ internal sealed class LevelReporter
     private readonly string _policy;
     private TrackView? _track;
     private int _level;
-    private int _startMoney;
     private int _startSpools;
     private double _startTime;
     private int _nextRow;
@@ -33,7 +31,6 @@ internal sealed class LevelReporter
     {
         _track = track;
         _level = _world.Assets.Get<IntValue>(GameAssets.LevelIndexName).Value;
-        _startMoney = MoneyManager.Instance.GetTotalMoney();
         _startSpools = _world.Assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value;
         _startTime = _world.Clock.GameTime;
         _nextRow = 0;
@@ -57,16 +54,17 @@ internal sealed class LevelReporter
     {
         var track = _track!;
         _track = null;
-        int money = MoneyManager.Instance.GetTotalMoney() - _startMoney;
         int coins = 0;
         foreach (var coin in track.Coins)
         {
             coins += coin.IsCollected ? 1 : 0;
         }
 
-        int coinMoney = coins * (track.IncomeBonus?.Apply(MoneyVisual.Worth) ?? MoneyVisual.Worth);
+        var run = RunState.Of(_world);
+        int coinMoney = coins * (track.IncomeBonus?.Apply(MoneyVisual.Worth, run.Shop) ?? MoneyVisual.Worth);
         int broken = track.Crates.Count(c => c.IsBroken);
-        var muzzle = track.FirstMuzzle;
+        var snapshot = run.Snapshot();
+        int money = snapshot.MoneyEarned;
         Reports.Add(new LevelReport(
             _level,
             _policy,
@@ -76,10 +74,10 @@ internal sealed class LevelReporter
             coinMoney,
             money - coinMoney,
             track.PaintedShare,
-            track.Player.CurrentLevelOfPlayer + 1,
-            muzzle.FireRate,
-            muzzle.BulletLifeTime,
-            muzzle.BulletXScale,
+            snapshot.ToolIndex + 1,
+            snapshot.Interval,
+            snapshot.Range,
+            snapshot.Width,
             broken,
             _world.Assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value - _startSpools,
             _passages.ToList()));

@@ -1,3 +1,4 @@
+using Woolgate.Core;
 using Woolgate.Economy;
 
 namespace Woolgate.Bot;
@@ -10,16 +11,18 @@ public static class ShopRule
 {
     public const string Explanation = "the cheapest card it can afford while keeping half of the money it came with";
 
-    /// <summary>The improvement to buy next, or null when none fits the rule.</summary>
-    public static ImprovementsSO? Next(IReadOnlyList<ImprovementsSO> improvements, int money, int moneyOnArrival)
+    /// <summary>The improvement to buy next and its price, as the cards show them in <paramref name="shop"/>; null when none fits the rule.</summary>
+    public static (ImprovementsSO Improvement, int Price)? Next(IReadOnlyList<ImprovementsSO> improvements, RunShop shop, int money, int moneyOnArrival)
     {
         int keep = moneyOnArrival / 2;
-        ImprovementsSO? cheapest = null;
+        (ImprovementsSO Improvement, int Price)? cheapest = null;
         foreach (var improvement in improvements)
         {
-            if (improvement.level < improvement.maxLevel && money - improvement.price >= keep && (cheapest is null || improvement.price < cheapest.price))
+            int price = shop.PriceOf(improvement.improvementType, improvement.defaultPrice);
+            bool capped = shop.LevelOf(improvement.improvementType) >= improvement.maxLevel;
+            if (!capped && money - price >= keep && (cheapest is null || price < cheapest.Value.Price))
             {
-                cheapest = improvement;
+                cheapest = (improvement, price);
             }
         }
 

@@ -1,3 +1,4 @@
+using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Player;
 using Woolgate.Platform;
@@ -22,6 +23,7 @@ public sealed class TrackView
         Movement = player.PlayerMovementController;
         Runner = player.Transform;
         StartTime = world.Clock.GameTime;
+        Shooting = RunState.Of(world).Shooting;
         HalfTrack = Movement.groundForXScale.LocalScale.X * 0.5f - PlayerMovementController.PlayerXOffset;
         var gates = new List<Gate>();
         var stackers = new List<Stacker>();
@@ -100,7 +102,8 @@ public sealed class TrackView
 
     public IncomeBonus? IncomeBonus { get; }
 
-    public BulletGenerator FirstMuzzle => Player.bulletGeneratorList[0];
+    /// <summary>What every muzzle shoots with.</summary>
+    public RunShooting Shooting { get; }
 
     public bool IsSewing => Player.GetCurrentState() is PlayerSewingState;
 
@@ -112,13 +115,13 @@ public sealed class TrackView
     {
         get
         {
-            int perBall = FirstMuzzle.BulletDamage * (ObjectPooler.Instance.GetActiveBulletIndex() + 1);
+            int perBall = Shooting.Damage * (ObjectPooler.Instance.GetActiveBulletIndex() + 1);
             return perBall * Player.bulletGeneratorList.Count;
         }
     }
 
     /// <summary>How far a ball flies before it returns to the pool.</summary>
-    public float Reach => BulletSpeed * FirstMuzzle.BulletLifeTime;
+    public float Reach => BulletSpeed * Shooting.Range;
 
     /// <summary>The painted share of all the level's cloth, 0 to 1.</summary>
     public float PaintedShare

@@ -8,26 +8,25 @@ using Woolgate.Track;
 namespace Woolgate.Replay;
 
 /// <summary>
-/// One hash of where a run stands: the level index and the game state, the money, the spools, the tool's level and
-/// points, the runner's position, every muzzle's shooting values, every gate's number and whether it stands, every
-/// crate's number and whether it broke, every coin picked up, and the painted share of the cloth. Two runs that hash
-/// alike ended in the same state, to the last bit of every float.
+/// One hash of where a run stands: the run state's snapshot (shooting values, tool, shop, sewing, the run's money)
+/// and what lies outside it: the level index and the game state, the wallet's total, the spools, the runner's
+/// position, every gate's number and whether it stands, every crate's number and whether it broke, every coin
+/// picked up, and the painted cloth of every station. Two runs that hash alike ended in the same state, to the
+/// last bit of every float.
 /// </summary>
 public static class RunStateHash
 {
     public static ulong Of(World world)
     {
         var hash = new StateHasher();
+        AddSnapshot(ref hash, RunState.Of(world).Snapshot());
         var assets = world.Assets;
         hash.Add(assets.Get<IntValue>(GameAssets.LevelIndexName).Value);
         hash.Add((int)assets.Get<GameStateVariable>(GameAssets.GameStateName).state);
         hash.Add(MoneyManager.Instance.GetTotalMoney());
         hash.Add(assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value);
         hash.Add(assets.Get<IntValue>(GameAssets.CurrencyForLevelName).Value);
-        hash.Add(assets.Get<FloatValue>(GameAssets.ToolProgressName).Value);
 
-        int painted = 0;
-        int cloth = 0;
         foreach (var sceneObject in world.Objects)
         {
             if (!sceneObject.IsAlive || sceneObject.Scene != world.Scenes.Active)
@@ -37,7 +36,10 @@ public static class RunStateHash
 
             if (sceneObject.GetComponent<PlayerStateManager>() is { } player)
             {
-                AddRunner(ref hash, player);
+                var position = player.Transform.Position;
+                hash.Add(position.X);
+                hash.Add(position.Y);
+                hash.Add(position.Z);
             }
 
             if (sceneObject.GetComponent<Gate>() is { } gate)
@@ -61,30 +63,30 @@ public static class RunStateHash
             {
                 foreach (var piece in station.cloth)
                 {
-                    painted += piece.PaintedVertexCount;
-                    cloth += piece.VertexCount;
+                    hash.Add(piece.PaintedVertexCount);
                 }
             }
         }
 
-        hash.Add(painted);
-        hash.Add(cloth);
         return hash.Value;
     }
 
-    private static void AddRunner(ref StateHasher hash, PlayerStateManager player)
+    private static void AddSnapshot(ref StateHasher hash, RunSnapshot snapshot)
     {
-        var position = player.Transform.Position;
-        hash.Add(position.X);
-        hash.Add(position.Y);
-        hash.Add(position.Z);
-        hash.Add(player.CurrentLevelOfPlayer);
-        foreach (var muzzle in player.bulletGeneratorList)
-        {
-            hash.Add(muzzle.FireRate);
-            hash.Add(muzzle.BulletLifeTime);
-            hash.Add(muzzle.BulletXScale);
-            hash.Add(muzzle.BulletDamage);
-        }
+        hash.Add(snapshot.RunNumber);
+        hash.Add(snapshot.Interval);
+        hash.Add(snapshot.Range);
+        hash.Add(snapshot.Width);
+        hash.Add(snapshot.Damage);
+        hash.Add(snapshot.ToolIndex);
+        hash.Add(snapshot.ToolPoints);
+        hash.Add(snapshot.BulletLevel);
+        hash.Add(snapshot.FireRateLevel);
+        hash.Add(snapshot.IncomeLevel);
+        hash.Add(snapshot.ToolLevelLevel);
+        hash.Add(snapshot.SewingStation);
+        hash.Add(snapshot.PaintedShare);
+        hash.Add(snapshot.MoneyEarned);
+        hash.Add(snapshot.MoneySpent);
     }
 }

@@ -1,5 +1,5 @@
 using Woolgate.Bot;
-using Woolgate.Track;
+using Woolgate.Core;
 
 namespace Woolgate.Game.Tests.Bot;
 
@@ -16,20 +16,20 @@ public class GateEffectTests
     [InlineData(GateType.Width, -100, 0f, 0.25f)]
     public void A_gate_gains_the_log_of_how_much_better_the_value_it_touches_gets_within_the_limits(GateType type, int value, float before, float ratio)
     {
-        var muzzle = new BulletGenerator { FireRate = 0.4f, BulletLifeTime = 1f, BulletXScale = 0f };
+        var shooting = new RunShooting { Interval = 0.4f, Range = 1f, Width = 0f };
         switch (type)
         {
             case GateType.FireRate:
-                muzzle.FireRate = before;
+                shooting.Interval = before;
                 break;
             case GateType.BulletRange:
-                muzzle.BulletLifeTime = before;
+                shooting.Range = before;
                 break;
             default:
-                muzzle.BulletXScale = before;
+                shooting.Width = before;
                 break;
         }
 
-        Assert.Equal(MathF.Log(ratio), GateEffect.Gain(type, 0.01f, value, muzzle), 4);
+        Assert.Equal(MathF.Log(ratio), GateEffect.Gain(type, 0.01f, value, shooting), 4);
     }
 }
