@@ -30,6 +30,13 @@ internal static class HostProcess
     /// <summary>Runs the host to its end: its exit code and the lines it wrote to standard error.</summary>
     public static (int ExitCode, string[] Errors) Run(params string[] args)
     {
+        var (exitCode, _, errors) = RunWithOutput(args);
+        return (exitCode, errors);
+    }
+
+    /// <summary>Runs the host to its end: its exit code and the lines it wrote to standard output and to standard error.</summary>
+    public static (int ExitCode, string[] Output, string[] Errors) RunWithOutput(params string[] args)
+    {
         using var process = Start(args);
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();
@@ -40,7 +47,8 @@ internal static class HostProcess
         }
 
         output.Wait();
-        var lines = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return (process.ExitCode, lines);
+        return (process.ExitCode, Lines(output.Result), Lines(errors.Result));
     }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 }
