@@ -6,7 +6,7 @@ namespace Woolgate.Bot;
 /// <summary>The gates that stand across the track at one place, left to right: a pair to choose from, or one gate alone.</summary>
 public sealed class GateRow
 {
-    public GateRow(float z, IReadOnlyList<Gate> gates)
+    public GateRow(float z, List<Gate> gates)
     {
         Z = z;
         Gates = gates;
@@ -15,7 +15,7 @@ public sealed class GateRow
     public float Z { get; }
 
     /// <summary>Left to right as they were placed.</summary>
-    public IReadOnlyList<Gate> Gates { get; }
+    public List<Gate> Gates { get; }
 
     /// <summary>Half the width of a gate's opening.</summary>
     public static float HalfWidth(Gate gate) => gate.GetComponent<BoxCollider>()!.Size.X * gate.Transform.LocalScale.X * 0.5f;

@@ -27,7 +27,7 @@ public sealed class GoodPolicy : PlayPolicy
     private const float TrackStepPerSecond = 0.3f * 60f;
 
     private const int ClothScanFrames = 6;
-    private static readonly float[] ClothScanAhead = [1.5f, 3f, 5f, 7f, 9f];
+    private readonly float[] _clothScanAhead = [1.5f, 3f, 5f, 7f, 9f];
 
     private const float ClothScanStep = 0.2f;
     private const float SweepSeconds = 1.6f;
@@ -244,7 +244,7 @@ public sealed class GoodPolicy : PlayPolicy
     /// <summary>Looks straight down across the track, a little ahead of the runner and further on, for the nearest cloth; keeps the last seen when there is none.</summary>
     private void ScanCloth(TrackView track, Vector3 runner)
     {
-        foreach (float ahead in ClothScanAhead)
+        foreach (float ahead in _clothScanAhead)
         {
             if (ScanAcross(track, runner, runner.Z + ahead))
             {

@@ -8,7 +8,6 @@ namespace Woolgate.Bot;
 /// <summary>Follows one run of a level from its start and writes its <see cref="LevelReport"/> when it ends.</summary>
 internal sealed class LevelReporter
 {
-    private readonly List<GatePassage> _passages = new();
     private readonly World _world;
     private readonly string _policy;
     private TrackView? _track;
@@ -16,6 +15,11 @@ internal sealed class LevelReporter
     private int _startSpools;
     private double _startTime;
     private int _nextRow;
+
+    // Each row's numbers and the gate taken, noted as the runner passes it (into room made at the start, so a
+    // frame notes without allocating); made into the report's passages when the run ends.
+    private int[][] _rowValues = [];
+    private int[] _rowTaken = [];
 
     public LevelReporter(World world, string policy)
     {
@@ -34,7 +38,8 @@ internal sealed class LevelReporter
         _startSpools = _world.Assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value;
         _startTime = _world.Clock.GameTime;
         _nextRow = 0;
-        _passages.Clear();
+        _rowValues = track.GateRows.Select(row => new int[row.Gates.Count]).ToArray();
+        _rowTaken = new int[track.GateRows.Count];
     }
 
     /// <summary>Notes each row of gates the runner has walked past.</summary>
@@ -44,7 +49,13 @@ internal sealed class LevelReporter
         float z = track.Runner.Position.Z;
         while (_nextRow < track.GateRows.Count && (track.GateRows[_nextRow].Z < z - 1f || track.GateRows[_nextRow].Taken() >= 0))
         {
-            _passages.Add(Passage(track.GateRows[_nextRow]));
+            var row = track.GateRows[_nextRow];
+            for (int i = 0; i < row.Gates.Count; i++)
+            {
+                _rowValues[_nextRow][i] = row.Gates[i].GetGateValue();
+            }
+
+            _rowTaken[_nextRow] = row.Taken();
             _nextRow++;
         }
     }
@@ -80,21 +91,20 @@ internal sealed class LevelReporter
             snapshot.Width,
             broken,
             _world.Assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value - _startSpools,
-            _passages.ToList()));
+            Enumerable.Range(0, _nextRow).Select(r => Passage(track.GateRows[r], _rowValues[r], _rowTaken[r])).ToList()));
     }
 
-    private static GatePassage Passage(GateRow row)
+    private static GatePassage Passage(GateRow row, int[] values, int taken)
     {
         var sides = new List<GateSide>();
         for (int i = 0; i < row.Gates.Count; i++)
         {
             var gate = row.Gates[i];
             var type = gate.GetGateType();
-            int value = gate.GetGateValue();
+            int value = values[i];
             sides.Add(new GateSide(SideName(i, row.Gates.Count), gate.gateTypeText.Text, value, GateEffect.Touches(type), GateEffect.Change(type, gate.GetMultiplierSo(type), value)));
         }
 
-        int taken = row.Taken();
         return new GatePassage(row.Z, taken < 0 ? "around" : sides[taken].Side, sides);
     }
 

@@ -11,7 +11,8 @@ namespace Woolgate.Bot;
 /// <summary>
 /// What a player sees of the level being played, gathered once at the run's start: the runner and its muzzles, the
 /// gates in rows, the wool baskets, the sewing stretches and their cloth, the crates. Everything is read from the
-/// level's objects as they stand, never from the level file.
+/// level's objects as they stand, never from the level file. Its lists are read every frame, so they are lists
+/// (walked without allocating).
 /// </summary>
 public sealed class TrackView
 {
@@ -79,11 +80,11 @@ public sealed class TrackView
     /// <summary>How far from the middle the runner may go, either way.</summary>
     public float HalfTrack { get; }
 
-    public IReadOnlyList<GateRow> GateRows { get; }
+    public List<GateRow> GateRows { get; }
 
-    public IReadOnlyList<Stacker> Stackers { get; }
+    public List<Stacker> Stackers { get; }
 
-    public IReadOnlyList<EndBox> Crates { get; }
+    public List<EndBox> Crates { get; }
 
     public List<MoneyVisual> Coins { get; } = new();
 
@@ -91,12 +92,12 @@ public sealed class TrackView
     public float GridZ { get; }
 
     /// <summary>The x of each column of crates, left to right.</summary>
-    public IReadOnlyList<float> Columns { get; }
+    public List<float> Columns { get; }
 
     /// <summary>Each sewing stretch, from its start line to its end line.</summary>
-    public IReadOnlyList<(float Start, float End)> Stretches { get; }
+    public List<(float Start, float End)> Stretches { get; }
 
-    public IReadOnlyList<SewingStation> Stations { get; }
+    public List<SewingStation> Stations { get; }
 
     public float BulletSpeed { get; }
 
