@@ -20,14 +20,35 @@ var options = parsed.Options!;
 if (options.HelpRequested)
 {
     Console.WriteLine(HostCommandLine.Usage);
+    Console.WriteLine(HostCommandLine.LevelDesignUsage);
     return ExitCodes.Success;
 }
 
-LevelCatalog catalog;
+if (options.MapPath is { } mapPath)
+{
+    return LevelMapRun.Run(mapPath, options.ScreenshotPath!);
+}
+
+if (options.LevelPath is { } levelPath && PathCheck.InputFileProblem("--level", levelPath) is { } levelPathProblem)
+{
+    Console.Error.WriteLine($"woolgate: {levelPathProblem}");
+    return ExitCodes.BadCommandLine;
+}
+
+LevelCatalog? catalog = null;
+LevelFileWatch? designedLevel = null;
 EconomyData economy;
 try
 {
-    catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+    if (options.LevelPath is not null)
+    {
+        designedLevel = new LevelFileWatch(options.LevelPath);
+    }
+    else
+    {
+        catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+    }
+
     economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
 }
 catch (LevelDataException exception)
@@ -56,7 +77,9 @@ if (folderLock is null)
     return ExitCodes.AlreadyRunning;
 }
 
-string dataDigest = GameDataDigest.OfShippedData(LevelCatalog.DefaultFolder, catalog);
+string dataDigest = catalog is not null
+    ? GameDataDigest.OfShippedData(LevelCatalog.DefaultFolder, catalog)
+    : GameDataDigest.OfFiles([designedLevel!.Path, EconomyFileReader.DefaultPath]);
 InputRecording? replay = null;
 if (options.ReplayPath is { } replayPath)
 {
@@ -85,9 +108,11 @@ var recordHeader = options.RecordPath is null ? null : new RecordingHeader(GameV
 
 var log = new Log { EchoToStandardError = true };
 var store = new FileKeyValueStore(storeFolder, log);
-var setup = new GameSetup(catalog, economy, replay is null ? new AnalyticsRecorder(dataFolder) : new AnalyticsRecorder());
+var setup = designedLevel is null
+    ? new GameSetup(catalog!, economy, replay is null ? new AnalyticsRecorder(dataFolder) : new AnalyticsRecorder())
+    : GameSetup.ForOneLevel(designedLevel, economy, options.WatchLevel);
 var worldOptions = setup.Options(store, log, seed);
-RunSession StartSession(World world) => RunSession.Create(options, world, replay, recordHeader, catalog.Levels.Count, seed);
+RunSession StartSession(World world) => RunSession.Create(options, world, replay, recordHeader, setup.Catalog.Levels.Count, seed);
 
 return options.Headless
     ? HeadlessRun.Run(options, worldOptions, setup.Prepare, StartSession)

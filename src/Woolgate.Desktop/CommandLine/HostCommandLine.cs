@@ -13,6 +13,10 @@ public static class HostCommandLine
         "usage: Woolgate.Desktop [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--fixed-dt] [--stats PATH] [--headless]"
         + " [--autoplay POLICY] [--levels N] [--report PATH] [--record PATH] [--replay PATH]";
 
+    /// <summary>The level designer's ways of starting the host, shown after <see cref="Usage"/>.</summary>
+    public const string LevelDesignUsage =
+        "       Woolgate.Desktop --level FILE [--watch] [other options]  |  Woolgate.Desktop --map FILE --screenshot PATH";
+
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
@@ -66,6 +70,16 @@ public static class HostCommandLine
                 case "--replay":
                     options = options with { ReplayPath = ReadPath(name, ref i, args, inlineValue, ref error) };
                     break;
+                case "--level":
+                    options = options with { LevelPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--watch":
+                    error = RefuseValue(name, inlineValue);
+                    options = options with { WatchLevel = true };
+                    break;
+                case "--map":
+                    options = options with { MapPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
                 case "--help" or "-h":
                     return CommandLineResult.Success(new HostOptions { HelpRequested = true });
                 default:
@@ -84,6 +98,11 @@ public static class HostCommandLine
 
     private static CommandLineResult Check(HostOptions options)
     {
+        if (LevelDesignProblem(options) is { } designProblem)
+        {
+            return CommandLineResult.Failure(designProblem);
+        }
+
         if (options.Headless && options.Frames is null && options.Autoplay is null && options.ReplayPath is null)
         {
             return CommandLineResult.Failure("--headless needs --frames N, --autoplay or --replay (a headless run must know when to stop)");
@@ -114,6 +133,11 @@ public static class HostCommandLine
             return $"--replay plays a recording; it cannot be used with {(options.Autoplay is not null ? "--autoplay" : "--record")}";
         }
 
+        if (options.WatchLevel && (options.RecordPath ?? options.ReplayPath) is not null)
+        {
+            return $"{(options.RecordPath is not null ? "--record" : "--replay")} cannot be used with --watch: the watched file would change under the recording";
+        }
+
         return options.ReplayPath is not null && options.Seed is not null
             ? "--replay takes its seed from the recording; it cannot be used with --seed"
             : null;
@@ -129,6 +153,29 @@ public static class HostCommandLine
         }
 
         return text;
+    }
+
+    /// <summary>The rules of the level designer's options: a map is drawn and nothing else is run; watching needs a level.</summary>
+    private static string? LevelDesignProblem(HostOptions options)
+    {
+        if (options.WatchLevel && options.LevelPath is null)
+        {
+            return "--watch needs --level FILE (the level file to watch)";
+        }
+
+        if (options.MapPath is null)
+        {
+            return null;
+        }
+
+        if (options.ScreenshotPath is null)
+        {
+            return "--map needs --screenshot PATH (where to write the picture)";
+        }
+
+        return options with { MapPath = null, ScreenshotPath = null } != new HostOptions()
+            ? "--map draws a picture and quits; it takes --screenshot and no other option"
+            : null;
     }
 
     private static (string Name, string? InlineValue) Split(string argument)

@@ -25,6 +25,15 @@ public sealed record HostOptions
 
     public bool HelpRequested { get; init; }
 
+    /// <summary>A level file to play on its own instead of the shipped levels; the stored level progress is left alone.</summary>
+    public string? LevelPath { get; init; }
+
+    /// <summary>Restart the run on the level file's new data whenever it changes on disk.</summary>
+    public bool WatchLevel { get; init; }
+
+    /// <summary>A level file to draw from above into the <see cref="ScreenshotPath"/> picture, without playing it.</summary>
+    public string? MapPath { get; init; }
+
     // The bot, its reports, and recorded runs.
 
     /// <summary>The seed of a run played by the bot or recorded, when none is given: such runs repeat exactly.</summary>

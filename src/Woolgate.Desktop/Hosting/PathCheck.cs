@@ -22,26 +22,16 @@ internal static class PathCheck
         ?? (options.RecordPath is { } record ? OutputFileProblem("--record", record) : null)
         ?? (options.ReplayPath is { } replay ? InputFileProblem("--replay", replay) : null);
 
-    /// <summary>Null when <paramref name="path"/> is a file that can be opened for reading.</summary>
+    /// <summary>Null when <paramref name="path"/> names a file that exists (its content is the reader's to judge).</summary>
     public static string? InputFileProblem(string option, string path)
     {
-        if (Directory.Exists(path))
+        var fullPath = Path.GetFullPath(path);
+        if (Directory.Exists(fullPath))
         {
             return $"{option} {path} is a folder, not a file";
         }
 
-        try
-        {
-            using (File.OpenRead(path))
-            {
-            }
-
-            return null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return $"{option} {path} cannot be read: {exception.Message}";
-        }
+        return File.Exists(fullPath) ? null : $"{option} {path} does not exist";
     }
 
     /// <summary>Null when <paramref name="folder"/> is a folder, created if missing.</summary>

@@ -60,6 +60,7 @@ public sealed class HostCommandLineTests
     [InlineData("--replay plays a recording; it cannot be used with --autoplay", "--replay", "a.run", "--autoplay", "good")]
     [InlineData("--replay plays a recording; it cannot be used with --record", "--replay", "a.run", "--record", "b.run")]
     [InlineData("--replay takes its seed from the recording; it cannot be used with --seed", "--replay", "a.run", "--seed", "3")]
+    [InlineData("--record cannot be used with --watch: the watched file would change under the recording", "--level", "a.json", "--watch", "--record", "b.run")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "a.png")]
     public void Bad_command_lines_are_refused_with_one_line(string expectedError, params string[] args)
     {
