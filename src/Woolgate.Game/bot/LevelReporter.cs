@@ -8,6 +8,9 @@ namespace Woolgate.Bot;
 /// <summary>Follows one run of a level from its start and writes its <see cref="LevelReport"/> when it ends.</summary>
 internal sealed class LevelReporter
 {
+    /// <summary>How far before the first row of crates the runner counts as at the grid: where it touches them.</summary>
+    private const float CrateReach = 1f;
+
     private readonly World _world;
     private readonly string _policy;
     private TrackView? _track;
@@ -20,6 +23,10 @@ internal sealed class LevelReporter
     // frame notes without allocating); made into the report's passages when the run ends.
     private int[][] _rowValues = [];
     private int[] _rowTaken = [];
+
+    // The shooting values as the runner reached the first row of crates; the run's last ones if it never did.
+    private bool _reachedGrid;
+    private (float Interval, float Range, float Width) _atGrid;
 
     public LevelReporter(World world, string policy)
     {
@@ -40,6 +47,7 @@ internal sealed class LevelReporter
         _nextRow = 0;
         _rowValues = track.GateRows.Select(row => new int[row.Gates.Count]).ToArray();
         _rowTaken = new int[track.GateRows.Count];
+        _reachedGrid = false;
     }
 
     /// <summary>Notes each row of gates the runner has walked past.</summary>
@@ -47,6 +55,12 @@ internal sealed class LevelReporter
     {
         var track = _track!;
         float z = track.Runner.Position.Z;
+        if (!_reachedGrid && z >= track.GridZ - CrateReach)
+        {
+            _reachedGrid = true;
+            _atGrid = (track.Shooting.Interval, track.Shooting.Range, track.Shooting.Width);
+        }
+
         while (_nextRow < track.GateRows.Count && (track.GateRows[_nextRow].Z < z - 1f || track.GateRows[_nextRow].Taken() >= 0))
         {
             var row = track.GateRows[_nextRow];
@@ -76,6 +90,7 @@ internal sealed class LevelReporter
         int broken = track.Crates.Count(c => c.IsBroken);
         var snapshot = run.Snapshot();
         int money = snapshot.MoneyEarned;
+        var shooting = _reachedGrid ? _atGrid : (snapshot.Interval, snapshot.Range, snapshot.Width);
         Reports.Add(new LevelReport(
             _level,
             _policy,
@@ -86,9 +101,9 @@ internal sealed class LevelReporter
             money - coinMoney,
             track.PaintedShare,
             snapshot.ToolIndex + 1,
-            snapshot.Interval,
-            snapshot.Range,
-            snapshot.Width,
+            shooting.Interval,
+            shooting.Range,
+            shooting.Width,
             broken,
             _world.Assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value - _startSpools,
             Enumerable.Range(0, _nextRow).Select(r => Passage(track.GateRows[r], _rowValues[r], _rowTaken[r])).ToList()));
