@@ -9,8 +9,8 @@ namespace Woolgate.Bot;
 /// Plays as a careful player would. Ahead of a row of gates it makes for the way through that would do the most good
 /// (a gate by the number it would show once shot up on the way, or the free lane when every gate would harm), so it
 /// shoots that gate while it comes; it walks through every wool basket; on a sewing stretch it stays on the cloth and
-/// sweeps across it; at the end it runs down the column of crates whose nearest standing crate is lowest, picking up
-/// the coins they drop.
+/// sweeps across it; at the end it runs down the column of crates that promises the most coins (the lowest standing
+/// crates, and the coins already out), picking them up.
 /// </summary>
 public sealed class GoodPolicy : PlayPolicy
 {
@@ -26,11 +26,15 @@ public sealed class GoodPolicy : PlayPolicy
     /// <summary>The fastest the runner moves sideways on the track, per second.</summary>
     private const float TrackStepPerSecond = 0.3f * 60f;
 
-    private const int ClothScanFrames = 6;
-    private readonly float[] _clothScanAhead = [1.5f, 3f, 5f, 7f, 9f];
+    /// <summary>From this far before a sewing stretch the runner makes for the cloth.</summary>
+    private const float ClothLeadIn = 4f;
 
+    private const int ClothScanFrames = 6;
     private const float ClothScanStep = 0.2f;
     private const float SweepSeconds = 1.6f;
+
+    /// <summary>How far ahead of the runner it looks for cloth, nearest first.</summary>
+    private readonly float[] _clothScanAhead = [1.5f, 3f, 5f, 7f, 9f];
 
     private GateRow? _row;
     private int _choice;
@@ -57,7 +61,7 @@ public sealed class GoodPolicy : PlayPolicy
         var runner = track.Runner.Position;
         foreach (var (start, end) in track.Stretches)
         {
-            if (runner.Z >= start - 4f && runner.Z <= end)
+            if (runner.Z >= start - ClothLeadIn && runner.Z <= end)
             {
                 return OnCloth(track, runner, seconds);
             }
@@ -176,6 +180,7 @@ public sealed class GoodPolicy : PlayPolicy
         float speed = MathF.Max(track.Movement.movementSpeedOnGround, 0.1f);
         float damagePerSecond = track.VolleyDamage / MathF.Max(track.Shooting.Interval, 0.01f);
         float reach = track.Reach;
+        // Getting over to the column takes a while: the steering eases in, so at about half the fastest sideways speed.
         float busyUntil = MathF.Abs(columnX - runner.X) / (TrackStepPerSecond * 0.5f);
         int coins = 0;
         int nearest = int.MaxValue;
