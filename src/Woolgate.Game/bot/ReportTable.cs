@@ -19,13 +19,15 @@ public static class ReportTable
         {
             for (int c = 0; c < row.Length; c++)
             {
-                text.Append(c == 0 ? "" : "  ").Append(c is 1 or 14 ? row[c].PadRight(widths[c]) : row[c].PadLeft(widths[c]));
+                // Words line up on the left, numbers on the right; the last column, the gates, is not padded.
+                string cell = c == row.Length - 1 ? row[c] : c == 1 ? row[c].PadRight(widths[c]) : row[c].PadLeft(widths[c]);
+                text.Append(c == 0 ? "" : "  ").Append(cell);
             }
 
             text.Append('\n');
         }
 
-        return text.ToString().Replace(" \n", "\n", StringComparison.Ordinal).TrimEnd('\n').Replace("\n", Environment.NewLine, StringComparison.Ordinal);
+        return text.ToString().TrimEnd('\n').Replace("\n", Environment.NewLine, StringComparison.Ordinal);
     }
 
     private static string[] Cells(LevelReport r) =>
