@@ -9,27 +9,33 @@ namespace Woolgate.Game.Tests;
 /// <summary>
 /// The three layers and the game's folders point one way: the engine names neither the game nor the window
 /// library, the game does not name the window library, and each folder of the game uses only the folders
-/// before it in <see cref="FolderOrder"/> (the order the README gives).
+/// of earlier layers in <see cref="FolderLayers"/> (the order the README gives).
 /// </summary>
 public class ArchitectureTests
 {
-    /// <summary>The game's folders from the bottom up, by namespace; each may use the ones before it.</summary>
-    private static readonly string[] FolderOrder =
+    /// <summary>
+    /// The game's folders from the bottom up, by namespace, in layers: a folder may use the folders of the
+    /// layers before its own; folders of one layer stand beside each other and use neither one another.
+    /// </summary>
+    private static readonly string[][] FolderLayers =
     [
-        "Woolgate.Content",
-        "Woolgate.Levels",
-        "Woolgate.Core",
-        "Woolgate.UI",
-        "Woolgate.Audio",
-        "Woolgate.Player",
-        "Woolgate.Track",
-        "Woolgate.Economy",
-        "Woolgate.Prefabs",
-        "Woolgate.Screens",
-        "Woolgate.Levels.Kinds",
-        "Woolgate.Levels.Map",
-        "Woolgate.Scenes",
+        ["Woolgate.Content"],
+        ["Woolgate.Levels"],
+        ["Woolgate.Core"],
+        ["Woolgate.UI"],
+        ["Woolgate.Audio"],
+        ["Woolgate.Player"],
+        ["Woolgate.Track"],
+        ["Woolgate.Economy"],
+        ["Woolgate.Prefabs"],
+        ["Woolgate.Screens"],
+        ["Woolgate.Levels.Kinds"],
+        ["Woolgate.Levels.Map"],
+        ["Woolgate.Scenes", "Woolgate.Bot"],
+        ["Woolgate.Replay"],
     ];
+
+    private static readonly string[] Folders = [.. FolderLayers.SelectMany(layer => layer)];
 
     private const string WindowLibrary = "Raylib_cs";
 
@@ -53,14 +59,15 @@ public class ArchitectureTests
 
     private static readonly Lazy<Types> GameTypes = new(() => Types.InAssembly(GameAssembly));
 
-    public static TheoryData<string, string> LaterFolders()
+    /// <summary>Every folder with each folder it may not use: those of later layers and those beside it.</summary>
+    public static TheoryData<string, string> ForbiddenUses()
     {
         var pairs = new TheoryData<string, string>();
-        for (int lower = 0; lower < FolderOrder.Length; lower++)
+        foreach (string folder in Folders)
         {
-            for (int higher = lower + 1; higher < FolderOrder.Length; higher++)
+            foreach (string other in Folders.Where(other => other != folder && LayerOf(other) >= LayerOf(folder)))
             {
-                pairs.Add(FolderOrder[lower], FolderOrder[higher]);
+                pairs.Add(folder, other);
             }
         }
 
@@ -68,14 +75,14 @@ public class ArchitectureTests
     }
 
     [Theory]
-    [MemberData(nameof(LaterFolders))]
-    public void A_folder_of_the_game_uses_no_folder_after_it(string folder, string laterFolder)
+    [MemberData(nameof(ForbiddenUses))]
+    public void A_folder_of_the_game_uses_no_folder_after_or_beside_it(string folder, string laterFolder)
     {
         var offenders = TypesIn(folder).ShouldNot().HaveDependencyOn(laterFolder).GetResult().FailingTypeNames ?? [];
         var known = KnownCrossings.Where(c => c.Folder == laterFolder && NamespaceOf(c.Type) == folder).Select(c => c.Type).ToList();
 
         var unexpected = offenders.Except(known).Order(StringComparer.Ordinal).ToList();
-        Assert.True(unexpected.Count == 0, $"{folder} comes before {laterFolder}, yet these types of it use {laterFolder}: {string.Join(", ", unexpected)}");
+        Assert.True(unexpected.Count == 0, $"{folder} may not use {laterFolder}, which comes {(LayerOf(laterFolder) == LayerOf(folder) ? "beside" : "after")} it, yet these types of it do: {string.Join(", ", unexpected)}");
         var gone = known.Except(offenders).ToList();
         Assert.True(gone.Count == 0, $"{string.Join(", ", gone)} no longer use {laterFolder}: take them off the known crossings");
     }
@@ -87,13 +94,13 @@ public class ArchitectureTests
         var namespaces = GameAssembly.GetTypes().Select(t => t.Namespace).OfType<string>()
             .Where(n => n.StartsWith("Woolgate", StringComparison.Ordinal)).Distinct().Order(StringComparer.Ordinal);
 
-        Assert.Empty(namespaces.Except(FolderOrder));
+        Assert.Empty(namespaces.Except(Folders));
     }
 
     [Fact]
     public void The_engine_names_neither_the_game_nor_the_window_library()
     {
-        string[] gameOrWindow = [.. FolderOrder, WindowLibrary];
+        string[] gameOrWindow = [.. Folders, WindowLibrary];
         var offenders = Types.InAssembly(PlatformAssembly).ShouldNot().HaveDependencyOnAny(gameOrWindow).GetResult().FailingTypeNames ?? [];
 
         Assert.True(offenders.Count == 0, $"engine types that name the game or the window library: {string.Join(", ", offenders)}");
@@ -115,9 +122,11 @@ public class ArchitectureTests
         Assert.All(KnownCrossings, c =>
         {
             Assert.NotNull(GameAssembly.GetType(c.Type));
-            Assert.True(Array.IndexOf(FolderOrder, NamespaceOf(c.Type)) < Array.IndexOf(FolderOrder, c.Folder), $"{c.Type} may use {c.Folder} anyway");
+            Assert.True(LayerOf(NamespaceOf(c.Type)) < LayerOf(c.Folder), $"{c.Type} may use {c.Folder} anyway");
         });
     }
+
+    private static int LayerOf(string folder) => Array.FindIndex(FolderLayers, layer => layer.Contains(folder));
 
     private static PredicateList TypesIn(string folder) => GameTypes.Value.That().ResideInNamespaceMatching($"^{Regex.Escape(folder)}$");
 

@@ -26,26 +26,26 @@ internal sealed class PlayedGame : IDisposable
 
     /// <summary>
     /// A run over <paramref name="folder"/>'s store, which outlives the run (a folder of its own otherwise), with the
-    /// shipped shop data or <paramref name="economy"/>.
+    /// shipped shop data or <paramref name="economy"/>, the game's random generator seeded with <paramref name="seed"/>.
     /// </summary>
-    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null)
+    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null, int seed = 1)
         : this(folder, () =>
         {
             var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
             return economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
-        })
+        }, seed)
     {
     }
 
     /// <summary>A run of the game <paramref name="setup"/> makes, over <paramref name="folder"/>'s store (a folder of its own when null).</summary>
-    public PlayedGame(TemporaryFolder? folder, Func<GameSetup> setup)
+    public PlayedGame(TemporaryFolder? folder, Func<GameSetup> setup, int seed = 1)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TemporaryFolder();
         var log = new Log();
         Store = new FileKeyValueStore(_folder.Path, log);
         Setup = setup();
-        Host = new HeadlessHost(Setup.Options(Store, log, seed: 1));
+        Host = new HeadlessHost(Setup.Options(Store, log, seed));
         Setup.Prepare(Host.World);
         Host.Start();
         Host.RunFrame();
