@@ -66,6 +66,9 @@ public sealed partial class World
 
     public DelayedCalls DelayedCalls { get; }
 
+    /// <summary>The plain objects the game keeps for the whole life of this world.</summary>
+    public WorldServices Services { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Every live scene object, in creation order.</summary>

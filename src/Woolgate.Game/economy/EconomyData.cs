@@ -1,3 +1,5 @@
+using Woolgate.Core;
+
 namespace Woolgate.Economy;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Woolgate.Core;
 using Woolgate.Levels;
 
 namespace Woolgate.Economy;

@@ -43,6 +43,7 @@ public sealed class ImprovementsManager : Component
     private Image _fireRateImage = null!;
     private Image _toolLevelImage = null!;
     private Image _incomeImage = null!;
+    private RunState _run = null!;
 
     public void LevelUpFireRate()
     {
@@ -58,8 +59,11 @@ public sealed class ImprovementsManager : Component
 
     public void LevelUpIncome() => LevelUp(ImprovementType.Income, incomePriceText, incomeLevelText);
 
+    protected override void OnCreated() => _run = RunState.Of(World);
+
     protected override void OnFirstFrame()
     {
+        _run.Began += RunState_OnBegan;
         var hub = EventManager.Instance;
         hub.OnLevelRetried += EventManager_OnLevelRetried;
         hub.OnGameLoaded += EventManager_OnGameLoaded;
@@ -77,6 +81,7 @@ public sealed class ImprovementsManager : Component
 
     protected override void OnDisabled()
     {
+        _run.Began -= RunState_OnBegan;
         if (!EventManager.HasInstance)
         {
             return;
@@ -93,40 +98,32 @@ public sealed class ImprovementsManager : Component
     private void LevelUp(ImprovementType type, TextLabel priceText, TextLabel levelText)
     {
         UpdateTotalCurrency(type);
-        CalculateNewPrice(type);
         SetLevelText(levelText, CalculateNewLevel(type, true));
         SetText(type, priceText);
         SetVisualUI();
     }
 
-    private int GetLevel(ImprovementType type) => First(type) is { } entry ? entry.level : -1;
+    private int GetLevel(ImprovementType type) => First(type) is not null ? _run.Shop.LevelOf(type) : -1;
+
+    private int PriceOf(ImprovementsSO entry) => _run.Shop.PriceOf(entry.improvementType, entry.defaultPrice);
 
     private bool CheckEnable(ImprovementType type) =>
-        First(type) is { } entry && entry.level < entry.maxLevel && MoneyManager.Instance.GetTotalMoney() >= entry.price;
+        First(type) is { } entry && _run.Shop.LevelOf(type) < entry.maxLevel && MoneyManager.Instance.GetTotalMoney() >= PriceOf(entry);
 
-    private int CalculateNewPrice(ImprovementType type)
-    {
-        if (First(type) is not { } entry)
-        {
-            return -1;
-        }
-
-        entry.price += (int)(entry.increaseRate * (float)entry.price);
-        return entry.price;
-    }
-
+    // One purchase in the run's shop: the level rises and the price grows by its rate, cut to whole money.
     private int CalculateNewLevel(ImprovementType type, bool isLevelUp)
     {
         foreach (var entry in improvementList)
         {
-            if (entry.improvementType == type && entry.level < entry.maxLevel)
+            if (entry.improvementType == type && _run.Shop.LevelOf(type) < entry.maxLevel)
             {
                 if (isLevelUp)
                 {
-                    entry.level++;
+                    int price = PriceOf(entry);
+                    _run.Shop.Bought(type, price + (int)(entry.increaseRate * (float)price));
                 }
 
-                return entry.level;
+                return _run.Shop.LevelOf(type);
             }
         }
 
@@ -139,7 +136,7 @@ public sealed class ImprovementsManager : Component
         {
             if (entry.improvementType == type)
             {
-                label.SetText(entry.level >= entry.maxLevel ? _builder.Clear().Append(NoMoreText) : MoneyText.Write(_builder, entry.price));
+                label.SetText(_run.Shop.LevelOf(type) >= entry.maxLevel ? _builder.Clear().Append(NoMoreText) : MoneyText.Write(_builder, PriceOf(entry)));
             }
         }
     }
@@ -183,11 +180,13 @@ public sealed class ImprovementsManager : Component
         {
             if (entry.improvementType == type)
             {
-                EventManager.Instance.LossMoney(entry.price);
+                EventManager.Instance.LossMoney(PriceOf(entry));
                 Sfx.Purchase();
             }
         }
     }
+
+    private void RunState_OnBegan() => ShowCards();
 
     private void EventManager_OnLevelRetried() => ResetImprovements();
 
@@ -198,12 +197,11 @@ public sealed class ImprovementsManager : Component
     private void ResetImprovements()
     {
         GetComponent<Canvas>()!.Enabled = true;
-        foreach (var entry in improvementList)
-        {
-            entry.level = 1;
-            entry.price = entry.defaultPrice;
-        }
+        ShowCards();
+    }
 
+    private void ShowCards()
+    {
         SetPrices();
         SetVisualUI();
         SetLevelText();

@@ -1,21 +1,18 @@
+using Woolgate.Core;
 using Woolgate.Platform.Assets;
 
 namespace Woolgate.Economy;
 
 /// <summary>
-/// One improvement of the shop. <see cref="level"/> and <see cref="price"/> change in memory as it is bought and
-/// go back to 1 and <see cref="defaultPrice"/> whenever a level is loaded or retried; they are never stored.
+/// One improvement of the shop, as designed: what it sells, its cap, its first price and how the price grows.
+/// What a run has bought of it, and what it costs now, is the run's (<see cref="RunShop"/>).
 /// </summary>
 public sealed class ImprovementsSO : DataAsset
 {
     public ImprovementType improvementType;
 
-    public int level;
-
-    /// <summary>The improvement can be bought only while <see cref="level"/> is below this.</summary>
+    /// <summary>The improvement can be bought only while its level is below this.</summary>
     public int maxLevel;
-
-    public int price;
 
     public int defaultPrice;
 

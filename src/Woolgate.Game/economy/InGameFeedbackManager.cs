@@ -37,7 +37,7 @@ public sealed class InGameFeedbackManager : Component
     private void EventManager_OnEarnMoney(int value)
     {
         earnMoneyUIObject.SetActive(false);
-        _earnMoneyValueText.SetText(_builder.Clear().Append('+').Append(incomeBonus?.Apply(value) ?? value));
+        _earnMoneyValueText.SetText(_builder.Clear().Append('+').Append(incomeBonus?.Apply(value, RunState.Of(World).Shop) ?? value));
         earnMoneyUIObject.SetActive(true);
     }
 }

@@ -1,20 +1,20 @@
+using Woolgate.Core;
 using Woolgate.Platform.Assets;
 
 namespace Woolgate.Economy;
 
 /// <summary>
 /// What the income improvement buys: each level above the first adds <see cref="percentPerLevel"/> per cent to
-/// every amount earned while that level holds (coins and sewing pay alike), cut to whole money.
+/// every amount earned while that level holds (coins and sewing pay alike), cut to whole money. The level is
+/// the run's shop level of <see cref="ImprovementType.Income"/>.
 /// </summary>
 public sealed class IncomeBonus : DataAsset
 {
-    public ImprovementsSO income = null!;
-
     public int percentPerLevel;
 
-    /// <summary>The bonus of the current income level, in per cent.</summary>
-    public int Percent => Math.Max(0, income.level - 1) * percentPerLevel;
+    /// <summary>The bonus of <paramref name="incomeLevel"/>, in per cent.</summary>
+    public int Percent(int incomeLevel) => Math.Max(0, incomeLevel - 1) * percentPerLevel;
 
-    /// <summary><paramref name="amount"/> with the bonus added.</summary>
-    public int Apply(int amount) => amount + (int)((long)amount * Percent / 100);
+    /// <summary><paramref name="amount"/> with the bonus of the run's income level added.</summary>
+    public int Apply(int amount, RunShop shop) => amount + (int)((long)amount * Percent(shop.LevelOf(ImprovementType.Income)) / 100);
 }

@@ -8,7 +8,8 @@ namespace Woolgate.Economy;
 /// <summary>
 /// The wallet: the player's total money across levels and runs. Every earn (with the income bonus) and every
 /// loss changes the total, which is shown in money text and written to the key-value store under
-/// <see cref="TotalMoneyKey"/>; the store is saved with everything else when the game quits.
+/// <see cref="TotalMoneyKey"/>; the store is saved with everything else when the game quits. What this run earned
+/// and spent is the run's (<see cref="RunWallet"/>).
 /// </summary>
 public sealed class MoneyManager : Component
 {
@@ -24,6 +25,7 @@ public sealed class MoneyManager : Component
     public int totalMoney;
 
     private readonly StringBuilder _builder = new();
+    private RunState _run = null!;
 
     /// <summary>The wallet created last. Reading it before one was created is an error of the start-up scene.</summary>
     public static MoneyManager Instance =>
@@ -34,6 +36,7 @@ public sealed class MoneyManager : Component
     protected override void OnCreated()
     {
         _instance = this;
+        _run = RunState.Of(World);
         totalMoney = World.Store.GetInt(TotalMoneyKey, 0);
     }
 
@@ -42,6 +45,7 @@ public sealed class MoneyManager : Component
         var hub = EventManager.Instance;
         hub.OnEarnMoney += EventManager_OnEarnMoney;
         hub.OnLossMoney += EventManager_OnLossMoney;
+        StoreTotal();
         SetText();
     }
 
@@ -59,19 +63,22 @@ public sealed class MoneyManager : Component
 
     private void EventManager_OnEarnMoney(int value)
     {
-        totalMoney += incomeBonus?.Apply(value) ?? value;
+        int earned = incomeBonus?.Apply(value, _run.Shop) ?? value;
+        totalMoney += earned;
+        _run.Wallet.Earn(earned);
+        StoreTotal();
         SetText();
     }
 
     private void EventManager_OnLossMoney(int value)
     {
         totalMoney -= value;
+        _run.Wallet.Spend(value);
+        StoreTotal();
         SetText();
     }
 
-    private void SetText()
-    {
-        moneyText.SetText(MoneyText.Write(_builder, totalMoney));
-        World.Store.SetInt(TotalMoneyKey, totalMoney);
-    }
+    private void StoreTotal() => World.Store.SetInt(TotalMoneyKey, totalMoney);
+
+    private void SetText() => moneyText.SetText(MoneyText.Write(_builder, totalMoney));
 }

@@ -10,12 +10,16 @@ internal sealed class LevelBuildContext(World world, LevelData level, MaterialSe
 {
     private readonly Dictionary<string, GateMultiplierSO> _multipliers = new(StringComparer.Ordinal);
     private readonly List<Action<Transform>> _playerWatchers = new();
+    private int _stations;
 
     public World World { get; } = world;
 
     public LevelData Level { get; } = level;
 
     public MaterialSet Materials { get; } = materials;
+
+    /// <summary>The number of the next sewing station built, counting from 0 in build order.</summary>
+    public int NextStationNumber() => _stations++;
 
     /// <summary>Runs <paramref name="wire"/> with the runner once it is placed (track objects are built before it).</summary>
     public void WhenPlayerPlaced(Action<Transform> wire) => _playerWatchers.Add(wire);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Woolgate.Core;
 
 namespace Woolgate.Levels;
 
@@ -26,6 +27,12 @@ public static class LevelFileReader
     /// path that points at something huge, or at a device that never ends, from stalling start-up or filling memory.
     /// </summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The slowest interval between shots a level may start its muzzles with.</summary>
+    public const float MaxStartingInterval = 5f;
+
+    /// <summary>The shortest bullet flight a level may start with.</summary>
+    public const float MinStartingRange = 0.1f;
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -92,9 +99,9 @@ public static class LevelFileReader
             Muzzles: fields.Integer("muzzles", defaults.Muzzles, 1, 5),
             MuzzleSpacing: fields.Number("muzzleSpacing", defaults.MuzzleSpacing, 0f, 1f),
             BulletDamage: fields.Integer("bulletDamage", defaults.BulletDamage, 1, 100),
-            FireRate: fields.Number("fireRate", defaults.FireRate, 0.1f, 5f),
-            BulletLifeTime: fields.Number("bulletLifeTime", defaults.BulletLifeTime, 0.1f, 5f),
-            BulletXScale: fields.Number("bulletXScale", defaults.BulletXScale, 0f, 5f),
+            FireRate: fields.Number("fireRate", defaults.FireRate, ShootingLimits.FastestInterval, MaxStartingInterval),
+            BulletLifeTime: fields.Number("bulletLifeTime", defaults.BulletLifeTime, MinStartingRange, ShootingLimits.LongestRange),
+            BulletXScale: fields.Number("bulletXScale", defaults.BulletXScale, 0f, ShootingLimits.WidestWidth),
             BulletSpeed: fields.Number("bulletSpeed", defaults.BulletSpeed, 1f, 100f),
             PoolSize: fields.Integer("poolSize", defaults.PoolSize, 1, 1000));
         fields.RejectUnknownFields();
@@ -109,9 +116,9 @@ public static class LevelFileReader
         {
             var set = fields.Object(name);
             sets.Add(name, new GateMultipliers(
-                FireRate: set.Number("fireRate", -1f, 1f),
-                BulletRange: set.Number("bulletRange", -5f, 5f),
-                Width: set.Number("width", -5f, 5f)));
+                FireRate: set.Number(GateTypes.Of(GateType.FireRate).MultiplierField, -1f, 1f),
+                BulletRange: set.Number(GateTypes.Of(GateType.BulletRange).MultiplierField, -5f, 5f),
+                Width: set.Number(GateTypes.Of(GateType.Width).MultiplierField, -5f, 5f)));
             set.RejectUnknownFields();
         }
 

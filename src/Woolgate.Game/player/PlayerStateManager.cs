@@ -16,13 +16,6 @@ namespace Woolgate.Player;
 /// </summary>
 public sealed class PlayerStateManager : Component
 {
-    /// <summary>The shortest interval between shots a change may leave; below it a muzzle snaps to its fastest.</summary>
-    public const float FireRateFloor = 0.1f;
-
-    /// <summary>The longest life time and the largest width a change may leave; above them a muzzle snaps to its limit.</summary>
-    public const float RangeCeiling = 5f;
-    public const float WidthCeiling = 5f;
-
     public const float StartingBrushRadius = 0.2f;
     public const float BrushGrowthPerTool = 0.05f;
     public const float IntervalCutPerTool = 0.0625f;
@@ -33,7 +26,6 @@ public sealed class PlayerStateManager : Component
     public ParticleSystem sewingParticle = null!;
     public PaintSphere paintSphere = null!;
     public PlayerTools playerTools = null!;
-    public FloatValue currentUpdateValue = null!;
     public Transform hitPoint = null!;
     public Transform toolVisualParent = null!;
     public ParticleSystem spawnParticle = null!;
@@ -43,7 +35,7 @@ public sealed class PlayerStateManager : Component
 
     private PlayerBaseState? _currentState;
     private bool _isGameStarted;
-    private int _currentLevelOfPlayer;
+    private RunState _run = null!;
     private SceneObject? _toolVisual;
     private Animator? _toolAnimator;
     private PlayerMovementController _playerMovementController = null!;
@@ -70,7 +62,10 @@ public sealed class PlayerStateManager : Component
     public Animator? ToolAnimator => _toolAnimator;
 
     /// <summary>The index of the current tool in the tool list.</summary>
-    public int CurrentLevelOfPlayer => _currentLevelOfPlayer;
+    public int CurrentLevelOfPlayer => _run.Tool.Index;
+
+    /// <summary>Progress points collected towards the next tool.</summary>
+    public float CurrentUpdateValue => _run.Tool.Points;
 
     public PlayerBaseState? GetCurrentState() => _currentState;
 
@@ -90,39 +85,41 @@ public sealed class PlayerStateManager : Component
     public void UpgradePlayerVisual(float upgradeValue)
     {
         var tools = playerTools.toolsList;
-        float max = tools[_currentLevelOfPlayer].maxValue;
-        currentUpdateValue.Value += upgradeValue;
-        float value = currentUpdateValue.Value;
+        var tool = _run.Tool;
+        int index = tool.Index;
+        float max = tools[index].maxValue;
+        tool.SetPoints(tool.Points + upgradeValue);
+        float value = tool.Points;
         if (value >= max)
         {
-            if (_currentLevelOfPlayer == tools.Count - 1)
+            if (index == tools.Count - 1)
             {
                 return;
             }
 
-            ToolUIManager.Instance.SetLevelUpUI(_currentLevelOfPlayer + 1, tools[_currentLevelOfPlayer].toolSprite, tools[_currentLevelOfPlayer + 1].toolSprite, 1f);
-            currentUpdateValue.Value = Math.Max(value - max, 0f);
-            _currentLevelOfPlayer++;
+            ToolUIManager.Instance.SetLevelUpUI(index + 1, tools[index].toolSprite, tools[index + 1].toolSprite, 1f);
+            tool.NextTool(Math.Max(value - max, 0f));
             Sfx.ToolLevelUp();
-            EnableNextPlayer(_currentLevelOfPlayer, currentUpdateValue.Value / tools[_currentLevelOfPlayer].maxValue);
+            EnableNextPlayer(tool.Index, tool.Points / tools[tool.Index].maxValue);
         }
-        else if (_currentLevelOfPlayer + 1 < tools.Count)
+        else if (index + 1 < tools.Count)
         {
-            ToolUIManager.Instance.SetLevelUpUI(_currentLevelOfPlayer + 1, tools[_currentLevelOfPlayer].toolSprite, tools[_currentLevelOfPlayer + 1].toolSprite, value / max);
+            ToolUIManager.Instance.SetLevelUpUI(index + 1, tools[index].toolSprite, tools[index + 1].toolSprite, value / max);
         }
     }
 
     /// <summary>Holds the tool for walking (<paramref name="isReset"/> true) or at the sewing point.</summary>
     public void SetToolRotation(bool isReset)
     {
-        bool firstTools = _currentLevelOfPlayer <= 1;
+        int toolIndex = _run.Tool.Index;
+        bool firstTools = toolIndex <= 1;
         if (isReset)
         {
             SetRotation(toolVisualParent, firstTools ? new Vector3(0f, 1.6f, 0f) : Vector3.Zero, Vector3.Zero);
         }
         else
         {
-            var sewingTurn = _currentLevelOfPlayer switch
+            var sewingTurn = toolIndex switch
             {
                 0 => new Vector3(110f, 0f, 0f),
                 1 => new Vector3(130f, 0f, 0f),
@@ -148,48 +145,39 @@ public sealed class PlayerStateManager : Component
         }
     }
 
-    /// <summary>Shortens every muzzle's interval by <paramref name="addFireRateValue"/>; below the floor a muzzle fires at its fastest.</summary>
-    public void SetBulletGeneratorFireRate(float addFireRateValue)
-    {
-        foreach (var generator in bulletGeneratorList)
-        {
-            generator.FireRate -= addFireRateValue;
-            if (generator.FireRate < FireRateFloor)
-            {
-                generator.SetFireRateMaxValue();
-            }
-        }
-    }
+    /// <summary>Shortens every muzzle's interval by <paramref name="addFireRateValue"/>; below the fastest a muzzle fires at its fastest.</summary>
+    public void SetBulletGeneratorFireRate(float addFireRateValue) => _run.Shooting.Change(ShootingStat.Interval, addFireRateValue);
 
-    /// <summary>Widens every muzzle's bullets, and the brush a little; above the ceiling a muzzle snaps to its widest.</summary>
+    /// <summary>Widens every muzzle's bullets, and the brush a little; above the widest a muzzle snaps to its widest.</summary>
     public void SetBulletGeneratorBulletWidth(float addXScale)
     {
         paintSphere.Radius += addXScale * BrushGrowthPerWidth;
-        foreach (var generator in bulletGeneratorList)
-        {
-            generator.BulletXScale += addXScale;
-            if (generator.BulletXScale > WidthCeiling)
-            {
-                generator.SetBulletMaxWidth();
-            }
-        }
+        _run.Shooting.Change(ShootingStat.Width, addXScale);
     }
 
-    /// <summary>Lengthens every muzzle's bullet life time; above the ceiling a muzzle snaps to its longest.</summary>
-    public void SetBulletGeneratorRange(float addBulletLifeTime)
+    /// <summary>Lengthens every muzzle's bullet life time; above the longest a muzzle snaps to its longest.</summary>
+    public void SetBulletGeneratorRange(float addBulletLifeTime) => _run.Shooting.Change(ShootingStat.Range, addBulletLifeTime);
+
+    /// <summary>Applies a gate of <paramref name="type"/> whose number, scaled by its multiplier, is <paramref name="change"/>.</summary>
+    public void ApplyGate(GateType type, float change)
     {
-        foreach (var generator in bulletGeneratorList)
+        switch (GateTypes.Of(type).Changes)
         {
-            generator.BulletLifeTime += addBulletLifeTime;
-            if (generator.BulletLifeTime > RangeCeiling)
-            {
-                generator.SetBulletMaxLifeTime();
-            }
+            case ShootingStat.Interval:
+                SetBulletGeneratorFireRate(change);
+                break;
+            case ShootingStat.Range:
+                SetBulletGeneratorRange(change);
+                break;
+            default:
+                SetBulletGeneratorBulletWidth(change);
+                break;
         }
     }
 
     protected override void OnCreated()
     {
+        _run = RunState.Of(World);
         walkingState = new PlayerWalkingState();
         sewingState = new PlayerSewingState();
     }
@@ -200,7 +188,6 @@ public sealed class PlayerStateManager : Component
         InGameEventManager.OnFireRateUpgraded += InGameEventManager_OnFireRangeUpgraded;
         InGameEventManager.OnToolUpgraded += InGameEventManager_OnToolUpgraded;
         _playerMovementController = GetComponent<PlayerMovementController>()!;
-        currentUpdateValue.Value = currentUpdateValue.defaultValue;
         SpawnPlayerVisual(0);
         SetToolRotation(true);
         paintSphere.Radius = StartingBrushRadius;
@@ -236,7 +223,7 @@ public sealed class PlayerStateManager : Component
 
     private void InGameEventManager_OnFireRangeUpgraded(GateType type, int level) => SetBulletGeneratorFireRate(level * FireRateCutPerShopLevel);
 
-    private void InGameEventManager_OnToolUpgraded() => UpgradePlayerVisual(playerTools.toolsList[_currentLevelOfPlayer].maxValue);
+    private void InGameEventManager_OnToolUpgraded() => UpgradePlayerVisual(playerTools.toolsList[_run.Tool.Index].maxValue);
 
     private void SetRotation(Transform parent, Vector3 localPos, Vector3 rotation)
     {
@@ -249,16 +236,11 @@ public sealed class PlayerStateManager : Component
     private void EnableNextPlayer(int index, float filledAmount)
     {
         var tools = playerTools.toolsList;
-        if (_currentLevelOfPlayer >= tools.Count)
-        {
-            return;
-        }
-
         paintSphere.Radius += BrushGrowthPerTool;
         SetBulletGeneratorFireRate(IntervalCutPerTool);
         SpawnPlayerVisual(index);
         ToolUIManager.Instance.ResetCurrentFillAmount();
-        if (_currentLevelOfPlayer + 1 < tools.Count)
+        if (index + 1 < tools.Count)
         {
             ToolUIManager.Instance.SetLevelUpUI(index + 1, tools[index].toolSprite, tools[index + 1].toolSprite, filledAmount);
         }

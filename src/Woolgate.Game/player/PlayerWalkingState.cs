@@ -34,17 +34,6 @@ public sealed class PlayerWalkingState : PlayerBaseState
         var type = gate.GetGateType();
         float change = gate.GetMultiplierSo(type) * gate.GetGateValue();
         Sfx.GatePassed(gate.GetGateValue() > 0, gate.Transform.Position);
-        switch (type)
-        {
-            case GateType.FireRate:
-                player.SetBulletGeneratorFireRate(change);
-                break;
-            case GateType.BulletRange:
-                player.SetBulletGeneratorRange(change);
-                break;
-            case GateType.Width:
-                player.SetBulletGeneratorBulletWidth(change);
-                break;
-        }
+        player.ApplyGate(type, change);
     }
 }

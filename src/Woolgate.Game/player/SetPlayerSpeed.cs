@@ -26,7 +26,7 @@ public sealed class SetPlayerSpeed : Component
         _playerStateManager = movement.GetComponent<PlayerStateManager>()!;
         if (isLineStart)
         {
-            SewingStation.Current = station;
+            station?.BeginSewing();
             InGameEventManager.StateChanged(true);
             _playerStateManager.ChangeState(_playerStateManager.sewingState);
             movement.SetPlayerSpeed(false);

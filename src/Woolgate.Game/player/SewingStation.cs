@@ -1,41 +1,56 @@
+using Woolgate.Core;
+using Woolgate.Platform;
 using Woolgate.Platform.Painting;
 using Woolgate.Platform.Scenes;
 
 namespace Woolgate.Player;
 
 /// <summary>
-/// The cloth of one sewing station, taken together: how much of it has been painted. The station whose stretch
-/// the runner entered last is <see cref="Current"/> until it leaves the scene.
+/// The cloth of one sewing station, taken together: how much of it has been painted. While it is the station
+/// the run is sewing, it keeps the run's painted share up to date after every frame's painting.
 /// </summary>
 public sealed class SewingStation : Component
 {
     public List<Paintable> cloth = new();
 
-    /// <summary>The station being sewn, or none.</summary>
-    public static SewingStation? Current { get; set; }
+    /// <summary>The station's place among the level's stations along the track, from 0.</summary>
+    public int number;
+
+    private RunSewing _sewing = null!;
 
     /// <summary>The painted vertices of all its cloth over all their vertices, 0 to 1.</summary>
-    public float SewnShare
-    {
-        get
-        {
-            int painted = 0;
-            int total = 0;
-            foreach (var piece in cloth)
-            {
-                painted += piece.PaintedVertexCount;
-                total += piece.VertexCount;
-            }
+    public float SewnShare => Paintable.ShareOf(cloth);
 
-            return total == 0 ? 0f : (float)painted / total;
+    /// <summary>The station of <paramref name="world"/> that its run is sewing, or none.</summary>
+    public static SewingStation? BeingSewn(World world)
+    {
+        int station = RunState.Of(world).Sewing.Station;
+        if (station == RunSewing.NoStation)
+        {
+            return null;
         }
+
+        foreach (var sceneObject in world.Objects)
+        {
+            if (sceneObject.TryGetComponent(out SewingStation found) && found.IsAlive && found.number == station)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
-    protected override void OnDisabled()
+    /// <summary>Makes this the station the run is sewing.</summary>
+    public void BeginSewing() => _sewing.Enter(number, SewnShare);
+
+    protected override void OnCreated() => _sewing = RunState.Of(World).Sewing;
+
+    protected override void OnAfterUpdates()
     {
-        if (Current == this)
+        if (_sewing.Station == number)
         {
-            Current = null;
+            _sewing.SetPaintedShare(SewnShare);
         }
     }
 }

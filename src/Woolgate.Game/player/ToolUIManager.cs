@@ -7,8 +7,9 @@ namespace Woolgate.Player;
 
 /// <summary>
 /// The tool progress widget: "Lv.N" with the current tool's picture, "Lv.N+1" with the next one's, and a bar
-/// that fills towards the next tool. The player drives it; every level, loaded or retried, brings it back to Lv.1
-/// with an empty bar, and the first fill of the new level grows from empty, not from where the last level left it.
+/// that fills towards the next tool. The player drives it; every run that begins (a level loaded or retried)
+/// brings it back to Lv.1 with an empty bar, and the first fill of the new run grows from empty, not from where
+/// the last one left it.
 /// </summary>
 public sealed class ToolUIManager : Component
 {
@@ -59,11 +60,16 @@ public sealed class ToolUIManager : Component
         Instance = this;
         EventManager.Instance.OnLevelRetried += EventManager_OnLevelRetried;
         EventManager.Instance.OnGameLoaded += EventManager_OnGameLoaded;
+        RunState.Of(World).Began += RunState_OnBegan;
     }
+
+    protected override void OnDisabled() => RunState.Of(World).Began -= RunState_OnBegan;
 
     protected override void OnFirstFrame() => ResetUIs();
 
     private static string LevelText(int level) => "Lv." + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void RunState_OnBegan() => ResetUIs();
 
     private void EventManager_OnLevelRetried() => ResetUIs();
 

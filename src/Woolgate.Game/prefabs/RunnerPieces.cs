@@ -1,6 +1,5 @@
 using System.Numerics;
 using Woolgate.Content;
-using Woolgate.Economy;
 using Woolgate.Player;
 using Woolgate.Platform.Painting;
 using Woolgate.Scenes;
@@ -60,7 +59,7 @@ public static class RunnerPieces
         player.AddComponent(new RunnerStride { figure = figure });
         var toolHolder = world.CreateObject(ToolHolderName, player.Transform);
         toolHolder.Transform.LocalPosition = HandPosition - new Vector3(0f, ToolLift, 0f);
-        var generators = BuildMuzzles(world, toolHolder.Transform, shooting, WoolPower.Damage(assets.WoolPower, shooting.BulletDamage));
+        var generators = BuildMuzzles(world, toolHolder.Transform, shooting);
         var hitPoint = world.CreateObject(HitPointName, player.Transform);
         hitPoint.Transform.LocalPosition = new Vector3(0f, 0.04f, 1.1f);
         var brush = hitPoint.AddComponent(new PaintSphere { Color = Vector4.One });
@@ -81,7 +80,6 @@ public static class RunnerPieces
             sewingParticle = SewingSparks(world, hitPoint.Transform),
             paintSphere = brush,
             playerTools = assets.Tools,
-            currentUpdateValue = assets.ToolProgress,
             hitPoint = hitPoint.Transform,
             toolVisualParent = toolHolder.Transform,
             spawnParticle = SpawnSparks(world, toolHolder.Transform),
@@ -130,7 +128,7 @@ public static class RunnerPieces
     }
 
     /// <summary>The muzzles side by side at the front of the tool, pointing down the track.</summary>
-    private static List<BulletGenerator> BuildMuzzles(Platform.World world, Transform holder, ShootingTuning shooting, int bulletDamage)
+    private static List<BulletGenerator> BuildMuzzles(Platform.World world, Transform holder, ShootingTuning shooting)
     {
         var generators = new List<BulletGenerator>();
         for (int i = 0; i < shooting.Muzzles; i++)
@@ -138,13 +136,7 @@ public static class RunnerPieces
             var muzzle = world.CreateObject(MuzzleName, holder);
             float x = (i - (shooting.Muzzles - 1) * 0.5f) * shooting.MuzzleSpacing;
             muzzle.Transform.LocalPosition = new Vector3(x, ToolLift + 0.05f, 0.95f);
-            generators.Add(muzzle.AddComponent(new BulletGenerator
-            {
-                BulletDamage = bulletDamage,
-                FireRate = shooting.FireRate,
-                BulletLifeTime = shooting.BulletLifeTime,
-                BulletXScale = shooting.BulletXScale,
-            }));
+            generators.Add(muzzle.AddComponent<BulletGenerator>());
         }
 
         return generators;

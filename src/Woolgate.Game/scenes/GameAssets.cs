@@ -15,7 +15,6 @@ public sealed class GameAssets
     public const string TotalCurrencyName = "TotalCurrency";
     public const string CurrencyForLevelName = "CurrencyForLevel";
     public const string GameStateName = "GameState";
-    public const string ToolProgressName = "ToolProgress";
     public const string PlayerToolsName = "PlayerTools";
     public const string SoundSettingName = "Sound";
     public const string VibrationSettingName = "Vibration";
@@ -35,16 +34,13 @@ public sealed class GameAssets
         {
             Name = $"{i.Type}Improvement",
             improvementType = i.Type,
-            level = 1,
             maxLevel = i.MaxLevel,
-            price = i.DefaultPrice,
             defaultPrice = i.DefaultPrice,
             increaseRate = i.IncreaseRate,
         }).ToList();
         IncomeBonus = new IncomeBonus
         {
             Name = IncomeBonusName,
-            income = Improvements.First(i => i.improvementType == ImprovementType.Income),
             percentPerLevel = economy.IncomeBonusPercentPerLevel,
         };
         Upgrades = economy.Upgrades.Select(u => new UpgradeElement
@@ -68,9 +64,6 @@ public sealed class GameAssets
     public IntValue CurrencyForLevel { get; } = new() { Name = CurrencyForLevelName, type = LiveValueType.Runtime };
 
     public GameStateVariable GameState { get; } = new() { Name = GameStateName };
-
-    /// <summary>Progress points towards the next tool; every level starts from the default.</summary>
-    public FloatValue ToolProgress { get; } = new() { Name = ToolProgressName, type = LiveValueType.Runtime };
 
     public PlayerTools Tools { get; } = CreateTools();
 
@@ -113,7 +106,6 @@ public sealed class GameAssets
         registry.Add(TotalCurrency);
         registry.Add(CurrencyForLevel);
         registry.Add(GameState);
-        registry.Add(ToolProgress);
         registry.Add(Tools);
         registry.Add(SoundSetting);
         registry.Add(VibrationSetting);

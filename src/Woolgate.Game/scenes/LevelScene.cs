@@ -1,4 +1,6 @@
 using System.Numerics;
+using Woolgate.Core;
+using Woolgate.Economy;
 using Woolgate.Levels;
 using Woolgate.Platform;
 using Woolgate.Platform.Rendering;
@@ -15,6 +17,8 @@ public static class LevelScene
 
     private static void Build(World world, LevelData level, GameAssets assets)
     {
+        var shooting = level.Shooting;
+        RunState.Of(world).Begin(shooting.FireRate, shooting.BulletLifeTime, shooting.BulletXScale, WoolPower.Damage(assets.WoolPower, shooting.BulletDamage));
         var materials = new MaterialSet();
         var stripes = ProceduralTextures.Stripes($"{level.Name} stripes", 8, 32, 2, level.Theme.Track, level.Theme.Stripe);
         var surface = new Material($"{level.Name} track", Vector4.One, stripes);

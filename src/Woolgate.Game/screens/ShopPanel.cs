@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Woolgate.Content;
+using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.Scenes;

@@ -8,32 +8,27 @@ namespace Woolgate.Track;
 /// <summary>
 /// One muzzle of the character's tool: while firing it spawns a bullet from the pool every
 /// <see cref="FireRate"/> seconds at its own place and facing. Fires from the game's start until it is won
-/// or failed; the player restarts and stops it around sewing and changes its tunables.
+/// or failed; the player restarts and stops it around sewing. Its interval, range, width and damage are the
+/// run's shooting values, shared by every muzzle of the tool.
 /// </summary>
 public sealed class BulletGenerator : Component
 {
     public const string BulletString = ObjectPooler.BulletTag;
 
     private readonly WaitSeconds _interval = new(0f);
-    private int bulletDamage;
-    private float fireRate;
-    private float fireRateMaxValue;
-    private float bulletLifeTime;
-    private float bulletMaxLifeTime;
-    private float bulletXScale;
-    private float bulletMaxXScale;
+    private RunShooting _shooting = null!;
     private RoutineHandle _spawnBulletCoroutine = RoutineHandle.None;
 
-    public int BulletDamage { get => bulletDamage; set => bulletDamage = value; }
+    public int BulletDamage { get => _shooting.Damage; set => _shooting.Damage = value; }
 
     /// <summary>Seconds between two shots.</summary>
-    public float FireRate { get => fireRate; set => fireRate = value; }
+    public float FireRate { get => _shooting.Interval; set => _shooting.Interval = value; }
 
     /// <summary>Seconds a bullet flies before it returns to the pool.</summary>
-    public float BulletLifeTime { get => bulletLifeTime; set => bulletLifeTime = value; }
+    public float BulletLifeTime { get => _shooting.Range; set => _shooting.Range = value; }
 
     /// <summary>The width added to each bullet at its spawn.</summary>
-    public float BulletXScale { get => bulletXScale; set => bulletXScale = value; }
+    public float BulletXScale { get => _shooting.Width; set => _shooting.Width = value; }
 
     public bool IsFiring => World.Routines.IsRunning(_spawnBulletCoroutine);
 
@@ -47,18 +42,13 @@ public sealed class BulletGenerator : Component
     public void StopSpawnBullet() => StopRoutine(_spawnBulletCoroutine);
 
     /// <summary>The fastest fire: the shortest interval.</summary>
-    public void SetFireRateMaxValue() => fireRate = fireRateMaxValue;
+    public void SetFireRateMaxValue() => _shooting.SetToLimit(ShootingStat.Interval);
 
-    public void SetBulletMaxLifeTime() => bulletLifeTime = bulletMaxLifeTime;
+    public void SetBulletMaxLifeTime() => _shooting.SetToLimit(ShootingStat.Range);
 
-    public void SetBulletMaxWidth() => bulletXScale = bulletMaxXScale;
+    public void SetBulletMaxWidth() => _shooting.SetToLimit(ShootingStat.Width);
 
-    protected override void OnCreated()
-    {
-        fireRateMaxValue = 0.1f;
-        bulletMaxLifeTime = 5f;
-        bulletMaxXScale = 5f;
-    }
+    protected override void OnCreated() => _shooting = RunState.Of(World).Shooting;
 
     protected override void OnFirstFrame()
     {
@@ -80,9 +70,9 @@ public sealed class BulletGenerator : Component
     {
         while (true)
         {
-            _interval.Seconds = fireRate;
+            _interval.Seconds = _shooting.Interval;
             yield return _interval;
-            ObjectPooler.Instance.SpawnFromPool(BulletString, Transform.Position, Transform.Forward, bulletDamage, bulletLifeTime, bulletXScale);
+            ObjectPooler.Instance.SpawnFromPool(BulletString, Transform.Position, Transform.Forward, _shooting.Damage, _shooting.Range, _shooting.Width);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Core;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tweening;
@@ -50,13 +51,7 @@ public sealed class Gate : Component
 
     public GateType GetGateType() => gateType;
 
-    public float GetMultiplierSo(GateType type) => type switch
-    {
-        GateType.FireRate => gateMultipliersSo.fireRateMultiplier,
-        GateType.BulletRange => gateMultipliersSo.bulletRangeMultiplier,
-        GateType.Width => gateMultipliersSo.widthMultiplier,
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a gate type"),
-    };
+    public float GetMultiplierSo(GateType type) => gateMultipliersSo.Of(type);
 
     /// <summary>
     /// A short, fading shake of the gate's scale. A shake still running is ended at the gate's resting scale
@@ -106,11 +101,5 @@ public sealed class Gate : Component
         _planeMaterial.Material.Color = colour with { W = _planeMaterial.Material.Color.W };
     }
 
-    private void SetGateText() => gateTypeText.Text = gateType switch
-    {
-        GateType.FireRate => "RATE",
-        GateType.BulletRange => "RANGE",
-        GateType.Width => "WIDTH",
-        _ => throw new ArgumentOutOfRangeException(nameof(gateType), gateType, "not a gate type"),
-    };
+    private void SetGateText() => gateTypeText.Text = GateTypes.Of(gateType).Label;
 }

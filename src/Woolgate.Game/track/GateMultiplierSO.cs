@@ -1,3 +1,4 @@
+using Woolgate.Core;
 using Woolgate.Platform.Assets;
 
 namespace Woolgate.Track;
@@ -8,4 +9,13 @@ public sealed class GateMultiplierSO : DataAsset
     public float fireRateMultiplier;
     public float bulletRangeMultiplier;
     public float widthMultiplier;
+
+    /// <summary>The multiplier of gates of <paramref name="type"/>.</summary>
+    public float Of(GateType type) => type switch
+    {
+        GateType.FireRate => fireRateMultiplier,
+        GateType.BulletRange => bulletRangeMultiplier,
+        GateType.Width => widthMultiplier,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a gate type"),
+    };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Core;
 using Woolgate.Platform.Mathematics;
 using Woolgate.Platform.Scenes;
 
@@ -6,7 +7,7 @@ namespace Woolgate.Track;
 
 /// <summary>
 /// Makes every bullet of a level when the level starts and lends them out: a spawn wakes a sleeping bullet
-/// at the shooter, and the bullet comes back by itself. Also keeps the bullet level, which the tool raises.
+/// at the shooter, and the bullet comes back by itself. The bullet look it fires is the run's, which the tool raises.
 /// </summary>
 public sealed class ObjectPooler : Component
 {
@@ -19,7 +20,7 @@ public sealed class ObjectPooler : Component
 
     private readonly List<Queue<Bullet>> _queuesInBuildOrder = new();
     private int _bulletMaxValue;
-    private int _bulletLevelIndex;
+    private RunTool _tool = null!;
     private bool _toldEmpty;
 
     /// <summary>
@@ -43,27 +44,24 @@ public sealed class ObjectPooler : Component
 
         bullet.Transform.Position = postion;
         bullet.Transform.Rotation = Angles.LookRotation(forward);
-        bullet.SetBulletDamage(damage * (_bulletLevelIndex + 1));
+        int bulletLevel = _tool.BulletLevel;
+        bullet.SetBulletDamage(damage * (bulletLevel + 1));
         bullet.SetBulletXScale(bulletXScale);
-        bullet.SetBulletType(_bulletLevelIndex);
+        bullet.SetBulletType(bulletLevel);
         bullet.SceneObject.SetActive(true);
         bullet.StartCustom(bulletLifeTime);
         bullet.GetComponent<IPooledObject>()!.OnObjectSpawn();
     }
 
-    public void LevelUpBulletType()
-    {
-        if (_bulletLevelIndex < _bulletMaxValue - 1)
-        {
-            _bulletLevelIndex++;
-        }
-    }
+    /// <summary>The next bullet look, unless the last is already in use; the look is the run's, so every run starts at the first.</summary>
+    public void LevelUpBulletType() => _tool.RaiseBulletLevel(_bulletMaxValue);
 
-    public int GetActiveBulletIndex() => _bulletLevelIndex;
+    public int GetActiveBulletIndex() => _tool.BulletLevel;
 
     protected override void OnCreated()
     {
         Instance = this;
+        _tool = RunState.Of(World).Tool;
         PoolDictionary = new Dictionary<string, Queue<Bullet>>(StringComparer.Ordinal);
         foreach (var pool in pools)
         {

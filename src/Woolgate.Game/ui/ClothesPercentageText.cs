@@ -1,12 +1,12 @@
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
-using Woolgate.Player;
+using Woolgate.Core;
 
 namespace Woolgate.UI;
 
 /// <summary>
 /// The number on the percentage panel: the share of the station's cloth painted so far, as a whole percent
-/// (rounded down, so 100 % means every bit of it), refreshed every frame while a station is being sewn.
+/// (rounded down, so 100 % means every bit of it), shown as the run's sewing changes.
 /// </summary>
 public sealed class ClothesPercentageText : Component
 {
@@ -17,15 +17,17 @@ public sealed class ClothesPercentageText : Component
     /// <summary>The whole percent shown.</summary>
     public int ShownPercent { get; private set; }
 
+    private RunSewing _sewing = null!;
+
+    protected override void OnCreated() => _sewing = RunState.Of(World).Sewing;
+
+    protected override void OnEnabled() => _sewing.Changed += RunSewing_OnChanged;
+
     protected override void OnFirstFrame() => Show(0);
 
-    protected override void OnAfterUpdates()
-    {
-        if (SewingStation.Current is { } station)
-        {
-            Show(Math.Clamp((int)MathF.Floor(station.SewnShare * 100f + 1e-4f), 0, 100));
-        }
-    }
+    protected override void OnDisabled() => _sewing.Changed -= RunSewing_OnChanged;
+
+    private void RunSewing_OnChanged() => Show(Math.Clamp((int)MathF.Floor(_sewing.PaintedShare * 100f + 1e-4f), 0, 100));
 
     private void Show(int percent)
     {

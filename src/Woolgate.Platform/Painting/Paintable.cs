@@ -29,6 +29,20 @@ public sealed class Paintable : Component
     /// <summary>0 (untouched) to 1 (every vertex painted).</summary>
     public float PaintedShare => _painted.Length == 0 ? 0f : (float)PaintedVertexCount / _painted.Length;
 
+    /// <summary>The painted vertices of <paramref name="paintables"/> over all their vertices, 0 to 1 (0 for none).</summary>
+    public static float ShareOf(IReadOnlyList<Paintable> paintables)
+    {
+        int painted = 0;
+        int total = 0;
+        for (int i = 0; i < paintables.Count; i++)
+        {
+            painted += paintables[i].PaintedVertexCount;
+            total += paintables[i].VertexCount;
+        }
+
+        return total == 0 ? 0f : (float)painted / total;
+    }
+
     protected internal override void OnCreated()
     {
         _skinnedRenderer = GetComponent<SkinnedMeshRenderer>();

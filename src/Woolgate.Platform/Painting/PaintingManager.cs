@@ -18,8 +18,6 @@ public sealed class PaintingManager : Component
     {
         var spheres = World.PaintSpheres;
         var paintables = World.Paintables;
-        int painted = 0;
-        int total = 0;
         for (int p = 0; p < paintables.Count; p++)
         {
             var paintable = paintables[p];
@@ -28,11 +26,8 @@ public sealed class PaintingManager : Component
                 var sphere = spheres[s];
                 paintable.Paint(sphere.Transform.Position, sphere.Radius, sphere.Color);
             }
-
-            painted += paintable.PaintedVertexCount;
-            total += paintable.VertexCount;
         }
 
-        OverallShare = total == 0 ? 0f : (float)painted / total;
+        OverallShare = Paintable.ShareOf(paintables);
     }
 }

@@ -1,3 +1,4 @@
+using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Levels;
 using Woolgate.Levels;

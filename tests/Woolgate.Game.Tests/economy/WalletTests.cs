@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Diagnostics;
@@ -119,7 +120,11 @@ public class WalletTests
     public void Each_income_level_above_the_first_adds_a_tenth_to_what_is_earned_and_to_the_pop_up(int incomeLevel, int earned, int added)
     {
         using var wallet = new WalletFixture();
-        wallet.Assets.IncomeBonus.income.level = incomeLevel;
+        var shop = RunState.Of(wallet.Game.World).Shop;
+        for (int level = 1; level < incomeLevel; level++)
+        {
+            shop.Bought(ImprovementType.Income, 0);
+        }
 
         wallet.Game.Hub.EarnMoney(earned);
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Woolgate.Audio;
 using Woolgate.Core;
-using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Hosting;

@@ -1,6 +1,6 @@
+using Woolgate.Core;
 using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
-using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Levels;
 

@@ -149,16 +149,17 @@ public class SoakTests(ITestOutputHelper output)
                 if (card.Interactable)
                 {
                     int money = MoneyManager.Instance.GetTotalMoney();
-                    int price = improvement.price;
+                    var shop = RunState.Of(game.World).Shop;
+                    int price = shop.PriceOf(type, improvement.defaultPrice);
                     game.Tap(ShopPanel.CardName(type));
                     _spent += price;
                     Assert.Equal(money - price, MoneyManager.Instance.GetTotalMoney());
-                    Assert.Equal(2, improvement.level);
+                    Assert.Equal(2, shop.LevelOf(type));
                 }
             }
 
             var player = game.Player.GetComponent<PlayerStateManager>()!;
-            bool boughtTool = Assets.Improvements.Single(i => i.improvementType == ImprovementType.ToolLevel).level == 2;
+            bool boughtTool = RunState.Of(game.World).Shop.LevelOf(ImprovementType.ToolLevel) == 2;
             Assert.Equal(boughtTool ? 1 : 0, player.CurrentLevelOfPlayer);
             Assert.Equal(boughtTool ? 1 : 0, ObjectPooler.Instance.GetActiveBulletIndex());
         }
@@ -170,7 +171,7 @@ public class SoakTests(ITestOutputHelper output)
             Assert.Equal(GameState.Ingame, game.State);
             var player = game.Player.GetComponent<PlayerStateManager>()!;
             int tool = player.CurrentLevelOfPlayer;
-            float share = Assets.ToolProgress.Value / Assets.Tools.toolsList[tool].maxValue;
+            float share = player.CurrentUpdateValue / Assets.Tools.toolsList[tool].maxValue;
             var widget = ToolUIManager.Instance;
             for (int frame = 0; frame < 15; frame++)
             {
@@ -245,7 +246,7 @@ public class SoakTests(ITestOutputHelper output)
             Assert.Same(scenes.Survivors, VorlanManager.instance!.SceneObject.Scene);
             Assert.Same(scenes.Active, ObjectPooler.Instance.SceneObject.Scene);
             Assert.Same(Assets.Audio, AudioReactor.Library);
-            Assert.Null(SewingStation.Current);
+            Assert.Null(SewingStation.BeingSewn(game.World));
             Assert.All(
                 new Platform.Scenes.Component[] { EventManager.Instance, CurrencyManager.Instance, MoneyManager.Instance, ToolUIManager.Instance, VorlanManager.instance, ObjectPooler.Instance },
                 c => Assert.True(c.IsAlive && c.IsActiveAndEnabled, $"{c.GetType().Name} is not live"));
@@ -266,7 +267,8 @@ public class SoakTests(ITestOutputHelper output)
             int money = MoneyManager.Instance.GetTotalMoney();
             Assert.All(Assets.Improvements, i =>
             {
-                Assert.Equal((1, i.defaultPrice), (i.level, i.price));
+                var shop = RunState.Of(game.World).Shop;
+                Assert.Equal((1, i.defaultPrice), (shop.LevelOf(i.improvementType), shop.PriceOf(i.improvementType, i.defaultPrice)));
                 Assert.Equal(ImprovementsManager.LevelPrefix + "1", game.LabelText(ShopPanel.LevelName(i.improvementType)));
                 Assert.Equal(MoneyText.Of(i.defaultPrice), game.LabelText(ShopPanel.PriceName(i.improvementType)));
                 Assert.Equal(money >= i.defaultPrice, game.World.FindObject(ShopPanel.CardName(i.improvementType))!.GetComponent<Button>()!.Interactable);
@@ -280,7 +282,7 @@ public class SoakTests(ITestOutputHelper output)
             Assert.Equal(0, player.CurrentLevelOfPlayer);
             Assert.Equal(Assets.Tools.toolsList[0].toolGameObject.Name, player.ToolVisual!.Name);
             Assert.Equal(0, ObjectPooler.Instance.GetActiveBulletIndex());
-            Assert.Equal(Assets.ToolProgress.defaultValue, Assets.ToolProgress.Value);
+            Assert.Equal(0f, player.CurrentUpdateValue);
             int damage = WoolPower.Damage(Assets.WoolPower, level.Shooting.BulletDamage);
             Assert.All(player.bulletGeneratorList, m => Assert.Equal(
                 (level.Shooting.FireRate, level.Shooting.BulletLifeTime, level.Shooting.BulletXScale, damage, false),

@@ -26,7 +26,7 @@ public class StationPlayThroughTests
         RunUntil(game, () => states.GetCurrentState() == states.sewingState);
         Assert.Equal(1f, panel.GetComponent<Platform.UI.CanvasGroup>()!.Alpha);
         Assert.DoesNotContain(states.bulletGeneratorList, g => g.IsFiring);
-        var station = SewingStation.Current!;
+        var station = SewingStation.BeingSewn(game.World)!;
         Assert.NotNull(station);
 
         RunUntil(game, () => game.Player.Transform.Position.Y > 0.1f);
@@ -59,7 +59,7 @@ public class StationPlayThroughTests
         var states = game.Player.GetComponent<PlayerStateManager>()!;
         game.Tap(PregameScreen.StartControlName);
         RunUntil(game, () => states.GetCurrentState() == states.sewingState);
-        var station = SewingStation.Current!;
+        var station = SewingStation.BeingSewn(game.World)!;
         Assert.Equal("0%", game.LabelText(ClothesPercentagePanel.NumberName));
 
         var everywhere = game.World.CreateObject("Huge brush").AddComponent(new PaintSphere { Radius = 60f, Color = Vector4.One });

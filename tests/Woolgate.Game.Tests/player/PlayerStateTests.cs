@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Game.Tests.Track;
 using Woolgate.Levels.Kinds;

@@ -49,7 +49,7 @@ public class ToolProgressTests
         player.UpgradePlayerVisual(7f);
 
         Assert.Equal(1, player.CurrentLevelOfPlayer);
-        Assert.Equal(1f, player.currentUpdateValue.Value);
+        Assert.Equal(1f, player.CurrentUpdateValue);
         Assert.Equal(("Lv.2", "Lv.3", 0.05f), Widget());
         Assert.Equal(intervals.Select(i => i - 0.0625f), player.bulletGeneratorList.Select(g => g.FireRate));
         Assert.Equal(radius + 0.05f, player.paintSphere.Radius, 5);
@@ -69,12 +69,12 @@ public class ToolProgressTests
 
         player.UpgradePlayerVisual(35f);
         Assert.Equal(1, player.CurrentLevelOfPlayer);
-        Assert.Equal(25f, player.currentUpdateValue.Value);
+        Assert.Equal(25f, player.CurrentUpdateValue);
         Assert.Equal(1f, ToolUIManager.Instance.sliceFilledImage.FillAmount);
 
         player.UpgradePlayerVisual(0f);
         Assert.Equal(2, player.CurrentLevelOfPlayer);
-        Assert.Equal(5f, player.currentUpdateValue.Value);
+        Assert.Equal(5f, player.CurrentUpdateValue);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class ToolProgressTests
         player.UpgradePlayerVisual(100f);
 
         Assert.Equal(2, player.CurrentLevelOfPlayer);
-        Assert.Equal(100f, player.currentUpdateValue.Value);
+        Assert.Equal(100f, player.CurrentUpdateValue);
         Assert.Equal(shown, Widget());
         Assert.Same(tool, player.ToolVisual);
     }
@@ -105,7 +105,7 @@ public class ToolProgressTests
         InGameEventManager.ToolUpgraded();
 
         Assert.Equal(1, run.StateManager.CurrentLevelOfPlayer);
-        Assert.Equal(3f, run.StateManager.currentUpdateValue.Value);
+        Assert.Equal(3f, run.StateManager.CurrentUpdateValue);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public class ToolProgressTests
         using var run = ThreeTools();
 
         Assert.Equal(0, run.StateManager.CurrentLevelOfPlayer);
-        Assert.Equal(run.Assets.ToolProgress.defaultValue, run.Assets.ToolProgress.Value);
+        Assert.Equal(0f, run.StateManager.CurrentUpdateValue);
         Assert.Same(run.StateManager.toolVisualParent, run.StateManager.ToolVisual!.Transform.Parent);
         Assert.Same(run.StateManager.toolVisualParent, run.Movement.PlayerRotate);
     }

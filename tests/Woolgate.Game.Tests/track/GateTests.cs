@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Content;
+using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Content;
+using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels.Kinds;
 using Woolgate.Track;
@@ -25,11 +26,10 @@ public class StackerTests
             Catch(range, stacker);
         }
 
-        var progress = range.Run.Assets.ToolProgress;
+        var progress = RunState.Of(range.Run.World).Tool;
         var seen = new List<float>();
-        float before = progress.Value;
-        var listener = new CountingListener { WhenTold = () => seen.Add(progress.Value) };
-        progress.RegisterListener(listener);
+        float before = progress.Points;
+        progress.Changed += () => seen.Add(progress.Points);
 
         range.Run.Player.Transform.Position = new Vector3(0f, 0f, StackerZ);
         range.RunFrames(2);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Woolgate.Core;
 using Woolgate.Prefabs;
-using Woolgate.Track;
 
 namespace Woolgate.Levels.Kinds;
 
@@ -22,12 +22,12 @@ public sealed record GateData(float Z, float X, GateType Type, int Value, float 
 /// </summary>
 internal sealed class GateKind() : LevelObjectKind("gate")
 {
-    private static readonly string[] Types = ["fireRate", "range", "width"];
+    private static readonly string[] Types = [.. GateTypes.All.Select(t => t.FileName)];
 
     public override LevelObjectData Read(JsonFields fields, LevelReadContext context)
     {
         float halfTrack = context.Track.Width * 0.5f;
-        var type = (GateType)Array.IndexOf(Types, fields.Choice("type", Types));
+        var type = GateTypes.All[Array.IndexOf(Types, fields.Choice("type", Types))].Type;
         int value = fields.Integer("value", -99, 99);
         float width = fields.Number("width", 4.4f, 1f, context.Track.Width);
         float x = fields.Number("x", 0f, -halfTrack, halfTrack);

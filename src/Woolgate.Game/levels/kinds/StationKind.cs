@@ -31,7 +31,7 @@ public sealed record StationData(
         var world = context.World;
         float width = context.Level.Track.Width;
         var root = world.CreateObject("Sewing station");
-        var station = root.AddComponent<SewingStation>();
+        var station = root.AddComponent(new SewingStation { number = context.NextStationNumber() });
         var characters = new Dictionary<string, (CharacterController Controller, List<Platform.Scenes.SceneObject> Cloth)>(StringComparer.Ordinal);
         foreach (var character in Characters)
         {

@@ -1,4 +1,4 @@
-namespace Woolgate.Track;
+namespace Woolgate.Core;
 
 /// <summary>What a gate changes on every muzzle when the character walks through it.</summary>
 public enum GateType

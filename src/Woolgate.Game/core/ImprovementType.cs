@@ -1,4 +1,4 @@
-namespace Woolgate.Economy;
+namespace Woolgate.Core;
 
 /// <summary>What a shop card sells.</summary>
 public enum ImprovementType
