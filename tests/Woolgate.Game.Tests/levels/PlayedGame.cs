@@ -25,15 +25,15 @@ internal sealed class PlayedGame : IDisposable
     private readonly bool _ownsFolder;
 
     /// <summary>
-    /// A run over <paramref name="folder"/>'s store, which outlives the run (a folder of its own otherwise), with the
-    /// shipped shop data or <paramref name="economy"/>.
+    /// A run over <paramref name="folder"/>'s store, which outlives the run (a folder of its own otherwise), or over
+    /// <paramref name="store"/> when one is given, with the shipped shop data or <paramref name="economy"/>.
     /// </summary>
-    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null)
+    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null, IKeyValueStore? store = null)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TemporaryFolder();
         var log = new Log();
-        Store = new FileKeyValueStore(_folder.Path, log);
+        Store = store ?? new FileKeyValueStore(_folder.Path, log);
         var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
         Setup = economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
         Host = new HeadlessHost(Setup.Options(Store, log, seed: 1));
@@ -48,7 +48,7 @@ internal sealed class PlayedGame : IDisposable
 
     public World World => Host.World;
 
-    public FileKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; }
 
     public GameState State => Setup.Assets.GameState.state;
 
