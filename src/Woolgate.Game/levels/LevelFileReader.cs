@@ -131,9 +131,9 @@ public static class LevelFileReader
     }
 
     /// <summary>
-    /// The text of a level data file, refused with a message naming the file when it is a folder, is larger than
-    /// <see cref="MaxFileBytes"/>, cannot be read (permission, vanished, any other I/O failure) or is not UTF-8
-    /// (a byte order mark is allowed). Messages name the file by its name alone.
+    /// The text of a level data file, refused with a message naming the file when it is a folder, is empty or not a
+    /// regular file, is larger than <see cref="MaxFileBytes"/>, cannot be read (permission, vanished, any other I/O
+    /// failure) or is not UTF-8 (a byte order mark is allowed). Messages name the file by its name alone.
     /// </summary>
     internal static string ReadText(string path)
     {
@@ -146,7 +146,16 @@ public static class LevelFileReader
                 throw new LevelDataException(file, "(file)", "is a folder, not a file");
             }
 
-            if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes })
+            // Pipes, devices and sockets report a size of 0, so they are refused before they are opened: opening a
+            // named pipe waits for a writer, which would hang the start-up.
+            var entry = new FileInfo(path);
+            var target = entry.LinkTarget is null ? entry : File.ResolveLinkTarget(path, returnFinalTarget: true) as FileInfo ?? entry;
+            if (target is { Exists: true, Length: 0 })
+            {
+                throw new LevelDataException(file, "(file)", "is empty or not a regular file (a named pipe, a device or a socket)");
+            }
+
+            if (target is { Exists: true, Length: > MaxFileBytes })
             {
                 throw TooLarge(file);
             }

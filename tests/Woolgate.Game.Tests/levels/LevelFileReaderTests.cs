@@ -15,7 +15,8 @@ public class LevelFileReaderTests
           "theme": { "sky": "#bfe7ff", "track": "#fff4e6", "stripe": "#ffe2c2", "rail": "#ff9fb8" },
           "objects": [
             { "kind": "prop", "z": 50, "x": 8, "shape": "tree" },
-            { "kind": "prop", "z": 20, "x": -8, "shape": "rock", "scale": 2 }
+            { "kind": "prop", "z": 20, "x": -8, "shape": "rock", "scale": 2 },
+            { "kind": "finish", "z": 195 }
           ]
         }
         """;
@@ -30,7 +31,7 @@ public class LevelFileReaderTests
         Assert.Equal(10f, level.Runner.RotatePower);
         Assert.Equal(60f, level.Camera.FieldOfView);
         Assert.Equal(new System.Numerics.Vector3(0, 8, -10), level.Camera.Offset);
-        Assert.Equal(new[] { 20f, 50f }, level.Objects.Select(o => o.Z));
+        Assert.Equal(new[] { 20f, 50f, 195f }, level.Objects.Select(o => o.Z));
         var rock = Assert.IsType<PropData>(level.Objects[0]);
         Assert.Equal(("rock", 2f, -8f), (rock.Shape, rock.Scale, rock.X));
     }
@@ -147,11 +148,12 @@ public class LevelFileReaderTests
         }
     }
 
+    /// <summary>The valid level with <paramref name="count"/> objects: that many less one props, and the finish line.</summary>
     private static string WithProps(int count)
     {
         var root = JsonNode.Parse(ValidLevel)!;
-        var objects = new JsonArray();
-        for (int i = 0; i < count; i++)
+        var objects = new JsonArray { new JsonObject { ["kind"] = "finish", ["z"] = 195 } };
+        for (int i = 1; i < count; i++)
         {
             objects.Add(new JsonObject { ["kind"] = "prop", ["z"] = i % 200, ["x"] = 12, ["shape"] = "bush" });
         }

@@ -21,7 +21,8 @@ public class LevelObjectKindTests
           "objects": [
             { "kind": "beacon", "z": 60, "height": 3 },
             { "kind": "prop", "z": 10, "x": 6, "shape": "bush" },
-            { "kind": "beacon", "z": 30, "height": 1.5 }
+            { "kind": "beacon", "z": 30, "height": 1.5 },
+            { "kind": "finish", "z": 95 }
           ]
         }
         """;
