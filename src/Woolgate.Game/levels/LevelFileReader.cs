@@ -15,10 +15,8 @@ public static class LevelFileReader
     public const float LongestTrack = 2000f;
 
     /// <summary>
-    /// The most objects one level may place, for the frame budget: every object is one to three shapes drawn each
-    /// frame, and drawing is what a crowded level pays for (standing scenery costs the world step next to nothing).
-    /// Under software rendering a frame took 39 ms with a shipped level's 47 objects and 118 ms with 2,000, and a
-    /// file of 100,000 ran at half a frame a second. The shipped levels place under a hundred.
+    /// The most entries a level's object list may hold, refused before any is read, so a file of a hundred thousand
+    /// cannot stall the start-up. What the objects may weigh on a frame is <see cref="LevelBudget"/>'s to say.
     /// </summary>
     public const int MaxObjects = 2000;
 
@@ -65,6 +63,7 @@ public static class LevelFileReader
             }
 
             LevelEndRules.Check(fileName, track, objects);
+            LevelBudget.Check(fileName, objects);
 
             var level = new LevelData(
                 File: fileName,

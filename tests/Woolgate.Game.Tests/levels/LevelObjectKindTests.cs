@@ -58,6 +58,8 @@ public class LevelObjectKindTests
     {
         public const string ObjectName = "Beacon";
 
+        internal override int Cost => 1;
+
         internal override void Build(LevelBuildContext context) =>
             context.World.CreateObject(ObjectName).Transform.LocalPosition = new Vector3(0f, Height, Z);
     }
