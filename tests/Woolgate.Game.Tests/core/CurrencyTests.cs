@@ -98,7 +98,7 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void Neither_counter_is_limited()
+    public void Neither_counter_is_kept_from_going_below_zero()
     {
         _game.Hub.StartGame();
         _game.Hub.IncreaseCurrency(-30, false);
