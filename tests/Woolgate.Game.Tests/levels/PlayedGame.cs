@@ -26,9 +26,10 @@ internal sealed class PlayedGame : IDisposable
 
     /// <summary>
     /// A run over <paramref name="folder"/>'s store, which outlives the run (a folder of its own otherwise), or over
-    /// <paramref name="store"/> when one is given, with the shipped shop data or <paramref name="economy"/>.
+    /// <paramref name="store"/> when one is given, with the shipped shop data or <paramref name="economy"/>, the
+    /// game's random generator seeded with <paramref name="seed"/>.
     /// </summary>
-    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null, IKeyValueStore? store = null)
+    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null, int seed = 1, IKeyValueStore? store = null)
         : this(
             folder,
             () =>
@@ -36,19 +37,20 @@ internal sealed class PlayedGame : IDisposable
                 var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
                 return economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
             },
+            seed,
             store)
     {
     }
 
     /// <summary>A run of the game <paramref name="setup"/> makes, over <paramref name="store"/> or <paramref name="folder"/>'s store (a folder of its own when null).</summary>
-    public PlayedGame(TemporaryFolder? folder, Func<GameSetup> setup, IKeyValueStore? store = null)
+    public PlayedGame(TemporaryFolder? folder, Func<GameSetup> setup, int seed = 1, IKeyValueStore? store = null)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TemporaryFolder();
         var log = new Log();
         Store = store ?? new FileKeyValueStore(_folder.Path, log);
         Setup = setup();
-        Host = new HeadlessHost(Setup.Options(Store, log, seed: 1));
+        Host = new HeadlessHost(Setup.Options(Store, log, seed));
         Setup.Prepare(Host.World);
         Host.Start();
         Host.RunFrame();
