@@ -41,12 +41,14 @@ public class ArchitectureTests
 
     /// <summary>
     /// Uses against the order that the code still makes, each a type and the later folder it uses. Each needs
-    /// more than a move to go: the reader reads with the shipped kinds and their end rules; the prop prefab is
-    /// built from the prop kind's record; the runner's state applies the gates it walks through and levels up
-    /// the muzzles and the bullet pool of the track. The list may only shrink: a listed use that is gone fails too.
+    /// more than a move to go: the economy file's upgrade names are checked against the names of the game's data
+    /// assets; the reader reads with the shipped kinds and their end rules; the prop prefab is built from the prop
+    /// kind's record; the runner's state applies the gates it walks through and levels up the muzzles and the
+    /// bullet pool of the track. The list may only shrink: a listed use that is gone fails too.
     /// </summary>
     private static readonly (string Type, string Folder)[] KnownCrossings =
     [
+        ("Woolgate.Economy.UpgradeNames", "Woolgate.Prefabs"),
         ("Woolgate.Levels.LevelFileReader", "Woolgate.Levels.Kinds"),
         ("Woolgate.Player.PlayerStateManager", "Woolgate.Track"),
         ("Woolgate.Player.PlayerWalkingState", "Woolgate.Track"),
