@@ -231,6 +231,44 @@ public class PointerTests
         Assert.True(runner.IsAlive);
     }
 
+    [Fact]
+    public void A_refusal_receiver_hears_only_the_presses_its_widget_refused()
+    {
+        Watched(_widgets.Button("start", _canvas, 0f, 0f, 1080f, 1920f));
+        var shop = _widgets.Image("shop", _canvas, 0f, 0f, 500f, 500f);
+        var group = shop.SceneObject.AddComponent(new CanvasGroup());
+        var card = Watched(_widgets.Button("card", shop, 100f, 100f, 200f, 200f));
+        var refusals = card.SceneObject.AddComponent(new RefusalCatcher { Journal = _journal });
+
+        Tap(150f, 150f);
+        card.Interactable = false;
+        Tap(160f, 160f);
+        card.Interactable = true;
+        group.Interactable = false;
+        Tap(170f, 170f);
+        group.Interactable = true;
+        refusals.Enabled = false;
+        card.Interactable = false;
+        Tap(180f, 180f);
+
+        Assert.Equal(new[] { "card.press", "card.click", "card.refused", "card.refused" }, _journal);
+        Assert.Equal(At(170f, 170f), refusals.LastPress.Position);
+        Assert.Same(card.GetComponent<Image>(), refusals.LastPress.Hit);
+    }
+
+    private sealed class RefusalCatcher : Component, IRefusedPressHandler
+    {
+        public List<string> Journal { get; init; } = new();
+
+        public PointerPress LastPress { get; private set; }
+
+        public void OnPressRefused(PointerPress press)
+        {
+            LastPress = press;
+            Journal.Add($"{Name}.refused");
+        }
+    }
+
     private sealed class PressCatcher : Component, IPointerPressHandler
     {
         public List<string> Journal { get; init; } = new();
