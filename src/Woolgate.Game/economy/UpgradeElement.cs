@@ -24,11 +24,13 @@ public sealed class UpgradeElement : DataAsset
 
     public string LevelKey => Name + "Level";
 
+    /// <summary>What <see cref="elementValue"/> becomes with the next purchase.</summary>
+    public float NextValue => elementValue + (isFixedIncrease ? elementOriginValue : elementValue) * elementIncreaseRatio;
+
     /// <summary>One purchase: the value grows by its origin (fixed) or by itself (compound) times the ratio, the cost by its ratio, the level by one.</summary>
     public void Upgrade()
     {
-        float increaseBase = isFixedIncrease ? elementOriginValue : elementValue;
-        elementValue += increaseBase * elementIncreaseRatio;
+        elementValue = NextValue;
         float costIncrease = costIncreaseRatio * (float)upgradeCost;
         upgradeCost += (int)MathF.Round(costIncrease, MidpointRounding.ToEven);
         level++;

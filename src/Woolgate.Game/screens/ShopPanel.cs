@@ -22,8 +22,8 @@ internal static class ShopPanel
 {
     public const string Name = "Shop";
 
-    /// <summary>From the top of the screen down to the middle of the row: above the runner, below the title.</summary>
-    public const float RowCentreFromTop = 760f;
+    /// <summary>From the top of the screen down to the middle of the row: above the runner, below the title, clear of the screen's middle.</summary>
+    public const float RowCentreFromTop = 720f;
 
     private static readonly Vector2 CardSize = new(320f, 400f);
     private static readonly Vector4 ActiveCard = new(1f, 0.98f, 0.86f, 1f);
