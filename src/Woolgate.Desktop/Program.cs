@@ -18,14 +18,35 @@ var options = parsed.Options!;
 if (options.HelpRequested)
 {
     Console.WriteLine(HostCommandLine.Usage);
+    Console.WriteLine(HostCommandLine.LevelDesignUsage);
     return ExitCodes.Success;
 }
 
-LevelCatalog catalog;
+if (options.MapPath is { } mapPath)
+{
+    return LevelMapRun.Run(mapPath, options.ScreenshotPath!);
+}
+
+if (options.LevelPath is { } levelPath && PathCheck.InputFileProblem("--level", levelPath) is { } levelPathProblem)
+{
+    Console.Error.WriteLine($"woolgate: {levelPathProblem}");
+    return ExitCodes.BadCommandLine;
+}
+
+LevelCatalog? catalog = null;
+LevelFileWatch? designedLevel = null;
 EconomyData economy;
 try
 {
-    catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+    if (options.LevelPath is not null)
+    {
+        designedLevel = new LevelFileWatch(options.LevelPath);
+    }
+    else
+    {
+        catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+    }
+
     economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
 }
 catch (LevelDataException exception)
@@ -41,39 +62,54 @@ if (PathCheck.FirstProblem(options, dataFolder) is { } problem)
     return ExitCodes.BadCommandLine;
 }
 
-using var folderLock = TakeFolderLock(dataFolder, out string? lockFailure);
-if (lockFailure is not null)
+var log = new Log { EchoToStandardError = true };
+using var claim = DataFolderClaim.Take(dataFolder, FolderWriteCheck.Problem);
+switch (claim.Use)
 {
-    Console.Error.WriteLine($"woolgate: the data folder {dataFolder} cannot be written: {lockFailure}");
+    case DataFolderUse.Unusable:
+        Console.Error.WriteLine($"woolgate: the data folder {dataFolder} cannot be written: {claim.Reason}");
+        return ExitCodes.BadCommandLine;
+    case DataFolderUse.HeldByAnotherGame:
+        Console.Error.WriteLine($"woolgate: the game is already running with the data folder {dataFolder}");
+        return ExitCodes.AlreadyRunning;
+    case DataFolderUse.ReadOnly:
+        Console.Error.WriteLine($"woolgate: the data folder {dataFolder} cannot be written ({claim.Reason}); playing without saving, so progress will not be kept");
+        break;
+}
+
+bool saving = claim.Use == DataFolderUse.Saving;
+if (saving && AnalyticsRecorder.FileProblem(dataFolder) is { } reportsProblem)
+{
+    Console.Error.WriteLine($"woolgate: {reportsProblem}");
+    return ExitCodes.Failed;
+}
+
+FileKeyValueStore store;
+try
+{
+    store = new FileKeyValueStore(dataFolder, log, savesToDisk: saving);
+}
+catch (StoreFileUnreadableException exception)
+{
+    Console.Error.WriteLine($"woolgate: {exception.Message}");
     return ExitCodes.BadCommandLine;
 }
 
-if (folderLock is null)
-{
-    Console.Error.WriteLine($"woolgate: the game is already running with the data folder {dataFolder}");
-    return ExitCodes.AlreadyRunning;
-}
-
-var log = new Log { EchoToStandardError = true };
-var store = new FileKeyValueStore(dataFolder, log);
-var setup = new GameSetup(catalog, economy, new AnalyticsRecorder(dataFolder));
+var setup = designedLevel is null
+    ? new GameSetup(catalog!, economy, saving ? new AnalyticsRecorder(dataFolder, log) : new AnalyticsRecorder())
+    : GameSetup.ForOneLevel(designedLevel, economy, options.WatchLevel);
 var worldOptions = setup.Options(store, log, options.Seed ?? Environment.TickCount);
 
-return options.Headless
-    ? HeadlessRun.Run(options, worldOptions, setup.Prepare)
-    : new DesktopHost(options, worldOptions, setup.Prepare).Run();
+using var quit = new QuitRequest();
+int exitCode = options.Headless
+    ? HeadlessRun.Run(options, worldOptions, setup.Prepare, quit)
+    : new DesktopHost(options, worldOptions, setup.Prepare, quit).Run();
 
-// Null with no failure when another game holds the folder; the failure text when the folder cannot be written.
-static DataFolderLock? TakeFolderLock(string dataFolder, out string? failure)
+if (store.HasUnsavedChanges)
 {
-    failure = null;
-    try
-    {
-        return DataFolderLock.TryTake(dataFolder);
-    }
-    catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-    {
-        failure = exception.Message;
-        return null;
-    }
+    // The store said so when the first save of the streak failed; the last line says what it means for the player.
+    Console.Error.WriteLine($"woolgate: progress could not be saved: {store.SaveFailure}");
+    return ExitCodes.Failed;
 }
+
+return exitCode;

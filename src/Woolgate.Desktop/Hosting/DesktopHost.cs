@@ -11,7 +11,8 @@ namespace Woolgate.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: open the window, initialise (sound, renderer, world), then update and draw once a frame
-/// until Esc, the window's close button or the frame limit, then unload (saving the store on the way).
+/// until Esc, the window's close button, a quit request from the system or the frame limit, then unload (saving the
+/// store on the way).
 /// The world runs with the measured frame time clamped to 0.1 s, or exactly 1/60 s with a fixed frame
 /// time; a fixed-frame-time run is not held to 60 frames a second, so recordings finish quickly.
 /// </summary>
@@ -27,6 +28,7 @@ internal sealed class DesktopHost
     private static readonly Color BarColour = new(24, 26, 34, 255);
 
     private readonly HostOptions _options;
+    private readonly QuitRequest _quit;
     private readonly World _world;
     private readonly FrameStatistics _statistics;
     private readonly PointerFeed _pointerFeed = new();
@@ -35,11 +37,13 @@ internal sealed class DesktopHost
     private Letterbox _letterbox;
     private long _frame;
     private bool _screenshotWritten = true;
+    private bool _buttonChangesHeard;
 
     /// <param name="prepare">Registers the game's data assets in the new world before it starts.</param>
-    public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare)
+    public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare, QuitRequest quit)
     {
         _options = options;
+        _quit = quit;
         _world = new World(worldOptions);
         prepare(_world);
         _statistics = new FrameStatistics();
@@ -47,9 +51,9 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        if (!DisplayIsNamed())
+        if (DisplayProbe.Problem() is { } noDisplay)
         {
-            _world.Log.Error("There is no display to open the game window on (DISPLAY is not set); --headless runs without one.");
+            _world.Log.Error(noDisplay);
             return ExitCodes.Failed;
         }
 
@@ -65,7 +69,7 @@ internal sealed class DesktopHost
             var stopwatch = Stopwatch.StartNew();
             long previous = stopwatch.ElapsedTicks;
             float frameTime = FixedFrameTime;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !_quit.Requested)
             {
                 bool last = _options.Frames is int limit && _frame + 1 >= limit;
                 Update(frameTime);
@@ -98,12 +102,6 @@ internal sealed class DesktopHost
         return written ? ExitCodes.Success : ExitCodes.Failed;
     }
 
-    /// <summary>On Linux the window library crashes the process when it finds no display, so the host looks first.</summary>
-    private static bool DisplayIsNamed() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     /// <summary>False when there is no window (no display, say); the library has said why.</summary>
     private bool OpenWindow()
     {
@@ -122,6 +120,7 @@ internal sealed class DesktopHost
             Raylib.SetTargetFPS(60);
         }
 
+        _buttonChangesHeard = ButtonChangeHook.Install(_pointerFeed);
         _audio = new AudioOutput(_world.Log);
         _renderer = new SceneRenderer(FontLibrary.DefaultFolder);
         _world.Start();
@@ -159,16 +158,19 @@ internal sealed class DesktopHost
         _renderer?.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();
+        ButtonChangeHook.Uninstall();
     }
 
     private void FeedPointer()
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+
+        // With the hook, every change already reached the feed as it came; the library's edges would only repeat them.
         _pointerFeed.Feed(
             _world.Pointer,
-            pressed: Raylib.IsMouseButtonPressed(MouseButton.Left),
-            released: Raylib.IsMouseButtonReleased(MouseButton.Left),
+            pressed: !_buttonChangesHeard && Raylib.IsMouseButtonPressed(MouseButton.Left),
+            released: !_buttonChangesHeard && Raylib.IsMouseButtonReleased(MouseButton.Left),
             down: touching || Raylib.IsMouseButtonDown(MouseButton.Left),
             _letterbox.WindowToGame(position));
     }

@@ -5,10 +5,13 @@ using Woolgate.Platform.Hosting;
 
 namespace Woolgate.Desktop.Hosting;
 
-/// <summary>The simulation without a window or sound: a fixed number of fixed 1/60 s frames, then shutdown.</summary>
+/// <summary>
+/// The simulation without a window or sound: a fixed number of fixed 1/60 s frames, or fewer when the system asks
+/// the game to quit, then shutdown.
+/// </summary>
 internal static class HeadlessRun
 {
-    public static int Run(HostOptions options, WorldOptions worldOptions, Action<World> prepare)
+    public static int Run(HostOptions options, WorldOptions worldOptions, Action<World> prepare, QuitRequest quit)
     {
         var host = new HeadlessHost(worldOptions);
         prepare(host.World);
@@ -18,7 +21,7 @@ internal static class HeadlessRun
         var stopwatch = new Stopwatch();
         try
         {
-            for (int i = 0; i < frames; i++)
+            for (int i = 0; i < frames && !quit.Requested; i++)
             {
                 stopwatch.Restart();
                 host.RunFrame();

@@ -55,6 +55,9 @@ public sealed class HostCommandLineTests
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--headless needs --frames N (a headless run must know when to stop)", "--headless")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--screenshot writes a PNG; its name must end in .png, not 'x.txt'", "--screenshot", "shots/x.txt")]
+    [InlineData("--screenshot writes a PNG; its name must end in .png, not 'png'", "--screenshot=png")]
+    [InlineData("--screenshot writes a PNG; its name must end in .png, not 'last.png.jpg'", "--screenshot", "last.png.jpg")]
     public void Bad_command_lines_are_refused_with_one_line(string expectedError, params string[] args)
     {
         var result = HostCommandLine.Parse(args);
@@ -62,6 +65,14 @@ public sealed class HostCommandLineTests
         Assert.False(result.Succeeded);
         Assert.Equal(expectedError, result.Error);
         Assert.DoesNotContain("\n", result.Error!, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("shot.png")]
+    [InlineData("out/Shot.PNG")]
+    public void A_screenshot_name_ending_in_png_in_any_case_is_taken(string path)
+    {
+        Assert.Equal(path, HostCommandLine.Parse(["--screenshot", path]).Options!.ScreenshotPath);
     }
 
     [Theory]
