@@ -41,7 +41,7 @@ internal static class GiveUpPopup
         Widgets.Button(world, YesControlName, card.Transform, ScreenParts.Bottom, new Vector2(-200f, 60f), new Vector2(340f, 160f), ScreenParts.Rose, "Yes", 80f, question.GiveUp);
         Widgets.Button(world, NoControlName, card.Transform, ScreenParts.Bottom, new Vector2(200f, 60f), new Vector2(340f, 160f), ScreenParts.Green, "No", 80f, question.KeepPlaying);
 
-        Widgets.Button(world, IngameScreen.FailControlName, ingameRoot, TopLeft, new Vector2(30f, -170f), new Vector2(210f, 90f), ScreenParts.Rose, "Give up", 40f, question.Ask);
+        Widgets.Button(world, IngameScreen.FailControlName, ingameRoot, TopLeft, new Vector2(30f, -158f), new Vector2(200f, 84f), ScreenParts.Rose, "Give up", 40f, question.Ask);
         return question;
     }
 }

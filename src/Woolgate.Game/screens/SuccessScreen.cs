@@ -42,10 +42,12 @@ internal static class SuccessScreen
         var sewing = Row(world, card, SewingName, -370f, assets.Tools.toolsList[0].toolSprite!, "Sewing");
         var spools = Row(world, card, SpoolsName, -475f, ShopPictures.Spool, "Spools");
 
+        var next = card.SceneObject.GetComponentInChildren<Button>()!;
+        Widgets.PivotAtCentre(next.SceneObject);
         root.SceneObject.AddComponent(new SuccessCelebration
         {
             card = group,
-            proceedButton = card.SceneObject.GetComponentInChildren<Button>()!,
+            proceedButton = next,
             coinsText = coins,
             sewingText = sewing,
             spoolsText = spools,
