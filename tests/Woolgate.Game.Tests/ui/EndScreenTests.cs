@@ -7,6 +7,7 @@ using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;
+using Woolgate.Player;
 using Woolgate.Screens;
 using Woolgate.UI;
 
@@ -147,6 +148,42 @@ public sealed class EndScreenTests : IDisposable
         Assert.Equal(2, game.LoadedBuildIndex);
         game.Host.RunFrame();
         Assert.False(celebration.IsCardShown);
+    }
+
+    /// <summary>Level one played straight down the middle: over the station's cloth, then through the crates to a win.</summary>
+    [Fact]
+    public void A_played_level_counts_what_the_cloth_paid_as_sewing_and_the_rest_as_coins()
+    {
+        var game = Start(money: 0);
+        var states = game.Player.GetComponent<PlayerStateManager>()!;
+        int sewn = 0;
+        int walked = 0;
+        Action<int> onEarn = amount =>
+        {
+            if (states.GetCurrentState() == states.sewingState)
+            {
+                sewn += amount;
+            }
+            else
+            {
+                walked += amount;
+            }
+        };
+        EventManager.Instance.OnEarnMoney += onEarn;
+        try
+        {
+            game.Tap(PregameScreen.StartControlName);
+            Assert.True(game.Host.RunUntil(() => game.State == GameState.Success, 70 * 60));
+            game.WaitForNext();
+        }
+        finally
+        {
+            EventManager.Instance.OnEarnMoney -= onEarn;
+        }
+
+        Assert.True(sewn > 0 && walked > 0, $"sewn {sewn}, walked {walked}");
+        Assert.Equal((MoneyText.Of(walked), MoneyText.Of(sewn)), (game.LabelText(SuccessScreen.CoinsName)[1..], game.LabelText(SuccessScreen.SewingName)[1..]));
+        Assert.Equal(MoneyManager.Instance.GetTotalMoney(), game.Celebration.CountedMoney);
     }
 
     private static Platform.UI.UiRect Bounds(PlayedGame game, string name) =>
