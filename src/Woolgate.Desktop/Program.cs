@@ -2,7 +2,9 @@ using Woolgate.Desktop.CommandLine;
 using Woolgate.Desktop.Hosting;
 using Woolgate.Economy;
 using Woolgate.Levels;
+using Woolgate.Replay;
 using Woolgate.Scenes;
+using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
@@ -84,10 +86,39 @@ if (saving && AnalyticsRecorder.FileProblem(dataFolder) is { } reportsProblem)
     return ExitCodes.Failed;
 }
 
+string dataDigest = catalog is not null
+    ? GameDataDigest.OfShippedData(LevelCatalog.DefaultFolder, catalog)
+    : GameDataDigest.OfFiles([designedLevel!.Path, EconomyFileReader.DefaultPath]);
+InputRecording? replay = null;
+if (options.ReplayPath is { } replayPath)
+{
+    try
+    {
+        replay = RecordingFile.Read(replayPath);
+    }
+    catch (RecordingException exception)
+    {
+        Console.Error.WriteLine($"woolgate: --replay {replayPath} {exception.Message}");
+        return ExitCodes.Failed;
+    }
+
+    if (RecordingFile.Refusal(replay.Header, GameVersion.Current, dataDigest) is { } refusal)
+    {
+        Console.Error.WriteLine($"woolgate: --replay {replayPath} {refusal}");
+        return ExitCodes.Failed;
+    }
+}
+
+// A replay plays over a copy of the store it was recorded from, never over the player's own saves and reports.
+using var replayFolder = replay is null ? null : ReplayFolder.Holding(replay.Header.StartStore);
+string storeFolder = replayFolder?.Path ?? dataFolder;
+int seed = replay?.Header.Seed ?? options.Seed ?? (options.TellsStateHash ? HostOptions.ScriptedRunSeed : Environment.TickCount);
+var recordHeader = options.RecordPath is null ? null : new RecordingHeader(GameVersion.Current, dataDigest, seed, ReplayFolder.StoreOf(dataFolder));
+
 FileKeyValueStore store;
 try
 {
-    store = new FileKeyValueStore(dataFolder, log, savesToDisk: saving);
+    store = new FileKeyValueStore(storeFolder, log, savesToDisk: saving || replayFolder is not null);
 }
 catch (StoreFileUnreadableException exception)
 {
@@ -96,14 +127,15 @@ catch (StoreFileUnreadableException exception)
 }
 
 var setup = designedLevel is null
-    ? new GameSetup(catalog!, economy, saving ? new AnalyticsRecorder(dataFolder, log) : new AnalyticsRecorder())
+    ? new GameSetup(catalog!, economy, saving && replay is null ? new AnalyticsRecorder(dataFolder, log) : new AnalyticsRecorder())
     : GameSetup.ForOneLevel(designedLevel, economy, options.WatchLevel);
-var worldOptions = setup.Options(store, log, options.Seed ?? Environment.TickCount);
+var worldOptions = setup.Options(store, log, seed);
+RunSession StartSession(World world) => RunSession.Create(options, world, replay, recordHeader, setup.Catalog.Levels.Count, seed);
 
 using var quit = new QuitRequest();
 int exitCode = options.Headless
-    ? HeadlessRun.Run(options, worldOptions, setup.Prepare, quit)
-    : new DesktopHost(options, worldOptions, setup.Prepare, quit).Run();
+    ? HeadlessRun.Run(options, worldOptions, setup.Prepare, quit, StartSession)
+    : new DesktopHost(options, worldOptions, setup.Prepare, quit, StartSession).Run();
 
 if (store.HasUnsavedChanges)
 {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Woolgate.Bot;
 using Woolgate.Desktop.Audio;
 using Woolgate.Desktop.CommandLine;
 using Woolgate.Desktop.Rendering;
@@ -32,6 +33,7 @@ internal sealed class DesktopHost
     private readonly World _world;
     private readonly FrameStatistics _statistics;
     private readonly PointerFeed _pointerFeed = new();
+    private readonly RunSession _session;
     private SceneRenderer? _renderer;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
@@ -40,17 +42,20 @@ internal sealed class DesktopHost
     private bool _buttonChangesHeard;
 
     /// <param name="prepare">Registers the game's data assets in the new world before it starts.</param>
-    public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare, QuitRequest quit)
+    /// <param name="startSession">Makes the run's session (the bot, a replay, a recording) once the world has its assets.</param>
+    public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare, QuitRequest quit, Func<World, RunSession> startSession)
     {
         _options = options;
         _quit = quit;
         _world = new World(worldOptions);
         prepare(_world);
+        _session = startSession(_world);
         _statistics = new FrameStatistics();
     }
 
     public int Run()
     {
+        using var session = _session;
         if (DisplayProbe.Problem() is { } noDisplay)
         {
             _world.Log.Error(noDisplay);
@@ -72,7 +77,11 @@ internal sealed class DesktopHost
             while (!Raylib.WindowShouldClose() && !_quit.Requested)
             {
                 bool last = _options.Frames is int limit && _frame + 1 >= limit;
-                Update(frameTime);
+                if (!Update(frameTime))
+                {
+                    break;
+                }
+
                 Draw(captureScreenshot: last && _options.ScreenshotPath is not null);
                 _frame++;
 
@@ -99,7 +108,7 @@ internal sealed class DesktopHost
             written = false;
         }
 
-        return written ? ExitCodes.Success : ExitCodes.Failed;
+        return _session.Finish(written ? ExitCodes.Success : ExitCodes.Failed);
     }
 
     /// <summary>False when there is no window (no display, say); the library has said why.</summary>
@@ -126,12 +135,25 @@ internal sealed class DesktopHost
         _world.Start();
     }
 
-    private void Update(float frameTime)
+    /// <summary>False when the bot or the recording has run out: the run ends before this frame.</summary>
+    private bool Update(float frameTime)
     {
         _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _world.Screen.Width, _world.Screen.Height);
-        FeedPointer();
+        if (_session.IsScripted)
+        {
+            if (!_session.TryFeed(ref frameTime))
+            {
+                return false;
+            }
+        }
+        else
+        {
+            _session.Record(FeedPointer(), frameTime);
+        }
+
         _world.RunFrame(frameTime);
         _audio!.Play(_world);
+        return true;
     }
 
     private void Draw(bool captureScreenshot)
@@ -154,6 +176,7 @@ internal sealed class DesktopHost
 
     private void Unload()
     {
+        _session.End();
         _world.Shutdown();
         _renderer?.Dispose();
         _audio?.Dispose();
@@ -161,13 +184,13 @@ internal sealed class DesktopHost
         ButtonChangeHook.Uninstall();
     }
 
-    private void FeedPointer()
+    private PointerState FeedPointer()
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
 
         // With the hook, every change already reached the feed as it came; the library's edges would only repeat them.
-        _pointerFeed.Feed(
+        return _pointerFeed.Feed(
             _world.Pointer,
             pressed: !_buttonChangesHeard && Raylib.IsMouseButtonPressed(MouseButton.Left),
             released: !_buttonChangesHeard && Raylib.IsMouseButtonReleased(MouseButton.Left),

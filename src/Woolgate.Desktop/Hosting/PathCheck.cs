@@ -18,7 +18,8 @@ internal static class PathCheck
     public static string? FirstProblem(HostOptions options, string dataFolder) =>
         DataFolderProblem(options.DataDirectory is null ? "the data folder" : "--data-dir", dataFolder)
         ?? (options.ScreenshotPath is { } screenshot ? OutputFileProblem("--screenshot", screenshot) : null)
-        ?? (options.StatsPath is { } stats ? InDataFolderProblem("--stats", stats, dataFolder) ?? OutputFileProblem("--stats", stats) : null);
+        ?? (options.StatsPath is { } stats ? InDataFolderProblem("--stats", stats, dataFolder) ?? OutputFileProblem("--stats", stats) : null)
+        ?? ScriptedRunProblem(options, dataFolder);
 
     /// <summary>Null unless <paramref name="path"/>, links followed, lies in the data folder.</summary>
     public static string? InDataFolderProblem(string option, string path, string dataFolder)
@@ -28,6 +29,12 @@ internal static class PathCheck
         bool inside = file.StartsWith(folder + Path.DirectorySeparatorChar, PathComparison) || file.Equals(folder, PathComparison);
         return inside ? $"{option} {path} lies in the data folder {dataFolder}, whose files are the game's own; write it elsewhere" : null;
     }
+
+    /// <summary>The bot's report and a recording are written, never into the data folder; a replay is read.</summary>
+    private static string? ScriptedRunProblem(HostOptions options, string dataFolder) =>
+        (options.ReportPath is { } report ? InDataFolderProblem("--report", report, dataFolder) ?? OutputFileProblem("--report", report) : null)
+        ?? (options.RecordPath is { } record ? InDataFolderProblem("--record", record, dataFolder) ?? OutputFileProblem("--record", record) : null)
+        ?? (options.ReplayPath is { } replay ? InputFileProblem("--replay", replay) : null);
 
     /// <summary>Null when <paramref name="path"/> names a file that exists (its content is the reader's to judge).</summary>
     public static string? InputFileProblem(string option, string path)

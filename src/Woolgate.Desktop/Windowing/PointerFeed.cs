@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Bot;
 using Woolgate.Platform.Input;
 
 namespace Woolgate.Desktop.Windowing;
@@ -27,8 +28,8 @@ internal sealed class PointerFeed
     /// <summary>The button went down or up, told as it happened, between two frames.</summary>
     public void ButtonChanged(bool down) => Owe(down);
 
-    /// <summary>Feeds the pointer for the coming frame from this frame's facts; <paramref name="position"/> is in game pixels.</summary>
-    public void Feed(Pointer pointer, bool pressed, bool released, bool down, Vector2 position)
+    /// <summary>Feeds the pointer for the coming frame from this frame's facts; <paramref name="position"/> is in game pixels. Returns what it fed.</summary>
+    public PointerState Feed(Pointer pointer, bool pressed, bool released, bool down, Vector2 position)
     {
         if (pressed && released)
         {
@@ -55,6 +56,7 @@ internal sealed class PointerFeed
 
         _feeds++;
         pointer.Feed(_fed, position, framesLate);
+        return new PointerState(_fed, position, framesLate);
     }
 
     private void Owe(bool state)

@@ -42,24 +42,24 @@ internal static class HostProcess
 
     public static (int ExitCode, string[] Errors) Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
+        var (exitCode, _, errors) = RunWithOutput(environment, args);
+        return (exitCode, errors);
+    }
+
+    /// <summary>Runs the host to its end: its exit code and the lines it wrote to standard output and to standard error.</summary>
+    public static (int ExitCode, string[] Output, string[] Errors) RunWithOutput(params string[] args) => RunWithOutput(NoDisplay, args);
+
+    public static (int ExitCode, string[] Output, string[] Errors) RunWithOutput(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
         using var process = Start(environment, args);
-        return Finish(process, string.Join(' ', args));
+        return FinishWithOutput(process, string.Join(' ', args));
     }
 
     /// <summary>Waits for a started host to end: its exit code and the lines it wrote to standard error.</summary>
     public static (int ExitCode, string[] Errors) Finish(Process process, string what)
     {
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The host did not finish within {Patience.TotalSeconds} s: {what}");
-        }
-
-        output.Wait();
-        var lines = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return (process.ExitCode, lines);
+        var (exitCode, _, errors) = FinishWithOutput(process, what);
+        return (exitCode, errors);
     }
 
     /// <summary>Waits until a started host plays: it writes its set-up report after it has taken the lock and read the store.</summary>
@@ -77,6 +77,22 @@ internal static class HostProcess
 
     /// <summary>Sends a signal (SIGTERM is 15, SIGINT 2, SIGHUP 1) to a running host, as <c>kill</c> does.</summary>
     public static void Signal(Process process, int signal) => Assert.Equal(0, SendSignal(process.Id, signal));
+
+    private static (int ExitCode, string[] Output, string[] Errors) FinishWithOutput(Process process, string what)
+    {
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The host did not finish within {Patience.TotalSeconds} s: {what}");
+        }
+
+        output.Wait();
+        return (process.ExitCode, Lines(output.Result), Lines(errors.Result));
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int SendSignal(int processId, int signal);
