@@ -1,3 +1,4 @@
+using Woolgate.Core;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Scenes;
 using Woolgate.Track;
@@ -34,6 +35,7 @@ public sealed class SetPlayerSpeed : Component
         }
         else
         {
+            RunState.Of(World).Sewing.Leave();
             InGameEventManager.StateChanged(false);
             _playerStateManager.ChangeState(_playerStateManager.walkingState);
             movement.SetPlayerSpeed(true);

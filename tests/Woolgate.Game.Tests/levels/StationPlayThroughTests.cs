@@ -83,7 +83,7 @@ public class StationPlayThroughTests
         RunUntil(game, () => states.GetCurrentState() == states.sewingState);
         Assert.Equal(1f, panel.Alpha);
 
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
         game.Tap(FailScreen.RetryControlName);
         game.Tap(PregameScreen.StartControlName);
         Assert.Equal(GameState.Ingame, game.State);
@@ -104,7 +104,7 @@ public class StationPlayThroughTests
             game.Tap(PregameScreen.StartControlName);
             RunUntil(game, () => game.Player.Transform.Position.Y > 0.1f && earned.Count > 0);
 
-            game.Tap(IngameScreen.FailControlName);
+            game.GiveUp();
             Assert.Equal(GameState.Fail, game.State);
             int paid = earned.Count;
             int money = MoneyManager.Instance.GetTotalMoney();
