@@ -86,6 +86,13 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.LevelManager.isOmbrelSDKActivated", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.LevelManager.levelIndex", Justification = "established camelCase scene field name")]
 
+// Woolgate.Core.SettingsBoolElement
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Core.SettingsBoolElement", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.SettingsBoolElement.currentValue", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.SettingsBoolElement.offImage", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.SettingsBoolElement.onImage", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.SettingsBoolElement.type", Justification = "established camelCase scene field name")]
+
 // Woolgate.Core.VorlanManager
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Core.VorlanManager", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.VorlanManager.kit", Justification = "established camelCase scene field name")]
@@ -98,18 +105,10 @@ using System.Diagnostics.CodeAnalysis;
 // Woolgate.Core.VORLANManagerMine
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Core.VORLANManagerMine.levelIndex", Justification = "established camelCase scene field name")]
 
-// Woolgate.Economy.ElementUpgradeController
-[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Economy.ElementUpgradeController", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ElementUpgradeController.buttonBecameActive", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ElementUpgradeController.buttonBecamePassive", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ElementUpgradeController.costText", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ElementUpgradeController.element", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ElementUpgradeController.levelText", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ElementUpgradeController.totalCoin", Justification = "established camelCase scene field name")]
-
 // Woolgate.Economy.ImprovementsManager
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Economy.ImprovementsManager", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsManager.activeSpriteBackground", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsManager.cardsJudged", Justification = "scene field named like the established ones beside it")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsManager.deActiveSpriteBackground", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsManager.fireRateArrow", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.ImprovementsManager.fireRateLevelText", Justification = "established camelCase scene field name")]
@@ -356,6 +355,20 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.ClothesPercentageText", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ClothesPercentageText.percentageText", Justification = "scene field named like the established ones beside it")]
 
+// Woolgate.UI.ElementUpgradeController
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.ElementUpgradeController", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ElementUpgradeController.buttonBecameActive", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ElementUpgradeController.buttonBecamePassive", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ElementUpgradeController.costText", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ElementUpgradeController.element", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ElementUpgradeController.levelText", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ElementUpgradeController.totalCoin", Justification = "established camelCase scene field name")]
+
+// Woolgate.UI.GiveUpQuestion
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.GiveUpQuestion", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.GiveUpQuestion.enclosingCanvas", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.GiveUpQuestion.gameState", Justification = "established camelCase scene field name")]
+
 // Woolgate.UI.LevelProblemPanel
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.LevelProblemPanel", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.LevelProblemPanel.canvas", Justification = "scene field named like the established ones beside it")]
@@ -381,22 +394,33 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Naming", "CA1715:Identifiers should have correct prefix", Scope = "member", Target = "~M:Woolgate.UI.RootUIBase.SetSubValue``2(System.String,``0)", Justification = "established type parameter name C, the component type")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~M:Woolgate.UI.RootUIBase.SetSubValue``2(System.String,``0)", Justification = "established type parameter name C, the component type")]
 
-// Woolgate.UI.SettingsBoolElement
-[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.SettingsBoolElement", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SettingsBoolElement.currentValue", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SettingsBoolElement.offImage", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SettingsBoolElement.onImage", Justification = "established camelCase scene field name")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SettingsBoolElement.type", Justification = "established camelCase scene field name")]
-
 // Woolgate.UI.SettingsToggleController
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.SettingsToggleController", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SettingsToggleController.activeImage", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SettingsToggleController.element", Justification = "established camelCase scene field name")]
 
+// Woolgate.UI.ShopCard
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.ShopCard", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ShopCard.improvement", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ShopCard.levelUpPopUp", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ShopCard.pricePill", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.ShopCard.priceText", Justification = "scene field named like the established ones beside it")]
+
 // Woolgate.UI.SubUIBase<T, C>
 [assembly: SuppressMessage("Naming", "CA1715:Identifiers should have correct prefix", Scope = "type", Target = "~T:Woolgate.UI.SubUIBase`2", Justification = "established type parameter name C, the component type")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "type", Target = "~T:Woolgate.UI.SubUIBase`2", Justification = "established type parameter name C, the component type")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~P:Woolgate.UI.SubUIBase`2.component", Justification = "established camelCase property name")]
+
+// Woolgate.UI.SuccessCelebration
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.SuccessCelebration", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SuccessCelebration.card", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SuccessCelebration.coinsText", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SuccessCelebration.confetti", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SuccessCelebration.moneyCounterName", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SuccessCelebration.proceedButton", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SuccessCelebration.sewingText", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SuccessCelebration.spoolsPaid", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.SuccessCelebration.spoolsText", Justification = "scene field named like the established ones beside it")]
 
 // Woolgate.UI.TweenController
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.TweenController", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
@@ -407,3 +431,9 @@ using System.Diagnostics.CodeAnalysis;
 // Woolgate.UI.UIManager
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.UIManager", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.UIManager.uiRoot", Justification = "established camelCase scene field name")]
+
+// Woolgate.UI.UpgradeEffectText
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.UpgradeEffectText", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.UpgradeEffectText.element", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.UpgradeEffectText.label", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.UI.UpgradeEffectText.quantity", Justification = "established camelCase scene field name")]

@@ -38,7 +38,14 @@ public static class SoundSet
         library.levelCompletion = Group(nameof(library.levelCompletion), [Fanfare("level complete")], 0.8f, 0.8f, 1f, 1f);
         library.playerDeath = Group(nameof(library.playerDeath), [Droop("level failed")], 0.7f, 0.7f, 1f, 1f);
         library.healthUpgrade = Group(nameof(library.healthUpgrade), [Purchase("purchase")], 0.65f, 0.7f, 1f, 1.03f);
+        library.keysNotEnough = Group(nameof(library.keysNotEnough), [NotEnough("not enough")], 0.55f, 0.6f, 1f, 1f);
     }
+
+    /// <summary>
+    /// A small crowd cheering a won level: a dozen voices shouting "yay" at their own pitches, rising a little and
+    /// ringing out, over a soft roar, with two whistles.
+    /// </summary>
+    public static AudioClip Cheer { get; } = MakeCheer();
 
     private static AudioGroup Group(string name, AudioClip[] clips, float volumeMin, float volumeMax, float pitchMin, float pitchMax, int steps = 0, float countdown = 0f) => new()
     {
@@ -152,6 +159,40 @@ public static class SoundSet
         new Voice(Waveform.Triangle, 349f, 0.22f) { EndFrequency = 330f, Start = 0.24f, Envelope = Pluck, Volume = 0.6f },
         new Voice(Waveform.Triangle, 311f, 0.5f) { EndFrequency = 262f, Start = 0.48f, Envelope = Bell, Volume = 0.6f },
     ]);
+
+    /// <summary>A soft, low "uh-uh": two short buzzy notes, the second lower.</summary>
+    private static AudioClip NotEnough(string name) => Synth.Mix(name,
+    [
+        new Voice(Waveform.Square, 220f, 0.11f) { EndFrequency = 208f, Envelope = Pluck, Volume = 0.22f },
+        new Voice(Waveform.Sine, 220f, 0.11f) { EndFrequency = 208f, Envelope = Pluck, Volume = 0.5f },
+        new Voice(Waveform.Square, 175f, 0.16f) { EndFrequency = 160f, Start = 0.14f, Envelope = Pluck, Volume = 0.22f },
+        new Voice(Waveform.Sine, 175f, 0.16f) { EndFrequency = 160f, Start = 0.14f, Envelope = Pluck, Volume = 0.5f },
+    ]);
+
+    private static AudioClip MakeCheer()
+    {
+        var shout = new Envelope(0.09f, 0.25f, 0.55f, 0.45f);
+        var voices = new List<Voice>
+        {
+            new(Waveform.Noise, 2600f, 1.3f) { Envelope = new Envelope(0.12f, 0.3f, 0.5f, 0.6f), Volume = 0.35f, Seed = 17 },
+            new(Waveform.Sine, 1900f, 0.35f) { EndFrequency = 2700f, Start = 0.15f, Envelope = Pluck, Volume = 0.25f },
+            new(Waveform.Sine, 2200f, 0.3f) { EndFrequency = 3100f, Start = 0.55f, Envelope = Pluck, Volume = 0.2f },
+        };
+        for (int i = 0; i < 12; i++)
+        {
+            // Pitches spread like a mixed crowd; each voice starts a moment after the last and shouts a bit higher.
+            float pitch = 200f + (i * 37 % 11) * 24f;
+            voices.Add(new Voice(i % 3 == 0 ? Waveform.Triangle : Waveform.Saw, pitch, 0.9f + (i % 4) * 0.1f)
+            {
+                EndFrequency = pitch * 1.18f,
+                Start = i * 0.015f,
+                Envelope = shout,
+                Volume = 0.16f,
+            });
+        }
+
+        return Synth.Mix("cheer", voices);
+    }
 
     /// <summary>A till: a brush of noise, then a two-note ding.</summary>
     private static AudioClip Purchase(string name) => Synth.Mix(name,

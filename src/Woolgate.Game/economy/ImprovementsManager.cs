@@ -36,6 +36,9 @@ public sealed class ImprovementsManager : Component
     public SceneObject toolLevelArrow = null!;
     public SceneObject incomeArrow = null!;
 
+    /// <summary>Invoked each time the cards have been judged again, for whatever else shows whether they can be bought.</summary>
+    public readonly SceneEventList cardsJudged = new();
+
     private readonly StringBuilder _builder = new();
     private Button _fireRateButton = null!;
     private Button _toolLevelButton = null!;
@@ -173,6 +176,7 @@ public sealed class ImprovementsManager : Component
         _fireRateImage.Sprite = BackgroundFor(ImprovementType.FireRate);
         _toolLevelImage.Sprite = BackgroundFor(ImprovementType.ToolLevel);
         _incomeImage.Sprite = BackgroundFor(ImprovementType.Income);
+        cardsJudged.Invoke();
     }
 
     private void UpdateTotalCurrency(ImprovementType type)

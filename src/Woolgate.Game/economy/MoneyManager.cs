@@ -84,7 +84,7 @@ public sealed class MoneyManager : Component
     {
         int earned = incomeBonus?.Apply(value, _run.Shop) ?? value;
         totalMoney = Saturating.Add(totalMoney, earned);
-        _run.Wallet.Earn(earned);
+        _run.Wallet.Earn(earned, _run.Sewing.IsSewing);
         StoreTotal();
         SetText();
         SaveSoon();

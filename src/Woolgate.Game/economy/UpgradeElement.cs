@@ -27,6 +27,10 @@ public sealed class UpgradeElement : DataAsset
 
     public string LevelKey => Name + "Level";
 
+    /// <summary>What <see cref="elementValue"/> becomes with the next purchase.</summary>
+    public float NextValue =>
+        Math.Clamp(elementValue + (isFixedIncrease ? elementOriginValue : elementValue) * elementIncreaseRatio, -float.MaxValue, float.MaxValue);
+
     /// <summary>One purchase (see <see cref="Grow"/>), saved at once.</summary>
     public void Upgrade()
     {
@@ -41,8 +45,7 @@ public sealed class UpgradeElement : DataAsset
     /// </summary>
     public void Grow()
     {
-        float increaseBase = isFixedIncrease ? elementOriginValue : elementValue;
-        elementValue = Math.Clamp(elementValue + increaseBase * elementIncreaseRatio, -float.MaxValue, float.MaxValue);
+        elementValue = NextValue;
         float costIncrease = MathF.Round(costIncreaseRatio * (float)upgradeCost, MidpointRounding.ToEven);
         upgradeCost = Saturating.Clamp(upgradeCost + Saturating.Whole(costIncrease));
         level = Saturating.Add(level, 1);

@@ -34,6 +34,7 @@ public sealed class SetPlayerSpeed : Component
         }
         else
         {
+            RunState.Of(World).Sewing.Leave();
             InGameEventManager.StateChanged(false);
             _playerStateManager.ChangeState(_playerStateManager.walkingState);
             movement.SetPlayerSpeed(true);

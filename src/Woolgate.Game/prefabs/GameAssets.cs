@@ -4,7 +4,6 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Player;
 using Woolgate.Platform.Assets;
-using Woolgate.UI;
 
 namespace Woolgate.Prefabs;
 

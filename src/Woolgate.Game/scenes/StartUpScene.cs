@@ -33,8 +33,9 @@ public static class StartUpScene
         var pregame = PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
         ShopPanel.Build(world, pregame, assets);
         PregameScreen.AddSettings(world, pregame, assets);
-        IngameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
-        var success = SuccessScreen.Build(world, ui.Transform, hub);
+        var ingame = IngameScreen.Build(world, ui.Transform, assets.LevelIndex);
+        GiveUpPopup.Build(world, ingame, assets.GameState);
+        var success = SuccessScreen.Build(world, ui.Transform, hub, assets);
         UpgradeRow.Build(world, success, assets);
         FailScreen.Build(world, ui.Transform, hub);
         ui.AddComponent(new UIManager { uiRoot = ui.Transform });

@@ -77,7 +77,7 @@ public class RunStateTests
         var played = run.Snapshot();
         Assert.NotEqual(fresh with { RunNumber = played.RunNumber }, played);
 
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
         game.Tap(FailScreen.RetryControlName);
         game.Host.RunFrame();
 

@@ -92,7 +92,7 @@ public sealed class UpgradeButtonTests : IDisposable
         var game = Start();
         Win(game);
         game.Tap(UpgradeRow.ButtonName);
-        game.Tap(SuccessScreen.ProceedControlName);
+        game.Proceed();
 
         int levelDamage = game.Setup.Catalog.Levels[1].Shooting.BulletDamage;
         var muzzles = game.Player.GetComponent<PlayerStateManager>()!.bulletGeneratorList;
@@ -144,12 +144,25 @@ public sealed class UpgradeButtonTests : IDisposable
 
     private int Spools => _game!.Setup.Assets.TotalCurrency.Value;
 
+    [Fact]
+    public void The_row_says_what_wool_power_does_now_and_after_the_next_purchase()
+    {
+        var game = Start();
+        Win(game);
+        Assert.Equal("Damage ×1 → ×1.5", game.LabelText(UpgradeRow.EffectName));
+
+        game.Tap(UpgradeRow.ButtonName);
+
+        Assert.Equal("Damage ×1.5 → ×2", game.LabelText(UpgradeRow.EffectName));
+    }
+
     private static void Win(PlayedGame game)
     {
         game.Tap(PregameScreen.StartControlName);
         EventManager.Instance.SucceedGame();
         game.Host.RunFrame();
         Assert.True(game.IsShown("Success UI"));
+        game.WaitForNext();
     }
 
     private PlayedGame Start(params (string Key, int Value)[] stored)

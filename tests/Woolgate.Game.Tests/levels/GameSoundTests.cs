@@ -48,10 +48,10 @@ public sealed class GameSoundTests
         game.Host.RunUntil("the runner to pass the -6 gate", () => game.Player.Transform.Position.Z >= GateAtMinusSix + 3f, 40f);
         Drag(game.Host, 200f, 20);
         game.Host.RunUntil("the level to be won", () => game.State == GameState.Success, 40f);
-        game.Tap(SuccessScreen.ProceedControlName);
+        game.Proceed();
         game.Tap(ShopPanel.CardName(ImprovementType.FireRate));
         game.Tap(PregameScreen.StartControlName);
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
 
         var library = game.Setup.Assets.Audio;
         var heard = library.Groups.Where(g => g.Group is not null).ToDictionary(g => g.Name, g => SoundRig.PlaysOf(game.World.AudioPlays, g.Group!));
@@ -64,8 +64,8 @@ public sealed class GameSoundTests
             ];
             Assert.All(bound, name => Assert.True(heard[name] > 0, $"{name} was never heard: {string.Join(", ", heard)}"));
 
-            // Settings, Done, start, Next, start and give up.
-            Assert.Equal(6, heard["UIclick"]);
+            // Settings, Done, start, Next, start, give up and yes.
+            Assert.Equal(7, heard["UIclick"]);
             Assert.Equal(2, heard["switchSound"]);
             Assert.Equal(1, heard["levelCompletion"]);
             Assert.Equal(1, heard["playerDeath"]);

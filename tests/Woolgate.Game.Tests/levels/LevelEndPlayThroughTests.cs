@@ -61,7 +61,7 @@ public class LevelEndPlayThroughTests
 
                 if (index + 1 < game.Setup.Catalog.Levels.Count)
                 {
-                    game.Tap(SuccessScreen.ProceedControlName);
+                    game.Proceed();
                     Assert.Equal(index + 2, game.LoadedBuildIndex);
                 }
             }

@@ -5,6 +5,8 @@ using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
 using Woolgate.Prefabs;
 using Woolgate.Scenes;
+using Woolgate.Screens;
+using Woolgate.UI;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
@@ -86,6 +88,29 @@ internal sealed class PlayedGame : IDisposable
         Host.Pointer.Release(lookFrames).Tap(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
         Host.RunPointerScript();
         Host.RunFrame();
+    }
+
+    /// <summary>The win's hold, count and "Next" on the success screen.</summary>
+    public SuccessCelebration Celebration => World.FindComponent<SuccessCelebration>()!;
+
+    /// <summary>Gives the run up as a player does: the give-up control, then "Yes" to its question.</summary>
+    public void GiveUp()
+    {
+        Tap(IngameScreen.FailControlName);
+        Tap(GiveUpPopup.YesControlName);
+    }
+
+    /// <summary>Lets the won level's hold and count run out, until "Next" can be pressed.</summary>
+    public void WaitForNext()
+    {
+        Host.RunUntil("the success screen's count to end", () => Celebration.IsCountDone, 5f);
+    }
+
+    /// <summary>Goes on to the next level once "Next" can be pressed.</summary>
+    public void Proceed()
+    {
+        WaitForNext();
+        Tap(SuccessScreen.ProceedControlName);
     }
 
     public string LabelText(string objectName) => World.FindObject(objectName)!.GetComponent<TextLabel>()!.Text;

@@ -47,7 +47,7 @@ public class SoakTests(ITestOutputHelper output)
             soak.Start();
             Win(game);
             soak.BuyWoolPower();
-            game.Tap(SuccessScreen.ProceedControlName);
+            game.Proceed();
             soak.Arrived(index + 1);
         }
 
@@ -65,7 +65,7 @@ public class SoakTests(ITestOutputHelper output)
     private static void GiveUp(PlayedGame game)
     {
         game.Host.RunFrames(3 * 60);
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
         Assert.Equal(GameState.Fail, game.State);
     }
 
@@ -82,6 +82,7 @@ public class SoakTests(ITestOutputHelper output)
         steering.Release();
         game.Host.RunFrame();
         Assert.Equal(GameState.Success, game.State);
+        game.WaitForNext();
     }
 
     private static float MiddleColumn(EndGridData grid)

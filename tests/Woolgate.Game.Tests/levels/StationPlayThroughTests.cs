@@ -83,7 +83,7 @@ public class StationPlayThroughTests
         game.Host.RunUntil("the runner to start sewing", () => states.GetCurrentState() == states.sewingState, 60f);
         Assert.Equal(1f, panel.Alpha);
 
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
         game.Tap(FailScreen.RetryControlName);
         game.Tap(PregameScreen.StartControlName);
         Assert.Equal(GameState.Ingame, game.State);
@@ -104,7 +104,7 @@ public class StationPlayThroughTests
             game.Tap(PregameScreen.StartControlName);
             game.Host.RunUntil("the runner to earn on the cloth", () => game.Player.Transform.Position.Y > 0.1f && earned.Count > 0, 60f);
 
-            game.Tap(IngameScreen.FailControlName);
+            game.GiveUp();
             Assert.Equal(GameState.Fail, game.State);
             int paid = earned.Count;
             int money = MoneyManager.Instance.GetTotalMoney();
