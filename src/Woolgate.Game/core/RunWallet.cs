@@ -1,9 +1,14 @@
+using System.Numerics;
+
 namespace Woolgate.Core;
 
 /// <summary>The money of this run: earned (coins and sewing, with the income bonus) and spent in the shop.</summary>
 public sealed class RunWallet
 {
     public event Action? Changed;
+
+    /// <summary>Argument: where in the world a coin was picked up; its money comes through the hub's earn event.</summary>
+    public event Action<Vector3>? CoinPicked;
 
     public int Earned { get; private set; }
 
@@ -14,6 +19,8 @@ public sealed class RunWallet
         Earned = Saturating.Add(Earned, amount);
         Changed?.Invoke();
     }
+
+    public void TellCoinPicked(Vector3 at) => CoinPicked?.Invoke(at);
 
     public void Spend(int amount)
     {

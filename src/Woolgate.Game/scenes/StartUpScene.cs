@@ -32,11 +32,12 @@ public static class StartUpScene
         var pregame = PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
         ShopPanel.Build(world, pregame, assets);
         PregameScreen.AddSettings(world, pregame, assets);
-        IngameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
+        IngameScreen.Build(world, ui.Transform, assets, hub);
         var success = SuccessScreen.Build(world, ui.Transform, hub);
         UpgradeRow.Build(world, success, assets);
         FailScreen.Build(world, ui.Transform, hub);
         ui.AddComponent(new UIManager { uiRoot = ui.Transform });
+        HintOverlay.Build(world, assets);
         MoneyCounter.Build(world, assets);
 
         Survivor(world, "Currency manager").AddComponent(new CurrencyManager
