@@ -27,7 +27,7 @@ internal static class HintOverlay
         overlay.AddComponent(new Canvas { SortOrder = SortOrder });
         overlay.AddComponent<RectTransform>().StretchToParent();
         overlay.AddComponent(new CanvasGroup { BlocksRaycasts = false, Interactable = false, Alpha = 0f });
-        var hand = Widgets.Element(world, HandName, overlay.Transform, ScreenParts.Bottom, new Vector2(0f, 420f), new Vector2(230f, 230f));
+        var hand = Widgets.Element(world, HandName, overlay.Transform, ScreenParts.Bottom, new Vector2(60f, -60f), new Vector2(200f, 200f));
         Widgets.PivotAtCentre(hand);
         var image = hand.AddComponent<Image>();
         image.Sprite = HudPictures.Hand;
