@@ -18,14 +18,35 @@ var options = parsed.Options!;
 if (options.HelpRequested)
 {
     Console.WriteLine(HostCommandLine.Usage);
+    Console.WriteLine(HostCommandLine.LevelDesignUsage);
     return ExitCodes.Success;
 }
 
-LevelCatalog catalog;
+if (options.MapPath is { } mapPath)
+{
+    return LevelMapRun.Run(mapPath, options.ScreenshotPath!);
+}
+
+if (options.LevelPath is { } levelPath && PathCheck.InputFileProblem("--level", levelPath) is { } levelPathProblem)
+{
+    Console.Error.WriteLine($"woolgate: {levelPathProblem}");
+    return ExitCodes.BadCommandLine;
+}
+
+LevelCatalog? catalog = null;
+LevelFileWatch? designedLevel = null;
 EconomyData economy;
 try
 {
-    catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+    if (options.LevelPath is not null)
+    {
+        designedLevel = new LevelFileWatch(options.LevelPath);
+    }
+    else
+    {
+        catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+    }
+
     economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
 }
 catch (LevelDataException exception)
@@ -56,7 +77,9 @@ if (folderLock is null)
 
 var log = new Log { EchoToStandardError = true };
 var store = new FileKeyValueStore(dataFolder, log);
-var setup = new GameSetup(catalog, economy, new AnalyticsRecorder(dataFolder));
+var setup = designedLevel is null
+    ? new GameSetup(catalog!, economy, new AnalyticsRecorder(dataFolder))
+    : GameSetup.ForOneLevel(designedLevel, economy, options.WatchLevel);
 var worldOptions = setup.Options(store, log, options.Seed ?? Environment.TickCount);
 
 return options.Headless

@@ -11,6 +11,10 @@ public static class HostCommandLine
     public const string Usage =
         "usage: Woolgate.Desktop [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--fixed-dt] [--stats PATH] [--headless]";
 
+    /// <summary>The level designer's ways of starting the host, shown after <see cref="Usage"/>.</summary>
+    public const string LevelDesignUsage =
+        "       Woolgate.Desktop --level FILE [--watch] [other options]  |  Woolgate.Desktop --map FILE --screenshot PATH";
+
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var options = new HostOptions();
@@ -49,6 +53,16 @@ public static class HostCommandLine
                     error = RefuseValue(name, inlineValue);
                     options = options with { Headless = true };
                     break;
+                case "--level":
+                    options = options with { LevelPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--watch":
+                    error = RefuseValue(name, inlineValue);
+                    options = options with { WatchLevel = true };
+                    break;
+                case "--map":
+                    options = options with { MapPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
                 case "--help" or "-h":
                     return CommandLineResult.Success(new HostOptions { HelpRequested = true });
                 default:
@@ -67,6 +81,11 @@ public static class HostCommandLine
 
     private static CommandLineResult Check(HostOptions options)
     {
+        if (LevelDesignProblem(options) is { } designProblem)
+        {
+            return CommandLineResult.Failure(designProblem);
+        }
+
         if (options.Headless && options.Frames is null)
         {
             return CommandLineResult.Failure("--headless needs --frames N (a headless run must know when to stop)");
@@ -78,6 +97,29 @@ public static class HostCommandLine
         }
 
         return CommandLineResult.Success(options);
+    }
+
+    /// <summary>The rules of the level designer's options: a map is drawn and nothing else is run; watching needs a level.</summary>
+    private static string? LevelDesignProblem(HostOptions options)
+    {
+        if (options.WatchLevel && options.LevelPath is null)
+        {
+            return "--watch needs --level FILE (the level file to watch)";
+        }
+
+        if (options.MapPath is null)
+        {
+            return null;
+        }
+
+        if (options.ScreenshotPath is null)
+        {
+            return "--map needs --screenshot PATH (where to write the picture)";
+        }
+
+        return options with { MapPath = null, ScreenshotPath = null } != new HostOptions()
+            ? "--map draws a picture and quits; it takes --screenshot and no other option"
+            : null;
     }
 
     private static (string Name, string? InlineValue) Split(string argument)

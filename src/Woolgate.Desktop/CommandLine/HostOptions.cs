@@ -24,4 +24,13 @@ public sealed record HostOptions
     public bool Headless { get; init; }
 
     public bool HelpRequested { get; init; }
+
+    /// <summary>A level file to play on its own instead of the shipped levels; the stored level progress is left alone.</summary>
+    public string? LevelPath { get; init; }
+
+    /// <summary>Restart the run on the level file's new data whenever it changes on disk.</summary>
+    public bool WatchLevel { get; init; }
+
+    /// <summary>A level file to draw from above into the <see cref="ScreenshotPath"/> picture, without playing it.</summary>
+    public string? MapPath { get; init; }
 }

@@ -15,6 +15,18 @@ internal static class PathCheck
         ?? (options.ScreenshotPath is { } screenshot ? OutputFileProblem("--screenshot", screenshot) : null)
         ?? (options.StatsPath is { } stats ? OutputFileProblem("--stats", stats) : null);
 
+    /// <summary>Null when <paramref name="path"/> names a file that exists (its content is the reader's to judge).</summary>
+    public static string? InputFileProblem(string option, string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        if (Directory.Exists(fullPath))
+        {
+            return $"{option} {path} is a folder, not a file";
+        }
+
+        return File.Exists(fullPath) ? null : $"{option} {path} does not exist";
+    }
+
     /// <summary>Null when <paramref name="folder"/> is a folder, created if missing.</summary>
     public static string? DataFolderProblem(string what, string folder)
     {

@@ -29,13 +29,22 @@ internal sealed class PlayedGame : IDisposable
     /// shipped shop data or <paramref name="economy"/>.
     /// </summary>
     public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null)
+        : this(folder, () =>
+        {
+            var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+            return economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
+        })
+    {
+    }
+
+    /// <summary>A run of the game <paramref name="setup"/> makes, over <paramref name="folder"/>'s store (a folder of its own when null).</summary>
+    public PlayedGame(TemporaryFolder? folder, Func<GameSetup> setup)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TemporaryFolder();
         var log = new Log();
         Store = new FileKeyValueStore(_folder.Path, log);
-        var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
-        Setup = economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
+        Setup = setup();
         Host = new HeadlessHost(Setup.Options(Store, log, seed: 1));
         Setup.Prepare(Host.World);
         Host.Start();
