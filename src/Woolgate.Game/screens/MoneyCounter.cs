@@ -12,7 +12,8 @@ using Woolgate.UI;
 namespace Woolgate.Screens;
 
 /// <summary>
-/// The money counter in the top-left corner, over every screen: a coin and the total ("$1.2k"), the "+100" that
+/// The money counter in the top-left corner, over every screen: a coin and the total ("$1.2k", counting up
+/// during a run), the "+100" that
 /// rises from it on every earn, the earn feedback (a short camera shake and a punch of the counter), and the
 /// coins that fly from where they were picked up into the counter. The wallet and its companions live here, on
 /// an object that survives level loads.
@@ -59,7 +60,8 @@ internal static class MoneyCounter
         feedback.Add(new CameraShakeEffect { Amount = 0.12f, Frequency = 30f, Duration = 0.25f });
         feedback.Add(new ScalePunchEffect { Target = counter.Transform, Punch = new Vector3(0.25f, 0.25f, 0f), Vibrato = 10f, Duration = 0.35f });
 
-        wallet.AddComponent(new MoneyManager { moneyText = moneyText, incomeBonus = assets.IncomeBonus });
+        var countUp = text.AddComponent(new MoneyCountUp { moneyText = moneyText, gameState = assets.GameState });
+        wallet.AddComponent(new MoneyManager { moneyText = moneyText, incomeBonus = assets.IncomeBonus, countUp = countUp });
         wallet.AddComponent(new InGameFeedbackManager { earnMoneyUIObject = popUp, incomeBonus = assets.IncomeBonus });
         wallet.AddComponent(new UIFeedbacksManager { moneyEarnFeedback = feedback });
     }

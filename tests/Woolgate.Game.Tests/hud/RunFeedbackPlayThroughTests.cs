@@ -78,6 +78,34 @@ public class RunFeedbackPlayThroughTests
     }
 
     [Fact]
+    public void A_coin_picked_up_flies_into_the_counter_which_counts_up_to_the_new_total_during_the_run()
+    {
+        using var game = new PlayedGame();
+        var flight = game.World.FindComponent<CoinFlight>()!;
+        var counter = game.World.FindComponent<MoneyCountUp>()!;
+        game.Tap(PregameScreen.StartControlName);
+        int before = Woolgate.Economy.MoneyManager.Instance.GetTotalMoney();
+
+        RunState.Of(game.World).Wallet.TellCoinPicked(game.Player.Transform.Position + new Vector3(0f, 0f, 3f));
+        EventManager.Instance.EarnMoney(MoneyVisual.Worth);
+        game.Host.RunFrame();
+        int total = Woolgate.Economy.MoneyManager.Instance.GetTotalMoney();
+        Assert.Equal(1, flight.InFlight);
+        Assert.True(counter.IsCounting);
+        Assert.InRange(counter.Shown, before, total - 1);
+
+        game.Host.RunFrames((int)(Math.Max(CoinFlight.FlightTime, MoneyCountUp.Duration) * 60) + 2);
+        Assert.Equal(0, flight.InFlight);
+        Assert.Equal(total, counter.Shown);
+        Assert.Equal(Woolgate.Economy.MoneyText.Of(total), game.LabelText(MoneyCounter.MoneyTextName));
+
+        EventManager.Instance.EarnMoney(MoneyVisual.Worth);
+        EventManager.Instance.SucceedGame();
+        game.Host.RunFrame();
+        Assert.Equal(Woolgate.Economy.MoneyText.Of(Woolgate.Economy.MoneyManager.Instance.GetTotalMoney()), game.LabelText(MoneyCounter.MoneyTextName));
+    }
+
+    [Fact]
     public void A_tool_level_up_shows_the_new_tool_big_for_a_moment()
     {
         using var game = new PlayedGame();
