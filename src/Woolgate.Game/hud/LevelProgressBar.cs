@@ -13,8 +13,6 @@ namespace Woolgate.Hud;
 /// </summary>
 public sealed class LevelProgressBar : Component
 {
-    public const string FinishName = "Finish";
-
     public Image fill = null!;
     public TextLabel levelText = null!;
     public TextLabel nextLevelText = null!;
@@ -44,7 +42,7 @@ public sealed class LevelProgressBar : Component
         var runner = _runner.Runner;
         if (_finish is null || !_finish.SceneObject.IsAlive)
         {
-            _finish = World.FindObject(FinishName)?.Transform;
+            _finish = World.FindObject(FinishPieces.Name)?.Transform;
         }
 
         fill.FillAmount = runner is null || _finish is null

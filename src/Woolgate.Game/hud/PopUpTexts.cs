@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Woolgate.Content;
 using Woolgate.Core;
 using Woolgate.Track;
 
@@ -24,7 +23,4 @@ public static class PopUpTexts
     /// <summary>"+7" or "+7.5": the tool progress a stacker's catch gave.</summary>
     public static StringBuilder WriteCatch(StringBuilder text, float points) =>
         text.Clear().Append('+').Append(points.ToString("0.#", CultureInfo.InvariantCulture));
-
-    /// <summary>The colour the pop-ups draw their outline with.</summary>
-    public static Vector4 Outline => Palette.Ink;
 }

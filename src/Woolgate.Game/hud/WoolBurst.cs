@@ -45,10 +45,10 @@ public sealed class WoolBurst : Component
 
     private void Step(float progress)
     {
-        float out1 = 1f - (1f - progress) * (1f - progress);
+        float eased = 1f - (1f - progress) * (1f - progress);
         for (int i = 0; i < dots.Count; i++)
         {
-            dots[i].AnchoredPosition = _directions[i] * (Reach * out1);
+            dots[i].AnchoredPosition = _directions[i] * (Reach * eased);
             dots[i].Transform.LocalScale = new Vector3(1.2f - 0.8f * progress);
         }
 

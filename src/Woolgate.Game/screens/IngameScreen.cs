@@ -20,13 +20,13 @@ internal static class IngameScreen
     public static void Build(World world, Transform uiRoot, GameAssets assets, EventManager hub)
     {
         var root = ScreenParts.Root<IngameUI>(world, "Ingame UI", uiRoot, GameState.Ingame);
-        RunFeedbackParts.EdgeFlash(world, root);
+        var flash = RunFeedbackParts.EdgeFlash(world, root);
         RunFeedbackParts.LevelProgress(world, root, assets.LevelIndex);
         var toolBar = ToolProgressWidget.Build(world, root).sliceFilledImage.SceneObject.Transform.Parent!;
         ClothesPercentagePanel.Build(world, root);
         AffirmationPanel.Build(world, root);
         RunFeedbackParts.StationResult(world, root);
-        RunFeedbackParts.RunnerAnswers(world, root, toolBar);
+        RunFeedbackParts.RunnerAnswers(world, root, toolBar, flash);
         RunFeedbackParts.ToolLevelUp(world, root, assets.Tools);
         RunFeedbackParts.Lessons(world, root, assets.GameState);
         Widgets.Button(world, FailControlName, root, ScreenParts.TopRight, new Vector2(-40f, -60f), new Vector2(240f, 110f), ScreenParts.Rose, "Give up", 44f, hub.FailGame);

@@ -72,7 +72,7 @@ internal static class RunFeedbackParts
     }
 
     /// <summary>The pop-ups, the wool burst and the two components that show them for gates and for stackers.</summary>
-    public static void RunnerAnswers(World world, Transform root, Transform toolBar)
+    public static void RunnerAnswers(World world, Transform root, Transform toolBar, EdgeFlash flash)
     {
         var pool = Widgets.Stretched(world, PopUpsName, root);
         var popUps = new List<SceneObject>();
@@ -105,7 +105,6 @@ internal static class RunFeedbackParts
         }
 
         var woolBurst = burst.AddComponent(new WoolBurst { dots = dots });
-        var flash = root.SceneObject.GetComponentInChildren<EdgeFlash>()!;
         pool.AddComponent(new GateFeedback { popUps = poolComponent, edgeFlash = flash });
         pool.AddComponent(new CatchFeedback { popUps = poolComponent, burst = woolBurst, toolBar = toolBar });
     }

@@ -62,7 +62,7 @@ public class RunFeedbackPlayThroughTests
     {
         using var game = new PlayedGame();
         var bar = game.World.FindComponent<LevelProgressBar>()!;
-        float finish = game.World.FindObject(LevelProgressBar.FinishName)!.Transform.Position.Z;
+        float finish = game.World.FindObject(FinishPieces.Name)!.Transform.Position.Z;
         game.Tap(PregameScreen.StartControlName);
         Assert.Equal(0f, bar.Fill, 2);
 
