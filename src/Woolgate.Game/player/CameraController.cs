@@ -19,8 +19,8 @@ public sealed class CameraController : Component
     /// The sewing view looks down on the cloth, but no more steeply and from no higher than keeps the gates after
     /// the station below the run's top bars.
     /// </summary>
-    public const float SewingRotation = 32f;
-    public const float SewingRise = 2.5f;
+    public const float SewingRotation = 28f;
+    public const float SewingRise = 2f;
     public const float SewingAhead = 2f;
     private const float TiltDuration = 0.5f;
 
