@@ -58,6 +58,26 @@ public class RunFeedbackPlayThroughTests
     }
 
     [Fact]
+    public void Two_pop_ups_shown_together_stack_the_later_above_and_one_shown_later_starts_at_its_own_place()
+    {
+        using var game = new PlayedGame();
+        var pool = game.World.FindObject(RunFeedbackParts.PopUpsName)!.GetComponent<PopUpPool>()!;
+        var at = new Vector2(0.5f, 0.6f);
+        float Shown() => pool.Last!.SceneObject.Transform.Parent!.SceneObject.GetComponent<Woolgate.Platform.UI.RectTransform>()!.AnchorMin.Y;
+
+        pool.Show(new StringBuilder("+3 WIDTH"), PopUpTexts.Good, at);
+        float first = Shown();
+        pool.Show(new StringBuilder("-6 RATE"), PopUpTexts.Bad, at);
+        float second = Shown();
+        game.Host.RunFrames((int)(PopUpPool.StackWithin * 60) + 1);
+        pool.Show(new StringBuilder("+1 RANGE"), PopUpTexts.Good, at);
+
+        Assert.Equal(at.Y, first, 4);
+        Assert.Equal(at.Y + PopUpPool.StackStep, second, 4);
+        Assert.Equal(at.Y, Shown(), 4);
+    }
+
+    [Fact]
     public void The_level_bar_fills_with_the_runners_way_from_the_start_to_the_finish()
     {
         using var game = new PlayedGame();
