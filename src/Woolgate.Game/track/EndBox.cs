@@ -1,6 +1,5 @@
 using System.Numerics;
 using Woolgate.Audio;
-using Woolgate.Core;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
@@ -71,7 +70,7 @@ public sealed class EndBox : Component
     {
         if (other.SceneObject.GetComponent<PlayerStateManager>() is not null)
         {
-            EventManager.Instance.SucceedGame();
+            WinningContact.Win(World);
         }
     }
 

@@ -1,4 +1,3 @@
-using Woolgate.Core;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Scenes;
@@ -12,7 +11,7 @@ public sealed class GameFinisher : Component
     {
         if (other.SceneObject.GetComponent<PlayerStateManager>() is not null)
         {
-            EventManager.Instance.SucceedGame();
+            WinningContact.Win(World);
         }
     }
 }
