@@ -39,8 +39,15 @@ public sealed class ElementUpgradeController : Component
             return;
         }
 
-        totalCoin.Value = Math.Max(0, totalCoin.Value - element.upgradeCost);
-        element.Upgrade();
+        // One save holds both the coins paid and the upgrade bought: a crash can lose the purchase, never half of it.
+        int coinsLeft = Math.Max(0, totalCoin.Value - element.upgradeCost);
+        element.Grow();
+        totalCoin.Value = coinsLeft;
+        if (!totalCoin.ShouldPersist())
+        {
+            World.Store.Save();
+        }
+
         Sfx.Purchase();
         SynchronizeElementWithUI();
     }

@@ -110,7 +110,8 @@ public sealed class ImprovementsManager : Component
     private bool CheckEnable(ImprovementType type) =>
         First(type) is { } entry && _run.Shop.LevelOf(type) < entry.maxLevel && MoneyManager.Instance.GetTotalMoney() >= PriceOf(entry);
 
-    // One purchase in the run's shop: the level rises and the price grows by its rate, cut to whole money.
+    // One purchase in the run's shop: the level rises and the price grows by its rate, cut to whole money and
+    // stopping at the largest whole number.
     private int CalculateNewLevel(ImprovementType type, bool isLevelUp)
     {
         foreach (var entry in improvementList)
@@ -120,7 +121,7 @@ public sealed class ImprovementsManager : Component
                 if (isLevelUp)
                 {
                     int price = PriceOf(entry);
-                    _run.Shop.Bought(type, price + (int)(entry.increaseRate * (float)price));
+                    _run.Shop.Bought(type, Saturating.Clamp(price + Saturating.Whole(entry.increaseRate * (float)price)));
                 }
 
                 return _run.Shop.LevelOf(type);

@@ -4,8 +4,9 @@ using Woolgate.Prefabs;
 namespace Woolgate.Levels;
 
 /// <summary>
-/// How a level ends: at most one end grid and one finish line; the finish line after the grid, so the grid
-/// can be reached; and the track ending soon after the finish line, so nothing is left to run on to.
+/// How a level ends: an end grid or a finish line (or both), for without either the runner runs on off the track's
+/// end; at most one of each; the finish line after the grid, so the grid can be reached; and the track ending
+/// soon after the finish line, so nothing is left to run on to.
 /// </summary>
 internal static class LevelEndRules
 {
@@ -17,6 +18,11 @@ internal static class LevelEndRules
         var grid = Single<EndGridData>(objects);
         if (Single<FinishData>(objects) is not { } line)
         {
+            if (grid is null)
+            {
+                throw new LevelDataException(file, "objects", "the level has no end: place an endGrid or a finish (or both), or the runner runs on off the track");
+            }
+
             return;
         }
 

@@ -21,6 +21,13 @@ public sealed class GameAssets
     public const string AudioLibraryName = "AudioLibrary";
     public const string IncomeBonusName = "IncomeBonus";
 
+    /// <summary>The names of the run's data assets other than the permanent upgrades, which must not take one of them.</summary>
+    public static readonly IReadOnlyList<string> NamesTaken =
+    [
+        LevelIndexName, TotalCurrencyName, CurrencyForLevelName, GameStateName, PlayerToolsName, SoundSettingName,
+        VibrationSettingName, AudioLibraryName, IncomeBonusName, .. Enum.GetValues<ImprovementType>().Select(ImprovementName),
+    ];
+
     /// <summary>The assets of a run with the shop data the game ships.</summary>
     public GameAssets()
         : this(EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath))
@@ -32,7 +39,7 @@ public sealed class GameAssets
         Economy = economy;
         Improvements = economy.Improvements.Select(i => new ImprovementsSO
         {
-            Name = $"{i.Type}Improvement",
+            Name = ImprovementName(i.Type),
             improvementType = i.Type,
             maxLevel = i.MaxLevel,
             defaultPrice = i.DefaultPrice,
@@ -130,6 +137,8 @@ public sealed class GameAssets
             registry.Add(upgrade);
         }
     }
+
+    private static string ImprovementName(ImprovementType type) => $"{type}Improvement";
 
     private static AudioLibrary CreateAudio()
     {

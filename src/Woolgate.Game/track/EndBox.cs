@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Audio;
+using Woolgate.Core;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
@@ -70,7 +71,7 @@ public sealed class EndBox : Component
     {
         if (other.SceneObject.GetComponent<PlayerStateManager>() is not null)
         {
-            WinningContact.Win(World);
+            EventManager.Instance.SucceedGame();
         }
     }
 

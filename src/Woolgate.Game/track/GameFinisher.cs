@@ -1,3 +1,4 @@
+using Woolgate.Core;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Scenes;
@@ -11,7 +12,7 @@ public sealed class GameFinisher : Component
     {
         if (other.SceneObject.GetComponent<PlayerStateManager>() is not null)
         {
-            WinningContact.Win(World);
+            EventManager.Instance.SucceedGame();
         }
     }
 }

@@ -8,12 +8,12 @@ namespace Woolgate.Track;
 /// </summary>
 public static class InGameEventManager
 {
-    private static readonly HandlerList<Action> GameFailedHandlers = new();
-    private static readonly HandlerList<Action<GateType, int>> FireRateUpgradedHandlers = new();
-    private static readonly HandlerList<Action<GateType, int>> WidthUpgradedHandlers = new();
-    private static readonly HandlerList<Action<bool>> StateChangedHandlers = new();
-    private static readonly HandlerList<Action> ToolUpgradedHandlers = new();
-    private static readonly HandlerList<Action<GateType, int>> RangeUpgradedHandlers = new();
+    private static readonly HandlerList<Action> GameFailedHandlers = new(nameof(OnGameFailed));
+    private static readonly HandlerList<Action<GateType, int>> FireRateUpgradedHandlers = new(nameof(OnFireRateUpgraded));
+    private static readonly HandlerList<Action<GateType, int>> WidthUpgradedHandlers = new(nameof(OnWidthUpgraded));
+    private static readonly HandlerList<Action<bool>> StateChangedHandlers = new(nameof(OnStateChanged));
+    private static readonly HandlerList<Action> ToolUpgradedHandlers = new(nameof(OnToolUpgraded));
+    private static readonly HandlerList<Action<GateType, int>> RangeUpgradedHandlers = new(nameof(OnRangeUpgraded));
 
     public static event Action OnGameFailed { add => GameFailedHandlers.Add(value); remove => GameFailedHandlers.Remove(value); }
 

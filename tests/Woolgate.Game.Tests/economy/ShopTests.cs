@@ -193,12 +193,33 @@ public sealed class ShopTests : IDisposable
 
     private int Money => MoneyManager.Instance.GetTotalMoney();
 
-    private PlayedGame StartWith(int money)
+    [Fact]
+    public void A_price_that_would_pass_the_largest_number_stops_there_and_a_purchase_never_adds_money()
+    {
+        var steep = Prices with
+        {
+            Improvements = [new(ImprovementType.FireRate, "Fire Rate", 1_000_000, 10f, 10), Prices.Improvements[1], Prices.Improvements[2]],
+        };
+        var game = StartWith(money: int.MaxValue, steep);
+        var money = new List<int>();
+        for (int purchase = 0; purchase < 4; purchase++)
+        {
+            game.Tap(ShopPanel.CardName(ImprovementType.FireRate));
+            money.Add(Money);
+        }
+
+        Assert.Equal([2_146_483_647, 2_135_483_647, 2_014_483_647, 683_483_647], money);
+        Assert.Equal("$2.1B", game.LabelText(ShopPanel.PriceName(ImprovementType.FireRate)));
+        Assert.Equal("$683.4M", game.LabelText(MoneyCounter.MoneyTextName));
+        Assert.False(Card(ImprovementType.FireRate).Button.Interactable);
+    }
+
+    private PlayedGame StartWith(int money, EconomyData? prices = null)
     {
         var store = new FileKeyValueStore(_folder.Path, new Log());
         store.SetInt(MoneyManager.TotalMoneyKey, money);
         store.Save();
-        _game = new PlayedGame(_folder, Prices);
+        _game = new PlayedGame(_folder, prices ?? Prices);
         return _game;
     }
 

@@ -21,7 +21,8 @@ public class LevelObjectKindTests
           "objects": [
             { "kind": "beacon", "z": 60, "height": 3 },
             { "kind": "prop", "z": 10, "x": 6, "shape": "bush" },
-            { "kind": "beacon", "z": 30, "height": 1.5 }
+            { "kind": "beacon", "z": 30, "height": 1.5 },
+            { "kind": "finish", "z": 95 }
           ]
         }
         """;
@@ -56,6 +57,8 @@ public class LevelObjectKindTests
     private sealed record BeaconData(float Z, float Height) : LevelObjectData(Z)
     {
         public const string ObjectName = "Beacon";
+
+        internal override int Cost => 1;
 
         internal override void Build(LevelBuildContext context) =>
             context.World.CreateObject(ObjectName).Transform.LocalPosition = new Vector3(0f, Height, Z);

@@ -25,25 +25,30 @@ internal sealed class PlayedGame : IDisposable
     private readonly bool _ownsFolder;
 
     /// <summary>
-    /// A run over <paramref name="folder"/>'s store, which outlives the run (a folder of its own otherwise), with the
-    /// shipped shop data or <paramref name="economy"/>, the game's random generator seeded with <paramref name="seed"/>.
+    /// A run over <paramref name="folder"/>'s store, which outlives the run (a folder of its own otherwise), or over
+    /// <paramref name="store"/> when one is given, with the shipped shop data or <paramref name="economy"/>, the
+    /// game's random generator seeded with <paramref name="seed"/>.
     /// </summary>
-    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null, int seed = 1)
-        : this(folder, () =>
-        {
-            var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
-            return economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
-        }, seed)
+    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null, int seed = 1, IKeyValueStore? store = null)
+        : this(
+            folder,
+            () =>
+            {
+                var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+                return economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
+            },
+            seed,
+            store)
     {
     }
 
-    /// <summary>A run of the game <paramref name="setup"/> makes, over <paramref name="folder"/>'s store (a folder of its own when null).</summary>
-    public PlayedGame(TemporaryFolder? folder, Func<GameSetup> setup, int seed = 1)
+    /// <summary>A run of the game <paramref name="setup"/> makes, over <paramref name="store"/> or <paramref name="folder"/>'s store (a folder of its own when null).</summary>
+    public PlayedGame(TemporaryFolder? folder, Func<GameSetup> setup, int seed = 1, IKeyValueStore? store = null)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TemporaryFolder();
         var log = new Log();
-        Store = new FileKeyValueStore(_folder.Path, log);
+        Store = store ?? new FileKeyValueStore(_folder.Path, log);
         Setup = setup();
         Host = new HeadlessHost(Setup.Options(Store, log, seed));
         Setup.Prepare(Host.World);
@@ -57,7 +62,7 @@ internal sealed class PlayedGame : IDisposable
 
     public World World => Host.World;
 
-    public FileKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; }
 
     public GameState State => Setup.Assets.GameState.state;
 

@@ -7,6 +7,10 @@ namespace Woolgate.Levels.Kinds;
 /// <summary>A gate across (part of) the track: shooting it raises its number, walking through it applies it.</summary>
 public sealed record GateData(float Z, float X, GateType Type, int Value, float Width, string Multipliers, TrackMotion? Motion = null) : LevelObjectData(Z)
 {
+    /// <summary>Two posts, a panel and a world label to draw, a trigger to sweep: about two props.</summary>
+    public const int FrameCost = 2;
+
+    internal override int Cost => FrameCost;
     internal override void Build(LevelBuildContext context)
     {
         var gate = context.World.Instantiate(GatePieces.Gate(Type, Value, Width, context.GateMultipliers(Multipliers), context.Materials));

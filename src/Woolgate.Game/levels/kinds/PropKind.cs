@@ -5,7 +5,12 @@ namespace Woolgate.Levels.Kinds;
 /// <summary>Scenery beside the track: it does nothing but make the run look alive.</summary>
 public sealed record PropData(float Z, float X, string Shape, float Scale) : LevelObjectData(Z)
 {
+    /// <summary>The unit of the frame budget: a few shapes drawn, nothing to run.</summary>
+    public const int FrameCost = 1;
+
     public static readonly IReadOnlyList<string> Shapes = ["tree", "bush", "rock", "flower"];
+
+    internal override int Cost => FrameCost;
 
     internal override void Build(LevelBuildContext context) => context.World.Instantiate(TrackPieces.Prop(this, context.Materials));
 }
