@@ -147,6 +147,7 @@ using System.Diagnostics.CodeAnalysis;
 
 // Woolgate.Economy.MoneyManager
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Economy.MoneyManager", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.MoneyManager.countUp", Justification = "scene field named like the established ones beside it")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.MoneyManager.incomeBonus", Justification = "scene field named like the established ones beside it")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.MoneyManager.moneyText", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.MoneyManager.totalMoney", Justification = "established camelCase scene field name")]
@@ -166,6 +167,71 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.UpgradeElement.level", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.UpgradeElement.upgradeCost", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.UpgradeElement.upgradeCostOriginValue", Justification = "established camelCase scene field name")]
+
+// Woolgate.Hud.CatchFeedback
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.CatchFeedback", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.CatchFeedback.burst", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.CatchFeedback.popUps", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.CatchFeedback.toolBar", Justification = "scene field named like the established ones beside it")]
+
+// Woolgate.Hud.CoinFlight
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.CoinFlight", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.CoinFlight.coins", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.CoinFlight.counter", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.CoinFlight.counterAt", Justification = "scene field named like the established ones beside it")]
+
+// Woolgate.Hud.DragHint
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.DragHint", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.DragHint.dragCard", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.DragHint.gameState", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.DragHint.hand", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.DragHint.levelIndex", Justification = "established camelCase scene field name")]
+
+// Woolgate.Hud.EdgeFlash
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.EdgeFlash", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.EdgeFlash.edges", Justification = "established camelCase scene field name")]
+
+// Woolgate.Hud.FirstTimeHints
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.FirstTimeHints", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.FirstTimeHints.gameState", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.FirstTimeHints.hintText", Justification = "scene field named like the established ones beside it")]
+
+// Woolgate.Hud.GateFeedback
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.GateFeedback", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.GateFeedback.edgeFlash", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.GateFeedback.popUps", Justification = "scene field named like the established ones beside it")]
+
+// Woolgate.Hud.LevelProgressBar
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.LevelProgressBar", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Scope = "type", Target = "~T:Woolgate.Hud.LevelProgressBar", Justification = "established members that differ only by case")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.LevelProgressBar.fill", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.LevelProgressBar.levelIndex", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.LevelProgressBar.levelText", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.LevelProgressBar.nextLevelText", Justification = "established camelCase scene field name")]
+
+// Woolgate.Hud.MoneyCountUp
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.MoneyCountUp", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.MoneyCountUp.gameState", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.MoneyCountUp.moneyText", Justification = "established camelCase scene field name")]
+
+// Woolgate.Hud.PopUpPool
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.PopUpPool", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.PopUpPool.popUps", Justification = "scene field named like the established ones beside it")]
+
+// Woolgate.Hud.StationResult
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.StationResult", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.StationResult.length", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.StationResult.shareText", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.StationResult.stars", Justification = "scene field named like the established ones beside it")]
+
+// Woolgate.Hud.ToolLevelUpMoment
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.ToolLevelUpMoment", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.ToolLevelUpMoment.picture", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.ToolLevelUpMoment.tools", Justification = "established camelCase scene field name")]
+
+// Woolgate.Hud.WoolBurst
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.WoolBurst", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.WoolBurst.dots", Justification = "scene field named like the established ones beside it")]
 
 // Woolgate.Levels.GateMultiplierSO
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Levels.GateMultiplierSO", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
@@ -337,6 +403,15 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.Stacker.stackMultiplier", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.Stacker.wool", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.Stacker.woolHolder", Justification = "established camelCase scene field name")]
+
+// Woolgate.Track.WoolRollLook
+[assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Track.WoolRollLook", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.WoolRollLook.ball", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.WoolRollLook.leftEnd", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.WoolRollLook.rightEnd", Justification = "scene field named like the established ones beside it")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.WoolRollLook.roll", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.WoolRollLook.size", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Track.WoolRollLook.strand", Justification = "scene field named like the established ones beside it")]
 
 // Woolgate.UI.AffirmationsManager
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.UI.AffirmationsManager", Justification = "a component whose scene fields the prefab and screen builders wire directly")]

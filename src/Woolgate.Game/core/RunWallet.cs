@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Woolgate.Core;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Woolgate.Core;
 public sealed class RunWallet
 {
     public event Action? Changed;
+
+    /// <summary>Argument: where in the world a coin was picked up; its money comes through the hub's earn event.</summary>
+    public event Action<Vector3>? CoinPicked;
 
     public int Earned { get; private set; }
 
@@ -28,6 +33,8 @@ public sealed class RunWallet
 
         Changed?.Invoke();
     }
+
+    public void TellCoinPicked(Vector3 at) => CoinPicked?.Invoke(at);
 
     public void Spend(int amount)
     {

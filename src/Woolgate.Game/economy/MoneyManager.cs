@@ -29,6 +29,9 @@ public sealed class MoneyManager : Component
 
     public int totalMoney;
 
+    /// <summary>Counts the shown total up during a run; a wallet without one writes the total as it changes.</summary>
+    public Hud.MoneyCountUp? countUp;
+
     private readonly StringBuilder _builder = new();
     private RunState _run = null!;
     private bool _isSaveDue;
@@ -110,5 +113,14 @@ public sealed class MoneyManager : Component
 
     private void StoreTotal() => World.Store.SetInt(TotalMoneyKey, totalMoney);
 
-    private void SetText() => moneyText.SetText(MoneyText.Write(_builder, totalMoney));
+    private void SetText()
+    {
+        if (countUp is not null)
+        {
+            countUp.Show(totalMoney);
+            return;
+        }
+
+        moneyText.SetText(MoneyText.Write(_builder, totalMoney));
+    }
 }

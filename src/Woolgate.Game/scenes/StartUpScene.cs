@@ -33,12 +33,13 @@ public static class StartUpScene
         var pregame = PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
         ShopPanel.Build(world, pregame, assets);
         PregameScreen.AddSettings(world, pregame, assets);
-        var ingame = IngameScreen.Build(world, ui.Transform, assets.LevelIndex);
+        var ingame = IngameScreen.Build(world, ui.Transform, assets);
         GiveUpPopup.Build(world, ingame, assets.GameState);
         var success = SuccessScreen.Build(world, ui.Transform, hub, assets);
         UpgradeRow.Build(world, success, assets);
         FailScreen.Build(world, ui.Transform, hub);
         ui.AddComponent(new UIManager { uiRoot = ui.Transform });
+        HintOverlay.Build(world, assets);
         MoneyCounter.Build(world, assets);
 
         Survivor(world, "Currency manager").AddComponent(new CurrencyManager

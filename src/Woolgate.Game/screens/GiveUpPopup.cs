@@ -9,7 +9,7 @@ using Transform = Woolgate.Platform.Scenes.Transform;
 namespace Woolgate.Screens;
 
 /// <summary>
-/// The in-game "Give up" control, at the top left under the money counter (far from the start screen's gear at
+/// The in-game "Give up" control, at the top left under the money counter and the level bar (far from the start screen's gear at
 /// the top right, which a player taps by habit), and the question it asks first: "Give up this level?" with
 /// "Yes" and "No", on a canvas of its own above the money counter, so its veil holds back every touch.
 /// </summary>
@@ -41,7 +41,7 @@ internal static class GiveUpPopup
         Widgets.Button(world, YesControlName, card.Transform, ScreenParts.Bottom, new Vector2(-200f, 60f), new Vector2(340f, 160f), ScreenParts.Rose, "Yes", 80f, question.GiveUp);
         Widgets.Button(world, NoControlName, card.Transform, ScreenParts.Bottom, new Vector2(200f, 60f), new Vector2(340f, 160f), ScreenParts.Green, "No", 80f, question.KeepPlaying);
 
-        Widgets.Button(world, IngameScreen.FailControlName, ingameRoot, TopLeft, new Vector2(30f, -158f), new Vector2(200f, 84f), ScreenParts.Rose, "Give up", 40f, question.Ask);
+        Widgets.Button(world, IngameScreen.FailControlName, ingameRoot, TopLeft, new Vector2(30f, -304f), new Vector2(200f, 84f), ScreenParts.Rose, "Give up", 40f, question.Ask);
         return question;
     }
 }

@@ -19,6 +19,7 @@ internal static class PregameScreen
 {
     public const string StartControlName = "Start";
     public const string SettingsControlName = "Settings";
+    public const string DragCardName = "Drag hint";
 
     public static Transform Build(World world, Transform uiRoot, IntValue levelIndex, EventManager hub)
     {
@@ -32,7 +33,7 @@ internal static class PregameScreen
         startButton.OnClick.Add(Sfx.Click);
         startButton.OnClick.Add(hub.StartGame);
 
-        var hint = Widgets.Element(world, "Drag hint", root, ScreenParts.Bottom, new Vector2(0f, 60f), new Vector2(720f, 140f));
+        var hint = Widgets.Element(world, DragCardName, root, ScreenParts.Bottom, new Vector2(0f, 60f), new Vector2(720f, 140f));
         Widgets.Panel(hint, ScreenParts.Card).RaycastTarget = false;
         var hintText = Widgets.Stretched(world, "Hint text", hint.Transform);
         Widgets.Text(hintText, "<  Drag to steer  >", 64f, Palette.Ink, outline: 0f);
