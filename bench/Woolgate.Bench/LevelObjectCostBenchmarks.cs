@@ -9,6 +9,7 @@ using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
+using Woolgate.Prefabs;
 using Woolgate.Scenes;
 
 namespace Woolgate.Bench;

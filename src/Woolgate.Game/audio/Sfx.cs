@@ -1,5 +1,4 @@
 using System.Numerics;
-using Woolgate.Content;
 
 namespace Woolgate.Audio;
 

@@ -1,5 +1,4 @@
 using Woolgate.Platform.Scenes;
-using Woolgate.UI;
 
 namespace Woolgate.Core;
 

@@ -1,3 +1,5 @@
+using Woolgate.Levels;
+
 namespace Woolgate.Core;
 
 /// <summary>

@@ -1,9 +1,9 @@
 using System.Text;
 using Woolgate.Audio;
 using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
-using Woolgate.Track;
 
 namespace Woolgate.Economy;
 

@@ -1,6 +1,6 @@
 using Woolgate.Audio;
 using Woolgate.Levels;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 
 namespace Woolgate.Economy;
 

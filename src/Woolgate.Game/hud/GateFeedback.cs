@@ -1,5 +1,6 @@
 using System.Text;
 using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Platform.Scenes;
 
 namespace Woolgate.Hud;

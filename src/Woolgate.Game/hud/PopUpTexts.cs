@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Track;
 
 namespace Woolgate.Hud;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
-using Woolgate.Core;
+using Woolgate.Levels.Kinds;
 
 namespace Woolgate.Levels;
 

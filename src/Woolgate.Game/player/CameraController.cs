@@ -1,7 +1,7 @@
 using System.Numerics;
+using Woolgate.Core;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tweening;
-using Woolgate.Track;
 using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Player;

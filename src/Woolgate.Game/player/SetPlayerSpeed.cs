@@ -1,7 +1,6 @@
 using Woolgate.Core;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Scenes;
-using Woolgate.Track;
 
 namespace Woolgate.Player;
 

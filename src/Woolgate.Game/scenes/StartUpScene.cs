@@ -3,6 +3,7 @@ using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.Screens;
 using Woolgate.UI;
 

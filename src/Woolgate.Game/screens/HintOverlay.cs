@@ -4,7 +4,7 @@ using Woolgate.Core;
 using Woolgate.Hud;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 
 namespace Woolgate.Screens;
 

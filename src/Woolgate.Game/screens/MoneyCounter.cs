@@ -6,7 +6,7 @@ using Woolgate.Hud;
 using Woolgate.Platform;
 using Woolgate.Platform.Feedback;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.UI;
 
 namespace Woolgate.Screens;

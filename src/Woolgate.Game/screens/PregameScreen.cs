@@ -4,7 +4,7 @@ using Woolgate.Content;
 using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.UI;
 using Transform = Woolgate.Platform.Scenes.Transform;
 

@@ -6,7 +6,7 @@ using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.UI;
 using Transform = Woolgate.Platform.Scenes.Transform;
 

@@ -4,7 +4,7 @@ using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.UI;
 using Transform = Woolgate.Platform.Scenes.Transform;
 

@@ -3,7 +3,7 @@ using Woolgate.Content;
 using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.UI;
 using Transform = Woolgate.Platform.Scenes.Transform;
 

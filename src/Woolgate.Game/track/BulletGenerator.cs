@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Platform.Routines;
 using Woolgate.Platform.Scenes;
 

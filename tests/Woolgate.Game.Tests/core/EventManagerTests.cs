@@ -1,6 +1,5 @@
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
-using Woolgate.UI;
 
 namespace Woolgate.Game.Tests.Core;
 

@@ -2,6 +2,7 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Levels;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
 using Woolgate.Player;

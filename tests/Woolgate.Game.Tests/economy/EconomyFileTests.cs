@@ -101,7 +101,7 @@ public class EconomyFileTests
     public void Every_other_data_asset_of_a_run_is_a_name_no_upgrade_may_take()
     {
         var world = new Platform.World(new Platform.WorldOptions { BuildList = [], Store = new Platform.Storage.MemoryKeyValueStore() });
-        new Scenes.GameAssets(EconomyFileReader.Read("economy.json", WithASecondUpgrade("Speed"))).RegisterIn(world.Assets);
+        new Prefabs.GameAssets(EconomyFileReader.Read("economy.json", WithASecondUpgrade("Speed"))).RegisterIn(world.Assets);
 
         var others = world.Assets.All.Where(a => a is not UpgradeElement).Select(a => a.Name).Where(n => n.All(char.IsAsciiLetterOrDigit)).ToList();
 

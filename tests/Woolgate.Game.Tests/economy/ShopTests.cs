@@ -2,12 +2,12 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Levels;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;
 using Woolgate.Player;
 using Woolgate.Screens;
-using Woolgate.Track;
 using Woolgate.UI;
 
 namespace Woolgate.Game.Tests.Economy;

@@ -6,7 +6,7 @@ using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;
 using Woolgate.Player;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.Screens;
 
 namespace Woolgate.Game.Tests.Economy;

@@ -169,14 +169,14 @@ public class RunFeedbackPlayThroughTests
             Assert.False(card.ActiveSelf);
             Assert.Equal(1, game.Store.GetInt(OnceHints.DragKey));
 
-            Assert.True(game.Host.RunUntil(() => lessons.LastShown == OnceHints.RedGateKey, 60 * 30));
+            game.Host.RunUntil("the red gate lesson", () => lessons.LastShown == OnceHints.RedGateKey, 30f);
             Assert.Equal(OnceHints.RedGateText, lessons.hintText.Text);
-            Assert.True(game.Host.RunUntil(() => lessons.LastShown == OnceHints.ClothKey, 60 * 40));
+            game.Host.RunUntil("the cloth lesson", () => lessons.LastShown == OnceHints.ClothKey, 40f);
             Assert.Equal(OnceHints.ClothText, lessons.hintText.Text);
             Assert.Equal(1, game.Store.GetInt(OnceHints.RedGateKey));
             Assert.Equal(1, game.Store.GetInt(OnceHints.ClothKey));
 
-            Assert.True(game.Host.RunUntil(() => result.ShownStars > 0, 60 * 30));
+            game.Host.RunUntil("the station's rating to show a star", () => result.ShownStars > 0, 30f);
             float share = RunState.Of(game.World).Sewing.PaintedShare;
             Assert.Equal(SewnRating.Write(new StringBuilder(), share).ToString(), result.shareText.Text);
             Assert.Equal(SewnRating.Stars(share), result.ShownStars);

@@ -1,6 +1,6 @@
 using System.Text;
-using Woolgate.Core;
 using Woolgate.Hud;
+using Woolgate.Levels;
 
 namespace Woolgate.Game.Tests.Hud;
 

@@ -41,13 +41,13 @@ public sealed class GameSoundTests
         // last basket and on to the crates at the end. Then a fire-rate purchase with the money earned, and the
         // next level, given up at once.
         game.Tap(PregameScreen.StartControlName);
-        RunUntilPast(game, StationEnd);
+        game.Host.RunUntil("the runner to pass the station", () => game.Player.Transform.Position.Z >= StationEnd, 40f);
         Drag(game.Host, 200f, 20);
-        RunUntilPast(game, GateAtMinusSix - 4.5f);
+        game.Host.RunUntil("the runner to near the -6 gate", () => game.Player.Transform.Position.Z >= GateAtMinusSix - 4.5f, 40f);
         Drag(game.Host, -400f, 17);
-        RunUntilPast(game, GateAtMinusSix + 3f);
+        game.Host.RunUntil("the runner to pass the -6 gate", () => game.Player.Transform.Position.Z >= GateAtMinusSix + 3f, 40f);
         Drag(game.Host, 200f, 20);
-        Assert.True(game.Host.RunUntil(() => game.State == GameState.Success, 40 * 60));
+        game.Host.RunUntil("the level to be won", () => game.State == GameState.Success, 40f);
         game.Proceed();
         game.Tap(ShopPanel.CardName(ImprovementType.FireRate));
         game.Tap(PregameScreen.StartControlName);
@@ -111,8 +111,6 @@ public sealed class GameSoundTests
         Assert.True(seconds >= 10, $"sound in only {seconds} of the 20 seconds");
     }
 
-    private static void RunUntilPast(PlayedGame game, float z) =>
-        Assert.True(game.Host.RunUntil(() => game.Player.Transform.Position.Z >= z, 40 * 60), $"the runner never reached z = {z}");
 
     private static void Drag(HeadlessHost host, float pixels, int frames)
     {

@@ -27,7 +27,7 @@ public sealed class LevelFileOnDiskTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Theory]
-    [MemberData(nameof(UnusableFiles))]
+    [MemberData(nameof(UnusableFiles), DisableDiscoveryEnumeration = true)]
     public void A_file_that_is_not_readable_utf8_text_is_refused_with_one_line_naming_it(string file, byte[]? content, string expected)
     {
         WriteGoodFolder();

@@ -1,14 +1,21 @@
 using System.Numerics;
+using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
+using Woolgate.Levels.Kinds;
 using Woolgate.Platform;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
+using Woolgate.Prefabs;
 using Woolgate.Scenes;
 
 namespace Woolgate.Game.Tests.Levels;
 
-/// <summary>A new kind of track object is one small class: its name, its reader and its builder.</summary>
+/// <summary>
+/// A new kind of track object is one small class: its name, its reader and its builder. The level scene it
+/// builds into holds the bullet pool, a static single instance, so these tests join the serial game collection.
+/// </summary>
+[Collection(GameCollection.Name)]
 public class LevelObjectKindTests
 {
     private const string LevelWithBeacons = """

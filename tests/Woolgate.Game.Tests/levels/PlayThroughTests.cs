@@ -1,10 +1,10 @@
 using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 using Woolgate.Track;
 using Woolgate.Prefabs;
-using Woolgate.Scenes;
 using Woolgate.Screens;
 using Woolgate.Player;
 

@@ -103,10 +103,7 @@ internal sealed class PlayedGame : IDisposable
     /// <summary>Lets the won level's hold and count run out, until "Next" can be pressed.</summary>
     public void WaitForNext()
     {
-        if (!Host.RunUntil(() => Celebration.IsCountDone, 5 * 60))
-        {
-            throw new InvalidOperationException("The success screen's count did not end.");
-        }
+        Host.RunUntil("the success screen's count to end", () => Celebration.IsCountDone, 5f);
     }
 
     /// <summary>Goes on to the next level once "Next" can be pressed.</summary>

@@ -6,7 +6,7 @@ using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.UI;
 using Woolgate.Player;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.Screens;
 using Woolgate.Track;
 using Xunit.Abstractions;

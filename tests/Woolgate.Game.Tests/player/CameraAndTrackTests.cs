@@ -3,7 +3,6 @@ using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Rendering;
 using Woolgate.Player;
-using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Player;
 

@@ -66,11 +66,11 @@ public class BulletLookTests
         var bullets = range.Run.World.Objects.Select(o => o.GetComponent<Bullet>()).OfType<Bullet>().ToList();
         Woolgate.Core.EventManager.Instance.StartGame();
         var muzzleAtShot = muzzle.Transform.Position;
-        Assert.True(range.Run.Host.RunUntil(() =>
+        range.Run.Host.RunUntil("a bullet to be shot", () =>
         {
             muzzleAtShot = muzzle.Transform.Position;
             return bullets.Any(b => b.SceneObject.ActiveSelf);
-        }, 120));
+        }, 2f);
 
         var first = bullets.First(b => b.SceneObject.ActiveSelf);
         Assert.True(first.Transform.Position.Z >= muzzleAtShot.Z + BulletGenerator.SpawnLead - 0.05f, $"{first.Transform.Position.Z} against a muzzle at {muzzleAtShot.Z}");

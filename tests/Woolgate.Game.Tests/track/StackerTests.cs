@@ -1,8 +1,8 @@
 using System.Numerics;
-using Woolgate.Content;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels.Kinds;
+using Woolgate.Prefabs;
 using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Track;
@@ -155,7 +155,7 @@ public class StackerTests
     {
         int before = stacker.StackCount;
         var bullet = range.Fire(new Vector3(x, y, StackerZ - 3f));
-        Assert.True(range.Run.Host.RunUntil(() => bullet.isBulletInQueue, 60));
+        range.Run.Host.RunUntil("the bullet to return to the pool", () => bullet.isBulletInQueue, 1f);
         Assert.Equal(before + 1, stacker.StackCount);
         return bullet;
     }

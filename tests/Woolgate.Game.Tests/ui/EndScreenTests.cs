@@ -1,4 +1,4 @@
-using Woolgate.Content;
+using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Levels;
@@ -173,7 +173,7 @@ public sealed class EndScreenTests : IDisposable
         try
         {
             game.Tap(PregameScreen.StartControlName);
-            Assert.True(game.Host.RunUntil(() => game.State == GameState.Success, 70 * 60));
+            game.Host.RunUntil("the level to be won", () => game.State == GameState.Success, 70f);
             game.WaitForNext();
         }
         finally

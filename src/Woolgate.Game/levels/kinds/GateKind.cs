@@ -1,5 +1,4 @@
 using System.Numerics;
-using Woolgate.Core;
 using Woolgate.Prefabs;
 
 namespace Woolgate.Levels.Kinds;

@@ -1,8 +1,7 @@
-using Woolgate.Core;
 using Woolgate.Platform.Assets;
 using Woolgate.Platform.UI;
 
-namespace Woolgate.UI;
+namespace Woolgate.Core;
 
 /// <summary>
 /// An on/off setting of the settings popup, stored as 1 or 0 under the asset's name; a missing entry is on,

@@ -1,4 +1,4 @@
-namespace Woolgate.Core;
+namespace Woolgate.Levels;
 
 /// <summary>
 /// How far the shooting values may go. A change that passes a limit leaves the value at it; a level file may

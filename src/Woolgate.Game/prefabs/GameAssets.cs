@@ -4,9 +4,8 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Player;
 using Woolgate.Platform.Assets;
-using Woolgate.UI;
 
-namespace Woolgate.Scenes;
+namespace Woolgate.Prefabs;
 
 /// <summary>The data assets of a run. Their names are their keys in the key-value store.</summary>
 public sealed class GameAssets

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Woolgate.Platform.Rendering;
 
-namespace Woolgate.Prefabs;
+namespace Woolgate.Levels;
 
 /// <summary>One shared material per colour within a scene, so renderers of one shape and colour draw together.</summary>
 public sealed class MaterialSet

@@ -1,7 +1,6 @@
-using Woolgate.Core;
 using Woolgate.Platform.Assets;
 
-namespace Woolgate.Track;
+namespace Woolgate.Levels;
 
 /// <summary>The scale from a gate's number to what it changes on the shooters, one per gate type; shared by a level's gates.</summary>
 public sealed class GateMultiplierSO : DataAsset

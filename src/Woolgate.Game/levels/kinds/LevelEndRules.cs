@@ -1,7 +1,6 @@
-using Woolgate.Levels.Kinds;
 using Woolgate.Prefabs;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Levels.Kinds;
 
 /// <summary>
 /// How a level ends: an end grid or a finish line (or both), for without either the runner runs on off the track's

@@ -1,4 +1,4 @@
-namespace Woolgate.Core;
+namespace Woolgate.Levels;
 
 /// <summary>One of the three values every muzzle shoots with.</summary>
 public enum ShootingStat

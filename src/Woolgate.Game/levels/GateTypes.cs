@@ -1,4 +1,4 @@
-namespace Woolgate.Core;
+namespace Woolgate.Levels;
 
 /// <summary>
 /// What a gate type is, in one row: its name in a level file, the name of its field in a level's multiplier

@@ -1,4 +1,4 @@
-namespace Woolgate.UI;
+namespace Woolgate.Core;
 
 /// <summary>Which on/off setting of the settings popup is meant.</summary>
 public enum SettingsElementType

@@ -1,8 +1,9 @@
+using Woolgate.Core;
 using Woolgate.Levels;
 using Woolgate.Platform.Scenes;
 using Woolgate.UI;
 
-namespace Woolgate.Core;
+namespace Woolgate.Scenes;
 
 /// <summary>
 /// Looks at the watched level file every <see cref="PollInterval"/> seconds of real time. A good new version

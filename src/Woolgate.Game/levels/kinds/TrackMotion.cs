@@ -2,7 +2,7 @@ using System.Numerics;
 using Woolgate.Platform.Scenes;
 using Woolgate.Track;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Levels.Kinds;
 
 /// <summary>
 /// How a gate or stacker swings: the steps to its second place, whether its pace is randomised once at the

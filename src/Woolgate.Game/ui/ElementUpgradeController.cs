@@ -1,11 +1,11 @@
 using System.Text;
 using Woolgate.Audio;
 using Woolgate.Core;
+using Woolgate.Economy;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
-using Woolgate.UI;
 
-namespace Woolgate.Economy;
+namespace Woolgate.UI;
 
 /// <summary>
 /// The button that sells one permanent upgrade: "LEVEL N" and the cost, interactable and pulsing while the coins

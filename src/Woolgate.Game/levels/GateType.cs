@@ -1,4 +1,4 @@
-namespace Woolgate.Core;
+namespace Woolgate.Levels;
 
 /// <summary>What a gate changes on every muzzle when the character walks through it.</summary>
 public enum GateType

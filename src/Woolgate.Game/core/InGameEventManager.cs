@@ -1,6 +1,6 @@
-using Woolgate.Core;
+using Woolgate.Levels;
 
-namespace Woolgate.Track;
+namespace Woolgate.Core;
 
 /// <summary>
 /// The gameplay hub of a run: tool and fire-rate purchases reaching the player, and the switch between

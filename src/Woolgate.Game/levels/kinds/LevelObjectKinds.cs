@@ -1,6 +1,4 @@
-using Woolgate.Levels.Kinds;
-
-namespace Woolgate.Levels;
+namespace Woolgate.Levels.Kinds;
 
 /// <summary>Every kind of object the shipped level files may use. A new kind is one file in <c>kinds/</c> and one line here.</summary>
 internal static class LevelObjectKinds

@@ -1,7 +1,6 @@
-using Woolgate.Audio;
 using Woolgate.Platform.Audio;
 
-namespace Woolgate.Content;
+namespace Woolgate.Audio;
 
 /// <summary>
 /// The game's sounds, synthesised: soft, bright and short, each kind with its own colour so they can be told

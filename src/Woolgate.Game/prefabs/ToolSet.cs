@@ -1,9 +1,9 @@
 using System.Numerics;
+using Woolgate.Content;
 using Woolgate.Player;
-using Woolgate.Prefabs;
 using Woolgate.Platform.Scenes;
 
-namespace Woolgate.Content;
+namespace Woolgate.Prefabs;
 
 /// <summary>The tools of a run, with the points that complete each: a player fills about one a level.</summary>
 public static class ToolSet
