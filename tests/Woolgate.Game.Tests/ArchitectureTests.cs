@@ -23,8 +23,8 @@ public class ArchitectureTests
         ["Woolgate.Levels"],
         ["Woolgate.Core"],
         ["Woolgate.Audio"],
-        ["Woolgate.Player"],
         ["Woolgate.Track"],
+        ["Woolgate.Player"],
         ["Woolgate.Economy"],
         ["Woolgate.UI"],
         ["Woolgate.Prefabs"],
@@ -44,16 +44,13 @@ public class ArchitectureTests
     /// Uses against the order that the code still makes, each a type and the later folder it uses. Each needs
     /// more than a move to go: the money manager drives the counter's count-up on the screen; the economy file's
     /// upgrade names are checked against the names of the game's data assets; the reader reads with the shipped kinds and their end rules; the prop prefab is built from the prop
-    /// kind's record; the runner's state applies the gates it walks through and levels up the muzzles and the
-    /// bullet pool of the track. The list may only shrink: a listed use that is gone fails too.
+    /// kind's record. The list may only shrink: a listed use that is gone fails too.
     /// </summary>
     private static readonly (string Type, string Folder)[] KnownCrossings =
     [
         ("Woolgate.Economy.MoneyManager", "Woolgate.Hud"),
         ("Woolgate.Economy.UpgradeNames", "Woolgate.Prefabs"),
         ("Woolgate.Levels.LevelFileReader", "Woolgate.Levels.Kinds"),
-        ("Woolgate.Player.PlayerStateManager", "Woolgate.Track"),
-        ("Woolgate.Player.PlayerWalkingState", "Woolgate.Track"),
         ("Woolgate.Prefabs.TrackPieces", "Woolgate.Levels.Kinds"),
     ];
 
