@@ -43,15 +43,14 @@ public class ArchitectureTests
     /// <summary>
     /// Uses against the order that the code still makes, each a type and the later folder it uses. Each needs
     /// more than a move to go: the money manager drives the counter's count-up on the screen; the economy file's
-    /// upgrade names are checked against the names of the game's data assets; the reader reads with the shipped kinds and their end rules; the prop prefab is built from the prop
-    /// kind's record. The list may only shrink: a listed use that is gone fails too.
+    /// upgrade names are checked against the names of the game's data assets; the reader reads with the shipped kinds and their end rules. The
+    /// list may only shrink: a listed use that is gone fails too.
     /// </summary>
     private static readonly (string Type, string Folder)[] KnownCrossings =
     [
         ("Woolgate.Economy.MoneyManager", "Woolgate.Hud"),
         ("Woolgate.Economy.UpgradeNames", "Woolgate.Prefabs"),
         ("Woolgate.Levels.LevelFileReader", "Woolgate.Levels.Kinds"),
-        ("Woolgate.Prefabs.TrackPieces", "Woolgate.Levels.Kinds"),
     ];
 
     private static readonly Assembly GameAssembly = typeof(EventManager).Assembly;

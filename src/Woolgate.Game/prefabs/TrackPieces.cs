@@ -1,6 +1,5 @@
 using System.Numerics;
 using Woolgate.Content;
-using Woolgate.Levels.Kinds;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
@@ -67,15 +66,15 @@ public static class TrackPieces
         return edges;
     });
 
-    /// <summary>Scenery beside the track.</summary>
-    public static PreparedObject Prop(PropData prop, MaterialSet materials) => new($"Prop {prop.Shape}", world =>
+    /// <summary>Scenery beside the track: a tree, a bush, a rock or a flower (any other shape) at x, z, scaled evenly.</summary>
+    public static PreparedObject Prop(string shape, float x, float z, float scale, MaterialSet materials) => new($"Prop {shape}", world =>
     {
-        var root = world.CreateObject(prop.Shape);
-        root.Transform.LocalPosition = new Vector3(prop.X, 0f, prop.Z);
-        root.Transform.LocalScale = new Vector3(prop.Scale);
-        root.Transform.LocalEulerAngles = new Vector3(0f, prop.Z * 37f % 360f, 0f);
+        var root = world.CreateObject(shape);
+        root.Transform.LocalPosition = new Vector3(x, 0f, z);
+        root.Transform.LocalScale = new Vector3(scale);
+        root.Transform.LocalEulerAngles = new Vector3(0f, z * 37f % 360f, 0f);
         var t = root.Transform;
-        switch (prop.Shape)
+        switch (shape)
         {
             case "tree":
                 Shapes.Add(world, "Trunk", t, GameMeshes.Cylinder, materials.Of(Palette.Trunk), new Vector3(0f, 0.9f, 0f), new Vector3(0.45f, 1.8f, 0.45f));

@@ -12,7 +12,7 @@ public sealed record PropData(float Z, float X, string Shape, float Scale) : Lev
 
     internal override int Cost => FrameCost;
 
-    internal override void Build(LevelBuildContext context) => context.World.Instantiate(TrackPieces.Prop(this, context.Materials));
+    internal override void Build(LevelBuildContext context) => context.World.Instantiate(TrackPieces.Prop(Shape, X, Z, Scale, context.Materials));
 }
 
 /// <summary><c>{"kind": "prop", "z": 8, "x": -11.4, "shape": "tree", "scale": 1.1}</c>; the scale is optional.</summary>
