@@ -42,13 +42,12 @@ public class ArchitectureTests
 
     /// <summary>
     /// Uses against the order that the code still makes, each a type and the later folder it uses. Each needs
-    /// more than a move to go: the money manager drives the counter's count-up on the screen; the economy file's
+    /// more than a move to go: the economy file's
     /// upgrade names are checked against the names of the game's data assets; the reader reads with the shipped kinds and their end rules. The
     /// list may only shrink: a listed use that is gone fails too.
     /// </summary>
     private static readonly (string Type, string Folder)[] KnownCrossings =
     [
-        ("Woolgate.Economy.MoneyManager", "Woolgate.Hud"),
         ("Woolgate.Economy.UpgradeNames", "Woolgate.Prefabs"),
         ("Woolgate.Levels.LevelFileReader", "Woolgate.Levels.Kinds"),
     ];
