@@ -42,13 +42,11 @@ public class ArchitectureTests
 
     /// <summary>
     /// Uses against the order that the code still makes, each a type and the later folder it uses. Each needs
-    /// more than a move to go: the economy file's
-    /// upgrade names are checked against the names of the game's data assets; the reader reads with the shipped kinds and their end rules. The
+    /// more than a move to go: the reader reads with the shipped kinds and their end rules. The
     /// list may only shrink: a listed use that is gone fails too.
     /// </summary>
     private static readonly (string Type, string Folder)[] KnownCrossings =
     [
-        ("Woolgate.Economy.UpgradeNames", "Woolgate.Prefabs"),
         ("Woolgate.Levels.LevelFileReader", "Woolgate.Levels.Kinds"),
     ];
 

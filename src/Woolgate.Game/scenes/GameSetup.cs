@@ -1,3 +1,4 @@
+using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
@@ -87,7 +88,7 @@ public sealed class GameSetup
     private SessionKeysStore SessionOnlyProgress(IKeyValueStore store)
     {
         var session = new SessionKeysStore(store, Assets.ProgressKeys);
-        session.SetInt(GameAssets.LevelIndexName, 1);
+        session.SetInt(AssetNames.LevelIndex, 1);
         return session;
     }
 }
