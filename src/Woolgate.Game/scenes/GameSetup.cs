@@ -3,7 +3,7 @@ using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
 using Woolgate.Prefabs;

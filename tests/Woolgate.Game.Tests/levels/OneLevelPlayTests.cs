@@ -2,6 +2,7 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Levels.Files;
 
 /// <summary>
 /// The level files in build order, read from a folder whose "levels.json" lists them. Every file is
@@ -16,7 +16,7 @@ public sealed class LevelCatalog
     public IReadOnlyList<LevelData> Levels { get; }
 
     /// <summary>The folder the game ships its level files in, beside the program.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "levels");
+    public static string DefaultFolder => DataFile.ShippedFolder;
 
     /// <summary>A catalogue of levels already read.</summary>
     public static LevelCatalog Of(IReadOnlyList<LevelData> levels) => new(levels);
@@ -32,7 +32,7 @@ public sealed class LevelCatalog
         IReadOnlyList<string> names;
         try
         {
-            using var document = JsonDocument.Parse(LevelFileReader.ReadText(listPath));
+            using var document = JsonDocument.Parse(DataFile.ReadText(listPath));
             var list = new JsonFields(ListFileName, "", document.RootElement);
             names = list.Texts("levels");
             list.RejectUnknownFields();
