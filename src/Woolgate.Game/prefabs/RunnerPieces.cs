@@ -83,6 +83,7 @@ public static class RunnerPieces
             hitPoint = hitPoint.Transform,
             toolVisualParent = toolHolder.Transform,
             spawnParticle = SpawnSparks(world, toolHolder.Transform),
+            fireRateStepPerLevel = assets.Economy.FireRateStepPerLevel,
         });
         return player;
     });

@@ -32,14 +32,16 @@ internal static class ShopPanel
 
     public static string ArrowName(ImprovementType type) => $"{Title(type)} arrow";
 
+    public static string HintName(ImprovementType type) => $"{Title(type)} hint";
+
     public static ImprovementsManager Build(World world, Transform pregameRoot, GameAssets assets)
     {
         var shop = Widgets.Element(world, Name, pregameRoot, ScreenParts.Bottom, new Vector2(0f, 440f), new Vector2(1040f, CardSize.Y));
         shop.AddComponent<Canvas>();
         var economy = assets.Economy;
-        var fireRate = Card(world, shop.Transform, -350f, ImprovementType.FireRate, economy, ShopPictures.FireRate, "Faster shots");
+        var fireRate = Card(world, shop.Transform, -350f, ImprovementType.FireRate, economy, ShopPictures.FireRate, ImprovementsManager.FastestText);
         var toolLevel = Card(world, shop.Transform, 0f, ImprovementType.ToolLevel, economy, assets.Tools.toolsList[1].toolSprite!, "Next tool");
-        string incomeHint = string.Create(CultureInfo.InvariantCulture, $"+{economy.IncomeBonusPercentPerLevel}% money/Lv");
+        string incomeHint = string.Create(CultureInfo.InvariantCulture, $"+{economy.IncomeBonusPercentPerLevel} % money");
         var income = Card(world, shop.Transform, 350f, ImprovementType.Income, economy, ShopPictures.CoinStack, incomeHint);
 
         var manager = shop.AddComponent(new ImprovementsManager
@@ -59,6 +61,8 @@ internal static class ShopPanel
             fireRateArrow = fireRate.Arrow,
             toolLevelArrow = toolLevel.Arrow,
             incomeArrow = income.Arrow,
+            fireRateHintText = fireRate.Hint,
+            fireRateStepPerLevel = economy.FireRateStepPerLevel,
         });
         manager.fireRateUI.GetComponent<Button>()!.OnClick.Add(manager.LevelUpFireRate);
         manager.toolLevelUI.GetComponent<Button>()!.OnClick.Add(manager.LevelUpToolLevel);
@@ -66,7 +70,7 @@ internal static class ShopPanel
         return manager;
     }
 
-    private static (SceneObject Card, TextLabel Price, TextLabel Level, SceneObject Arrow) Card(
+    private static (SceneObject Card, TextLabel Price, TextLabel Level, SceneObject Arrow, TextLabel Hint) Card(
         World world, Transform shop, float x, ImprovementType type, EconomyData economy, Sprite picture, string hint)
     {
         var card = Widgets.Element(world, CardName(type), shop, ScreenParts.Centre, new Vector2(x, 0f), CardSize);
@@ -78,7 +82,7 @@ internal static class ShopPanel
         iconImage.Sprite = picture;
         iconImage.RaycastTarget = false;
         Label(world, card.Transform, "Name", -166f, 54f, economy.Of(type).Name, 42f, Palette.Ink, 0f);
-        Label(world, card.Transform, "Hint", -216f, 40f, hint, 30f, Widgets.Outline, 0f);
+        var hintLabel = Label(world, card.Transform, HintName(type), -216f, 40f, hint, 30f, Widgets.Outline, 0f);
         var level = Label(world, card.Transform, LevelName(type), -256f, 46f, "Lv. 1", 40f, Palette.White, 5f);
 
         var pill = Widgets.Element(world, "Price pill", card.Transform, ScreenParts.Bottom, new Vector2(0f, 14f), new Vector2(270f, 84f));
@@ -90,7 +94,7 @@ internal static class ShopPanel
         var arrowImage = arrow.AddComponent<Image>();
         arrowImage.Sprite = ShopPictures.Arrow;
         arrowImage.RaycastTarget = false;
-        return (card, price, level, arrow);
+        return (card, price, level, arrow, hintLabel);
     }
 
     private static TextLabel Label(World world, Transform card, string name, float y, float height, string text, float size, Vector4 colour, float outline)
