@@ -2,12 +2,12 @@ using Woolgate.Prefabs;
 
 namespace Woolgate.Levels.Kinds;
 
-/// <summary>Scenery beside the track: it does nothing but make the run look alive.</summary>
+/// <summary>Scenery beside the track, coloured by the level's theme: it does nothing but make the run look alive.</summary>
 public sealed record PropData(float Z, float X, string Shape, float Scale) : LevelObjectData(Z)
 {
-    public static readonly IReadOnlyList<string> Shapes = ["tree", "bush", "rock", "flower"];
+    public static IReadOnlyList<string> Shapes => PropPieces.ShapeNames;
 
-    internal override void Build(LevelBuildContext context) => context.World.Instantiate(TrackPieces.Prop(this, context.Materials));
+    internal override void Build(LevelBuildContext context) => context.World.Instantiate(PropPieces.Prop(this, context.Level.Theme, context.Materials));
 }
 
 /// <summary><c>{"kind": "prop", "z": 8, "x": -11.4, "shape": "tree", "scale": 1.1}</c>; the scale is optional.</summary>
