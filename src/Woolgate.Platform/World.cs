@@ -92,7 +92,7 @@ public sealed partial class World
     public void RunFrame(float unscaledFrameTime)
     {
         Clock.BeginFrame(unscaledFrameTime);
-        Pointer.BeginFrame();
+        Pointer.BeginFrame(Clock.FrameCount, Clock.RealTime, Clock.UnscaledFrameTime);
         Scenes.ApplyPendingLoad();
         Lifecycle.RunFirstFrameSteps();
         StepPhysics(Clock.FrameTime);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Woolgate.Bot;
 
 namespace Woolgate.Desktop.CommandLine;
 
@@ -9,7 +10,12 @@ namespace Woolgate.Desktop.CommandLine;
 public static class HostCommandLine
 {
     public const string Usage =
-        "usage: Woolgate.Desktop [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--fixed-dt] [--stats PATH] [--headless]";
+        "usage: Woolgate.Desktop [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--fixed-dt] [--stats PATH] [--headless]"
+        + " [--autoplay POLICY] [--levels N] [--report PATH] [--record PATH] [--replay PATH]";
+
+    /// <summary>The level designer's ways of starting the host, shown after <see cref="Usage"/>.</summary>
+    public const string LevelDesignUsage =
+        "       Woolgate.Desktop --level FILE [--watch] [other options]  |  Woolgate.Desktop --map FILE --screenshot PATH";
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -49,6 +55,31 @@ public static class HostCommandLine
                     error = RefuseValue(name, inlineValue);
                     options = options with { Headless = true };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = ReadPolicy(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--levels":
+                    options = options with { Levels = ReadCount(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--report":
+                    options = options with { ReportPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--record":
+                    options = options with { RecordPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--replay":
+                    options = options with { ReplayPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--level":
+                    options = options with { LevelPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
+                case "--watch":
+                    error = RefuseValue(name, inlineValue);
+                    options = options with { WatchLevel = true };
+                    break;
+                case "--map":
+                    options = options with { MapPath = ReadPath(name, ref i, args, inlineValue, ref error) };
+                    break;
                 case "--help" or "-h":
                     return CommandLineResult.Success(new HostOptions { HelpRequested = true });
                 default:
@@ -67,9 +98,19 @@ public static class HostCommandLine
 
     private static CommandLineResult Check(HostOptions options)
     {
-        if (options.Headless && options.Frames is null)
+        if (LevelDesignProblem(options) is { } designProblem)
         {
-            return CommandLineResult.Failure("--headless needs --frames N (a headless run must know when to stop)");
+            return CommandLineResult.Failure(designProblem);
+        }
+
+        if (options.Headless && options.Frames is null && options.Autoplay is null && options.ReplayPath is null)
+        {
+            return CommandLineResult.Failure("--headless needs --frames N, --autoplay or --replay (a headless run must know when to stop)");
+        }
+
+        if (ScriptedRunProblem(options) is { } problem)
+        {
+            return CommandLineResult.Failure(problem);
         }
 
         if (options.Headless && options.ScreenshotPath is not null)
@@ -77,7 +118,70 @@ public static class HostCommandLine
             return CommandLineResult.Failure("--screenshot needs a window; it cannot be used with --headless");
         }
 
+        // Said before the run rather than found when the last frame is written.
+        if (options.ScreenshotPath is { } screenshot && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return CommandLineResult.Failure($"--screenshot writes a PNG; its name must end in .png, not '{Path.GetFileName(screenshot)}'");
+        }
+
         return CommandLineResult.Success(options);
+    }
+
+    private static string? ScriptedRunProblem(HostOptions options)
+    {
+        if (options.Autoplay is null && (options.Levels is not null || options.ReportPath is not null))
+        {
+            return $"{(options.Levels is not null ? "--levels" : "--report")} needs --autoplay POLICY";
+        }
+
+        if (options.ReplayPath is not null && (options.Autoplay ?? options.RecordPath) is not null)
+        {
+            return $"--replay plays a recording; it cannot be used with {(options.Autoplay is not null ? "--autoplay" : "--record")}";
+        }
+
+        if (options.WatchLevel && (options.RecordPath ?? options.ReplayPath) is not null)
+        {
+            return $"{(options.RecordPath is not null ? "--record" : "--replay")} cannot be used with --watch: the watched file would change under the recording";
+        }
+
+        return options.ReplayPath is not null && options.Seed is not null
+            ? "--replay takes its seed from the recording; it cannot be used with --seed"
+            : null;
+    }
+
+    private static string? ReadPolicy(string name, ref int index, IReadOnlyList<string> args, string? inlineValue, ref string? error)
+    {
+        var text = ReadValue(name, ref index, args, inlineValue, ref error);
+        if (text is not null && !PlayPolicies.Names.Contains(text))
+        {
+            error = $"{name} needs one of {string.Join(", ", PlayPolicies.Names)}, not '{text}'";
+            return null;
+        }
+
+        return text;
+    }
+
+    /// <summary>The rules of the level designer's options: a map is drawn and nothing else is run; watching needs a level.</summary>
+    private static string? LevelDesignProblem(HostOptions options)
+    {
+        if (options.WatchLevel && options.LevelPath is null)
+        {
+            return "--watch needs --level FILE (the level file to watch)";
+        }
+
+        if (options.MapPath is null)
+        {
+            return null;
+        }
+
+        if (options.ScreenshotPath is null)
+        {
+            return "--map needs --screenshot PATH (where to write the picture)";
+        }
+
+        return options with { MapPath = null, ScreenshotPath = null } != new HostOptions()
+            ? "--map draws a picture and quits; it takes --screenshot and no other option"
+            : null;
     }
 
     private static (string Name, string? InlineValue) Split(string argument)

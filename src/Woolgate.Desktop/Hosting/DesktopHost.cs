@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Woolgate.Bot;
 using Woolgate.Desktop.Audio;
 using Woolgate.Desktop.CommandLine;
 using Woolgate.Desktop.Rendering;
@@ -11,7 +12,8 @@ namespace Woolgate.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: open the window, initialise (sound, renderer, world), then update and draw once a frame
-/// until Esc, the window's close button or the frame limit, then unload (saving the store on the way).
+/// until Esc, the window's close button, a quit request from the system or the frame limit, then unload (saving the
+/// store on the way).
 /// The world runs with the measured frame time clamped to 0.1 s, or exactly 1/60 s with a fixed frame
 /// time; a fixed-frame-time run is not held to 60 frames a second, so recordings finish quickly.
 /// </summary>
@@ -27,29 +29,36 @@ internal sealed class DesktopHost
     private static readonly Color BarColour = new(24, 26, 34, 255);
 
     private readonly HostOptions _options;
+    private readonly QuitRequest _quit;
     private readonly World _world;
     private readonly FrameStatistics _statistics;
     private readonly PointerFeed _pointerFeed = new();
+    private readonly RunSession _session;
     private SceneRenderer? _renderer;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
     private long _frame;
     private bool _screenshotWritten = true;
+    private bool _buttonChangesHeard;
 
     /// <param name="prepare">Registers the game's data assets in the new world before it starts.</param>
-    public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare)
+    /// <param name="startSession">Makes the run's session (the bot, a replay, a recording) once the world has its assets.</param>
+    public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare, QuitRequest quit, Func<World, RunSession> startSession)
     {
         _options = options;
+        _quit = quit;
         _world = new World(worldOptions);
         prepare(_world);
+        _session = startSession(_world);
         _statistics = new FrameStatistics();
     }
 
     public int Run()
     {
-        if (!DisplayIsNamed())
+        using var session = _session;
+        if (DisplayProbe.Problem() is { } noDisplay)
         {
-            _world.Log.Error("There is no display to open the game window on (DISPLAY is not set); --headless runs without one.");
+            _world.Log.Error(noDisplay);
             return ExitCodes.Failed;
         }
 
@@ -65,10 +74,14 @@ internal sealed class DesktopHost
             var stopwatch = Stopwatch.StartNew();
             long previous = stopwatch.ElapsedTicks;
             float frameTime = FixedFrameTime;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !_quit.Requested)
             {
                 bool last = _options.Frames is int limit && _frame + 1 >= limit;
-                Update(frameTime);
+                if (!Update(frameTime))
+                {
+                    break;
+                }
+
                 Draw(captureScreenshot: last && _options.ScreenshotPath is not null);
                 _frame++;
 
@@ -95,14 +108,8 @@ internal sealed class DesktopHost
             written = false;
         }
 
-        return written ? ExitCodes.Success : ExitCodes.Failed;
+        return _session.Finish(written ? ExitCodes.Success : ExitCodes.Failed);
     }
-
-    /// <summary>On Linux the window library crashes the process when it finds no display, so the host looks first.</summary>
-    private static bool DisplayIsNamed() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>False when there is no window (no display, say); the library has said why.</summary>
     private bool OpenWindow()
@@ -122,17 +129,31 @@ internal sealed class DesktopHost
             Raylib.SetTargetFPS(60);
         }
 
+        _buttonChangesHeard = ButtonChangeHook.Install(_pointerFeed);
         _audio = new AudioOutput(_world.Log);
         _renderer = new SceneRenderer(FontLibrary.DefaultFolder);
         _world.Start();
     }
 
-    private void Update(float frameTime)
+    /// <summary>False when the bot or the recording has run out: the run ends before this frame.</summary>
+    private bool Update(float frameTime)
     {
         _letterbox = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _world.Screen.Width, _world.Screen.Height);
-        FeedPointer();
+        if (_session.IsScripted)
+        {
+            if (!_session.TryFeed(ref frameTime))
+            {
+                return false;
+            }
+        }
+        else
+        {
+            _session.Record(FeedPointer(), frameTime);
+        }
+
         _world.RunFrame(frameTime);
         _audio!.Play(_world);
+        return true;
     }
 
     private void Draw(bool captureScreenshot)
@@ -155,20 +176,24 @@ internal sealed class DesktopHost
 
     private void Unload()
     {
+        _session.End();
         _world.Shutdown();
         _renderer?.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();
+        ButtonChangeHook.Uninstall();
     }
 
-    private void FeedPointer()
+    private PointerState FeedPointer()
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        _pointerFeed.Feed(
+
+        // With the hook, every change already reached the feed as it came; the library's edges would only repeat them.
+        return _pointerFeed.Feed(
             _world.Pointer,
-            pressed: Raylib.IsMouseButtonPressed(MouseButton.Left),
-            released: Raylib.IsMouseButtonReleased(MouseButton.Left),
+            pressed: !_buttonChangesHeard && Raylib.IsMouseButtonPressed(MouseButton.Left),
+            released: !_buttonChangesHeard && Raylib.IsMouseButtonReleased(MouseButton.Left),
             down: touching || Raylib.IsMouseButtonDown(MouseButton.Left),
             _letterbox.WindowToGame(position));
     }

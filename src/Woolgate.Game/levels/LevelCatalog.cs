@@ -29,6 +29,9 @@ public sealed class LevelCatalog
     /// <summary>The folder the game ships its level files in, beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "levels");
 
+    /// <summary>A catalogue of levels already read.</summary>
+    public static LevelCatalog Of(IReadOnlyList<LevelData> levels) => new(levels);
+
     public static LevelCatalog Load(string folder)
     {
         string listPath = Path.Combine(folder, ListFileName);

@@ -100,6 +100,10 @@ public sealed class GameAssets
     /// <summary>The permanent upgrade that multiplies every bullet's damage.</summary>
     public UpgradeElement WoolPower => Upgrades.First(u => u.Name == Woolgate.Economy.WoolPower.Name);
 
+    /// <summary>The stored keys of the player's progress: the level index, the spools and every permanent upgrade.</summary>
+    public IEnumerable<string> ProgressKeys =>
+        [LevelIndexName, TotalCurrencyName, .. Upgrades.SelectMany(u => new[] { u.Name, u.CostKey, u.LevelKey })];
+
     public void RegisterIn(AssetRegistry registry)
     {
         registry.Add(LevelIndex);

@@ -1,3 +1,4 @@
+using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
@@ -5,6 +6,7 @@ using Woolgate.Platform.Diagnostics;
 using Woolgate.Levels;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
+using Woolgate.Screens;
 
 namespace Woolgate.Scenes;
 
@@ -34,7 +36,28 @@ public sealed class GameSetup
         BuildList = buildList;
     }
 
+    private GameSetup(LevelFileWatch level, EconomyData economy, bool watch)
+    {
+        Catalog = LevelCatalog.Of([level.Current]);
+        Assets = new GameAssets(economy);
+        Analytics = new AnalyticsRecorder();
+        PlaysOneFile = true;
+        var startUp = StartUpScene.Builder(Assets, Analytics);
+        BuildList =
+        [
+            new("Start-up", watch ? world => { startUp(world); WatchLevel(world, level); } : startUp),
+            new(level.Current.Name, world => LevelScene.Builder(level.Current, Assets)(world)),
+        ];
+    }
+
+    /// <summary>The shipped levels, or the one level file given when the game plays one file.</summary>
     public LevelCatalog Catalog { get; }
+
+    /// <summary>
+    /// True when the game plays one level file on its own: the stored level progress (level index, spools, permanent
+    /// upgrades) is read but never written, level reports stay in memory, and the level number counts from 1.
+    /// </summary>
+    public bool PlaysOneFile { get; }
 
     public AnalyticsRecorder Analytics { get; }
 
@@ -42,8 +65,29 @@ public sealed class GameSetup
 
     public IReadOnlyList<SceneDefinition> BuildList { get; }
 
-    public WorldOptions Options(IKeyValueStore store, Log log, int seed) => new() { BuildList = BuildList, Store = store, Log = log, Seed = seed };
+    public WorldOptions Options(IKeyValueStore store, Log log, int seed) =>
+        new() { BuildList = BuildList, Store = PlaysOneFile ? SessionOnlyProgress(store) : store, Log = log, Seed = seed };
+
+    /// <summary>
+    /// A setup that plays the level of <paramref name="level"/> alone: Next plays it again. With
+    /// <paramref name="watch"/> the run starts again on the file's new data whenever it changes, and a version with a
+    /// mistake shows the reader's message over the game.
+    /// </summary>
+    public static GameSetup ForOneLevel(LevelFileWatch level, EconomyData economy, bool watch) => new(level, economy, watch);
 
     /// <summary>Registers the run's data assets; call once, before the world starts.</summary>
     public void Prepare(World world) => Assets.RegisterIn(world.Assets);
+
+    private static void WatchLevel(World world, LevelFileWatch level)
+    {
+        var panel = LevelProblemScreen.Build(world);
+        panel.SceneObject.AddComponent(new LevelReloader { watch = level, problemPanel = panel });
+    }
+
+    private SessionKeysStore SessionOnlyProgress(IKeyValueStore store)
+    {
+        var session = new SessionKeysStore(store, Assets.ProgressKeys);
+        session.SetInt(GameAssets.LevelIndexName, 1);
+        return session;
+    }
 }

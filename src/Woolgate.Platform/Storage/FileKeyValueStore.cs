@@ -6,9 +6,11 @@ namespace Woolgate.Platform.Storage;
 /// <summary>
 /// A key-value store kept in <see cref="FileName"/> inside a data folder. Saving writes a temporary file
 /// of its own and renames it over the store file, so the file is always one complete save. A store file
-/// that cannot be read is set aside with a <see cref="CorruptSuffix"/> and the store starts empty; single
-/// entries that cannot be read are left out. A save that fails is logged and the values wait in memory
-/// for the next save; nothing here throws for a folder that cannot be read or written.
+/// that was read but is not one (or something else under its name) is set aside with a
+/// <see cref="CorruptSuffix"/> and the store starts empty; single entries that cannot be read are left out.
+/// A store file that is there but cannot be read (no permission, an I/O error) is never taken for an empty
+/// store: opening throws <see cref="StoreFileUnreadableException"/> and the file is left alone. A save that
+/// fails is logged and the values wait in memory for the next save; saving never throws.
 /// </summary>
 public sealed class FileKeyValueStore : KeyValueStoreBase
 {
@@ -25,21 +27,42 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
     private readonly Log _log;
     private int _failedSaves;
 
-    /// <summary>Opens the store in <paramref name="folder"/>; the folder is made by the first save if it is missing.</summary>
-    public FileKeyValueStore(string folder, Log log)
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/>; the folder is made by the first save if it is missing. Without
+    /// <paramref name="savesToDisk"/> (a folder that cannot be written) the values are read but saving writes nothing.
+    /// </summary>
+    /// <exception cref="StoreFileUnreadableException">A store file is there but cannot be read.</exception>
+    public FileKeyValueStore(string folder, Log log, bool savesToDisk = true)
+        : this(folder, log, StoreFileReader.Read, savesToDisk)
     {
-        ArgumentNullException.ThrowIfNull(log);
+    }
+
+    /// <param name="readFile">Reads the store file's bytes (null when there is none); tests stand in for the disk with it.</param>
+    internal FileKeyValueStore(string folder, Log log, Func<string, byte[]?> readFile, bool savesToDisk = true)
+        : base(log ?? throw new ArgumentNullException(nameof(log)))
+    {
         _folder = folder;
         _log = log;
+        SavesToDisk = savesToDisk;
         FilePath = Path.Combine(folder, FileName);
 
         // A temporary file left behind means a save was cut short before its rename: the store file is
         // still the last complete save, and the temporary one may be torn.
-        TemporaryStoreFiles.RemoveLeftovers(folder);
-        LoadFile();
+        if (savesToDisk)
+        {
+            TemporaryStoreFiles.RemoveLeftovers(folder);
+        }
+
+        LoadFile(readFile);
     }
 
     public string FilePath { get; }
+
+    /// <summary>False for a store over a folder that cannot be written: its saves keep nothing.</summary>
+    public bool SavesToDisk { get; }
+
+    /// <summary>Why the last save failed, or null when it was written (or none failed yet).</summary>
+    public string? SaveFailure { get; private set; }
 
     /// <summary>
     /// The folder the game keeps its data in: <c>$XDG_DATA_HOME/woolgate</c>, or
@@ -65,10 +88,17 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
     /// </summary>
     public override void Save()
     {
+        if (!SavesToDisk)
+        {
+            MarkSaved();
+            return;
+        }
+
         var bytes = StoreFileFormat.Encode(Values);
         var failure = bytes.Length > MaxFileBytes
             ? $"the values take {bytes.Length} bytes, more than the {MaxFileBytes} a store file may hold"
             : TryWriteFile(bytes);
+        SaveFailure = failure;
         if (failure is not null)
         {
             if (_failedSaves++ == 0)
@@ -116,16 +146,30 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
         }
     }
 
-    private void LoadFile()
+    private void LoadFile(Func<string, byte[]?> readFile)
     {
+        byte[]? bytes;
         try
         {
-            var bytes = StoreFileReader.Read(FilePath);
-            if (bytes is null)
-            {
-                return;
-            }
+            bytes = readFile(FilePath);
+        }
+        catch (InvalidDataException e)
+        {
+            _log.Warning($"Key-value store file {FilePath} could not be read ({e.Message}); {SetAside()}, starting with defaults.");
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw StoreFileUnreadableException.For(FilePath, e);
+        }
 
+        if (bytes is null)
+        {
+            return;
+        }
+
+        try
+        {
             var contents = StoreFileFormat.Decode(bytes);
             Load(contents.Values);
             if (contents.DroppedEntries.Count > 0)
@@ -133,7 +177,7 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
                 _log.Warning($"Key-value store file {FilePath}: left out what could not be read ({string.Join("; ", contents.DroppedEntries)}) and kept the other {contents.Values.Count} entries.");
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             _log.Warning($"Key-value store file {FilePath} could not be read ({e.Message}); {SetAside()}, starting with defaults.");
         }
@@ -141,6 +185,11 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
 
     private string SetAside()
     {
+        if (!SavesToDisk)
+        {
+            return "left it where it is (the folder cannot be written)";
+        }
+
         var corruptPath = FilePath + CorruptSuffix;
         try
         {

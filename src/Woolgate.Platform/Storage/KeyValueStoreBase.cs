@@ -1,15 +1,19 @@
+using Woolgate.Platform.Diagnostics;
+
 namespace Woolgate.Platform.Storage;
 
 /// <summary>
-/// The in-memory table shared by the stores; a derived store only decides what saving means.
+/// The in-memory table shared by the stores; a derived store only decides what saving means. With a log, the
+/// first read of a key with another type than it holds is warned about (once per key), since the default it
+/// gives instead usually means a save from an older or edited file.
 /// </summary>
 public abstract class KeyValueStoreBase : IKeyValueStore
 {
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keysReadAsOtherTypes = new(StringComparer.Ordinal);
+    private readonly Log? _log;
 
-    private protected KeyValueStoreBase()
-    {
-    }
+    private protected KeyValueStoreBase(Log? log = null) => _log = log;
 
     public bool HasUnsavedChanges { get; private set; }
 
@@ -57,8 +61,32 @@ public abstract class KeyValueStoreBase : IKeyValueStore
         }
     }
 
-    private bool TryGet(string key, StoredValueType type, out StoredValue value) =>
-        _values.TryGetValue(key, out value) && value.Type == type;
+    private static string TypeName(StoredValueType type) => type switch
+    {
+        StoredValueType.Int => "an int",
+        StoredValueType.Float => "a float",
+        _ => "a string",
+    };
+
+    private bool TryGet(string key, StoredValueType type, out StoredValue value)
+    {
+        if (!_values.TryGetValue(key, out value))
+        {
+            return false;
+        }
+
+        if (value.Type == type)
+        {
+            return true;
+        }
+
+        if (_log is not null && _keysReadAsOtherTypes.Add(key))
+        {
+            _log.Warning($"Key-value store: \"{key}\" holds {TypeName(value.Type)} but was read as {TypeName(type)}; the default is used instead.");
+        }
+
+        return false;
+    }
 
     private void Write(string key, StoredValue value)
     {

@@ -10,7 +10,8 @@ internal static class StoreFileReader
 {
     /// <summary>The bytes at <paramref name="path"/>, or null when nothing is there.</summary>
     /// <exception cref="InvalidDataException">Something is there that cannot be a store file.</exception>
-    /// <exception cref="IOException">It could not be read.</exception>
+    /// <exception cref="IOException">A file is there but could not be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">A file is there but may not be read.</exception>
     public static byte[]? Read(string path)
     {
         var entry = new FileInfo(path);
@@ -19,7 +20,7 @@ internal static class StoreFileReader
             return null;
         }
 
-        var target = entry.LinkTarget is null ? entry : File.ResolveLinkTarget(path, returnFinalTarget: true)!;
+        var target = entry.LinkTarget is null ? entry : FinalTarget(path);
         if (Directory.Exists(target.FullName))
         {
             throw new InvalidDataException("it is a folder, not a file");
@@ -38,6 +39,19 @@ internal static class StoreFileReader
         var bytes = new byte[length];
         stream.ReadExactly(bytes);
         return bytes;
+    }
+
+    private static FileSystemInfo FinalTarget(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)!;
+        }
+        catch (IOException exception)
+        {
+            // Links that go round in a loop or too deep lead to no file at all.
+            throw new InvalidDataException(exception.Message, exception);
+        }
     }
 
     private static void CheckLength(long length)

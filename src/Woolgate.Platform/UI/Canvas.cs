@@ -24,6 +24,9 @@ public sealed class Canvas : Component
     internal int DrawStart;
     internal int DrawCount;
 
+    /// <summary>When the canvas last came on screen: presses from before it (or too soon after it) never reach its widgets.</summary>
+    internal ShownMoment Shown;
+
     public CanvasSpace Space { get; set; } = CanvasSpace.Screen;
 
     /// <summary>Drawing order among root canvases of the same space: higher draws later, on top. Ties keep enabling order.</summary>
@@ -77,7 +80,11 @@ public sealed class Canvas : Component
         return (rect, Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(0f, windowSize.Y));
     }
 
-    protected internal override void OnEnabled() => World.Interface.Register(this);
+    protected internal override void OnEnabled()
+    {
+        Shown = ShownMoment.Now(World.Clock);
+        World.Interface.Register(this);
+    }
 
     protected internal override void OnDisabled() => World.Interface.Unregister(this);
 

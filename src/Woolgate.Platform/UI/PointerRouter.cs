@@ -1,4 +1,3 @@
-using System.Numerics;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Input;
 using Woolgate.Platform.Scenes;
@@ -8,7 +7,9 @@ namespace Woolgate.Platform.UI;
 /// <summary>
 /// Turns the pointer's edges into press notifications and button clicks. The receiver of a hit is the nearest
 /// object, from the hit graphic's object up to its canvas, with an enabled button or press receiver; it gets
-/// nothing while it is not interactable. A click needs the release over the same receiver as the press.
+/// nothing while it is not interactable, nor for a press that came before it was on screen (on the frame its canvas
+/// or button appeared, or earlier): that press was aimed at what was there before. A click needs the release over
+/// the same receiver as the press.
 /// </summary>
 internal sealed class PointerRouter
 {
@@ -16,14 +17,17 @@ internal sealed class PointerRouter
     private readonly List<IPointerPressHandler> _handlers = new();
     private SceneObject? _pressedReceiver;
     private Button? _pressedButton;
+    private double _settleTime;
 
     public PointerRouter(Log log) => _log = log;
 
-    public void Route(Pointer pointer, Graphic? hit, Canvas? hitCanvas)
+    /// <param name="settleTime">How long a screen must have been shown before a press reaches it.</param>
+    public void Route(Pointer pointer, Graphic? hit, Canvas? hitCanvas, double settleTime)
     {
+        _settleTime = settleTime;
         if (pointer.IsPressed)
         {
-            Press(pointer.Position, hit, hitCanvas);
+            Press(pointer, hit, hitCanvas);
         }
         else if (pointer.IsHeld && _pressedButton is not null)
         {
@@ -35,11 +39,11 @@ internal sealed class PointerRouter
         }
     }
 
-    private void Press(Vector2 position, Graphic? hit, Canvas? hitCanvas)
+    private void Press(Pointer pointer, Graphic? hit, Canvas? hitCanvas)
     {
         Forget();
         var receiver = ReceiverOf(hit, hitCanvas);
-        if (receiver is null || !IsInteractable(receiver))
+        if (receiver is null || !IsInteractable(receiver) || !WasShownBefore(receiver, pointer))
         {
             return;
         }
@@ -52,7 +56,7 @@ internal sealed class PointerRouter
         }
 
         receiver.GetComponents(_handlers);
-        var press = new PointerPress(position, hit!);
+        var press = new PointerPress(pointer.Position, hit!);
         for (int i = 0; i < _handlers.Count; i++)
         {
             if (_handlers[i] is Component { IsActiveAndEnabled: true } component)
@@ -170,6 +174,30 @@ internal sealed class PointerRouter
             for (int i = 0; i < components.Count; i++)
             {
                 if (components[i] is CanvasGroup { IsAlive: true, Enabled: true, Interactable: false })
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>False when the receiver's button or a canvas at or above it came on screen after the press, or too soon before it.</summary>
+    private bool WasShownBefore(SceneObject receiver, Pointer pointer)
+    {
+        for (var node = receiver.Transform; node is not null; node = node.Parent)
+        {
+            var components = node.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                bool appearedSince = components[i] switch
+                {
+                    Canvas { Enabled: true } canvas => !canvas.Shown.WasBefore(pointer, _settleTime),
+                    Button { Enabled: true } button => !button.Shown.WasBefore(pointer, _settleTime),
+                    _ => false,
+                };
+                if (appearedSince)
                 {
                     return false;
                 }

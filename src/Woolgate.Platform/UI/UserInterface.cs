@@ -29,6 +29,15 @@ public sealed class UserInterface
     /// <summary>Every graphic of the last layout, in drawing order.</summary>
     public ReadOnlySpan<UiDrawItem> DrawItems => CollectionsMarshal.AsSpan(_layout.Items);
 
+    /// <summary>
+    /// How long (real seconds) a canvas or button must have been on screen before a press reaches it. A quick second
+    /// tap on a control that brings up another screen comes sooner than anyone can aim at the new screen; it was meant
+    /// for the one before. What is on screen when the world starts takes presses at once.
+    /// </summary>
+    public double PressSettleTime { get; set; } = DefaultPressSettleTime;
+
+    public const double DefaultPressSettleTime = 0.2;
+
     /// <summary>The topmost graphic that caught the pointer at its position this frame (pressed or not), or null.</summary>
     public Graphic? PointerTarget { get; private set; }
 
@@ -83,7 +92,7 @@ public sealed class UserInterface
         }
 
         PointerTarget = hit;
-        _router.Route(pointer, hit, hitCanvas);
+        _router.Route(pointer, hit, hitCanvas, PressSettleTime);
     }
 
     private int HitIndex(Vector2 screenPosition)

@@ -53,8 +53,18 @@ public sealed class HostCommandLineTests
     [InlineData("--screenshot needs a non-empty path", "--screenshot", " ")]
     [InlineData("--fixed-dt takes no value", "--fixed-dt=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]
-    [InlineData("--headless needs --frames N (a headless run must know when to stop)", "--headless")]
+    [InlineData("--headless needs --frames N, --autoplay or --replay (a headless run must know when to stop)", "--headless")]
+    [InlineData("--autoplay needs one of good, idle, careless, random, not 'smart'", "--autoplay", "smart")]
+    [InlineData("--levels needs --autoplay POLICY", "--headless", "--frames", "5", "--levels", "2")]
+    [InlineData("--report needs --autoplay POLICY", "--report", "r.jsonl")]
+    [InlineData("--replay plays a recording; it cannot be used with --autoplay", "--replay", "a.run", "--autoplay", "good")]
+    [InlineData("--replay plays a recording; it cannot be used with --record", "--replay", "a.run", "--record", "b.run")]
+    [InlineData("--replay takes its seed from the recording; it cannot be used with --seed", "--replay", "a.run", "--seed", "3")]
+    [InlineData("--record cannot be used with --watch: the watched file would change under the recording", "--level", "a.json", "--watch", "--record", "b.run")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--screenshot writes a PNG; its name must end in .png, not 'x.txt'", "--screenshot", "shots/x.txt")]
+    [InlineData("--screenshot writes a PNG; its name must end in .png, not 'png'", "--screenshot=png")]
+    [InlineData("--screenshot writes a PNG; its name must end in .png, not 'last.png.jpg'", "--screenshot", "last.png.jpg")]
     public void Bad_command_lines_are_refused_with_one_line(string expectedError, params string[] args)
     {
         var result = HostCommandLine.Parse(args);
@@ -62,6 +72,28 @@ public sealed class HostCommandLineTests
         Assert.False(result.Succeeded);
         Assert.Equal(expectedError, result.Error);
         Assert.DoesNotContain("\n", result.Error!, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_bot_its_report_and_recordings_are_read_and_need_no_frame_count_headless()
+    {
+        var played = HostCommandLine.Parse(["--headless", "--autoplay", "careless", "--levels", "2", "--report", "r.jsonl", "--record", "run.rec"]);
+        var replayed = HostCommandLine.Parse(["--headless", "--replay=run.rec"]);
+
+        Assert.Equal(
+            new HostOptions { Headless = true, Autoplay = "careless", Levels = 2, ReportPath = "r.jsonl", RecordPath = "run.rec" },
+            played.Options);
+        Assert.Equal(new HostOptions { Headless = true, ReplayPath = "run.rec" }, replayed.Options);
+        Assert.True(played.Options!.TellsStateHash && replayed.Options!.TellsStateHash);
+        Assert.False(new HostOptions { Frames = 3 }.TellsStateHash);
+    }
+
+    [Theory]
+    [InlineData("shot.png")]
+    [InlineData("out/Shot.PNG")]
+    public void A_screenshot_name_ending_in_png_in_any_case_is_taken(string path)
+    {
+        Assert.Equal(path, HostCommandLine.Parse(["--screenshot", path]).Options!.ScreenshotPath);
     }
 
     [Theory]

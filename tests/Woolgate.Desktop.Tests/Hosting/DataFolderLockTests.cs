@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Woolgate.Desktop.Hosting;
 using Woolgate.Desktop.Tests.Support;
 using Woolgate.Platform.Diagnostics;
@@ -37,7 +36,7 @@ public sealed class DataFolderLockTests : IDisposable
         using var first = HostProcess.Start("--headless", "--frames", "100000000", "--data-dir", _folder.Path);
         try
         {
-            WaitUntilHolding(first);
+            HostProcess.WaitUntilPlaying(first, _folder.Path);
             // Taken once the first game has started, which stores its sound switch as it comes up.
             var savedProgress = File.ReadAllBytes(storeFile);
             var started = new FileKeyValueStore(_folder.Path, new Log());
@@ -67,18 +66,5 @@ public sealed class DataFolderLockTests : IDisposable
         var reread = new FileKeyValueStore(_folder.Path, new Log());
         Assert.Equal(7, reread.GetInt("LevelIndex", 0));
         Assert.Equal(1234, reread.GetInt("TotalCurrency", 0));
-    }
-
-    /// <summary>The game writes its set-up report after it has taken the lock and read the store.</summary>
-    private void WaitUntilHolding(Process game)
-    {
-        var analytics = _folder.Combine("analytics.jsonl");
-        var waited = Stopwatch.StartNew();
-        while (!File.Exists(analytics) || new FileInfo(analytics).Length == 0)
-        {
-            Assert.False(game.HasExited, "The first game ended before it started playing.");
-            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), "The first game never started playing.");
-            Thread.Sleep(20);
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Desktop.Rendering;
+using Woolgate.Desktop.Tests.Support;
 using Woolgate.Levels;
 using Woolgate.Scenes;
 using Woolgate.Platform;
@@ -11,6 +12,7 @@ using Woolgate.Platform.Storage;
 
 namespace Woolgate.Desktop.Tests.Rendering;
 
+[Collection(GameCollection.Name)]
 public sealed class GpuTextureCacheTests
 {
     private readonly HashSet<uint> _onTheCard = new();

@@ -42,6 +42,48 @@ public sealed class PointerFeedTests
         Assert.Equal(expected, string.Join(' ', seen));
     }
 
+    // What the window layer told between two frames, change by change: d = went down, u = went up, - = nothing;
+    // the library itself saw nothing at any frame.
+    [Theory]
+    [InlineData("du - du - du - du - du - du - du - du - du", "P R P R P R P R P R P R P R P R P R -")]
+    [InlineData("du du du", "P R P R P R -")]
+    [InlineData("d - u", "P H R -")]
+    [InlineData("dudu -", "P R P R -")]
+    public void Every_button_change_heard_between_frames_reaches_the_pointer(string changes, string expected)
+    {
+        var world = EmptyWorld();
+        var feed = new PointerFeed();
+        var seen = new List<string>();
+        var frames = changes.Split(' ').ToList();
+        int presses = 0;
+        bool buttonDown = false;
+        while (seen.Count < expected.Split(' ').Length)
+        {
+            foreach (char change in frames.Count > 0 ? frames[0] : "-")
+            {
+                if (change != '-')
+                {
+                    buttonDown = change == 'd';
+                    feed.ButtonChanged(buttonDown);
+                }
+            }
+
+            if (frames.Count > 0)
+            {
+                frames.RemoveAt(0);
+            }
+
+            feed.Feed(world.Pointer, pressed: false, released: false, down: buttonDown, new Vector2(10, 20));
+            world.RunFrame(1f / 60f);
+            var pointer = world.Pointer;
+            presses += pointer.IsPressed ? 1 : 0;
+            seen.Add(pointer.IsPressed ? "P" : pointer.IsReleased ? "R" : pointer.IsHeld ? "H" : "-");
+        }
+
+        Assert.Equal(expected, string.Join(' ', seen));
+        Assert.Equal(changes.Count(c => c == 'd'), presses);
+    }
+
     [Fact]
     public void Taps_faster_than_frames_stay_bounded_and_end_up()
     {

@@ -26,17 +26,26 @@ internal sealed class PlayedGame : IDisposable
 
     /// <summary>
     /// A run over <paramref name="folder"/>'s store, which outlives the run (a folder of its own otherwise), with the
-    /// shipped shop data or <paramref name="economy"/>.
+    /// shipped shop data or <paramref name="economy"/>, the game's random generator seeded with <paramref name="seed"/>.
     /// </summary>
-    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null)
+    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null, int seed = 1)
+        : this(folder, () =>
+        {
+            var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+            return economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
+        }, seed)
+    {
+    }
+
+    /// <summary>A run of the game <paramref name="setup"/> makes, over <paramref name="folder"/>'s store (a folder of its own when null).</summary>
+    public PlayedGame(TemporaryFolder? folder, Func<GameSetup> setup, int seed = 1)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TemporaryFolder();
         var log = new Log();
         Store = new FileKeyValueStore(_folder.Path, log);
-        var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
-        Setup = economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
-        Host = new HeadlessHost(Setup.Options(Store, log, seed: 1));
+        Setup = setup();
+        Host = new HeadlessHost(Setup.Options(Store, log, seed));
         Setup.Prepare(Host.World);
         Host.Start();
         Host.RunFrame();
@@ -60,12 +69,16 @@ internal sealed class PlayedGame : IDisposable
 
     public SceneObject Camera => World.FindObject(RunnerPieces.CameraName)!;
 
-    /// <summary>Taps the middle of the named control as drawn on the screen, then lets a frame pass.</summary>
+    /// <summary>
+    /// Taps the middle of the named control as drawn on the screen, then lets a frame pass. Like a player, it first
+    /// looks at the screen as long as a control must be shown before it takes a press.
+    /// </summary>
     public void Tap(string controlName)
     {
         var control = World.FindObject(controlName) ?? throw new InvalidOperationException($"No control '{controlName}'.");
         var bounds = control.GetComponent<RectTransform>()!.Placement.Bounds;
-        Host.Pointer.Release().Tap(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
+        int lookFrames = (int)Math.Ceiling(UserInterface.DefaultPressSettleTime / Host.FrameTime);
+        Host.Pointer.Release(lookFrames).Tap(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
         Host.RunPointerScript();
         Host.RunFrame();
     }

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using System.Runtime.InteropServices;
 using Woolgate.Platform.Analytics;
+using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Tests.Storage;
 
 namespace Woolgate.Platform.Tests.Analytics;
@@ -7,6 +9,7 @@ namespace Woolgate.Platform.Tests.Analytics;
 public sealed class AnalyticsRecorderTests : IDisposable
 {
     private readonly TemporaryFolder _folder = new();
+    private readonly Log _log = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -16,7 +19,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
     [InlineData(AnalyticsEventKind.MissionFailed, "mission_failed")]
     public void Mission_report_is_kept_and_written_as_one_JSON_line(AnalyticsEventKind kind, string eventName)
     {
-        var recorder = new AnalyticsRecorder(_folder.Path);
+        var recorder = new AnalyticsRecorder(_folder.Path, _log);
         var parameters = new Dictionary<string, object>
         {
             ["level"] = 3,
@@ -51,10 +54,10 @@ public sealed class AnalyticsRecorderTests : IDisposable
     public void Calls_are_appended_in_order_across_recorders_on_the_same_folder()
     {
         var noParameters = new Dictionary<string, object>();
-        var first = new AnalyticsRecorder(_folder.Path);
+        var first = new AnalyticsRecorder(_folder.Path, _log);
         first.Initialize();
         first.ReportMissionStarted("Level 1", noParameters);
-        var second = new AnalyticsRecorder(_folder.Path);
+        var second = new AnalyticsRecorder(_folder.Path, _log);
         second.Initialize();
         second.ReportMissionCompleted("Level 1", noParameters);
 
@@ -73,7 +76,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
     {
         var folder = _folder.Combine("data", "woolgate");
 
-        new AnalyticsRecorder(folder).ReportMissionFailed("Level 2", new Dictionary<string, object>());
+        new AnalyticsRecorder(folder, _log).ReportMissionFailed("Level 2", new Dictionary<string, object>());
 
         Assert.True(File.Exists(Path.Combine(folder, AnalyticsRecorder.FileName)));
     }
@@ -97,7 +100,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
     [Fact]
     public void A_long_run_keeps_the_recent_records_and_at_most_two_capped_files()
     {
-        var recorder = new AnalyticsRecorder(_folder.Path);
+        var recorder = new AnalyticsRecorder(_folder.Path, _log);
         recorder.Initialize();
         for (int level = 1; level <= 5400; level++)
         {
@@ -128,7 +131,7 @@ public sealed class AnalyticsRecorderTests : IDisposable
     [Fact]
     public void A_file_that_would_pass_the_cap_moves_aside_and_a_new_one_begins()
     {
-        var recorder = new AnalyticsRecorder(_folder.Path);
+        var recorder = new AnalyticsRecorder(_folder.Path, _log);
         var bulky = new Dictionary<string, object> { ["notes"] = new string('x', (int)(AnalyticsRecorder.MaxFileBytes * 0.6)) };
 
         recorder.ReportMissionStarted("Level 1", bulky);
@@ -144,6 +147,73 @@ public sealed class AnalyticsRecorderTests : IDisposable
         Assert.DoesNotContain("\"Level 1\"", File.ReadAllText(_folder.Combine(AnalyticsRecorder.PreviousFileName)));
         Assert.Contains("\"Level 4\"", Assert.Single(ReadLines()));
     }
+
+    public enum Obstacle
+    {
+        FolderInPlaceOfTheFile,
+        FileInPlaceOfTheFolder,
+        NamedPipeInPlaceOfTheFile,
+    }
+
+    [Theory]
+    [InlineData(Obstacle.FolderInPlaceOfTheFile)]
+    [InlineData(Obstacle.FileInPlaceOfTheFolder)]
+    [InlineData(Obstacle.NamedPipeInPlaceOfTheFile)]
+    public async Task Reports_that_cannot_be_written_are_kept_in_memory_with_one_warning_for_the_streak(Obstacle obstacle)
+    {
+        var dataFolder = _folder.Combine("data");
+        var reportsFile = Path.Combine(dataFolder, AnalyticsRecorder.FileName);
+        Directory.CreateDirectory(dataFolder);
+        switch (obstacle)
+        {
+            case Obstacle.FolderInPlaceOfTheFile:
+                Directory.CreateDirectory(Path.Combine(reportsFile, "inside"));
+                break;
+            case Obstacle.FileInPlaceOfTheFolder:
+                Directory.Delete(dataFolder);
+                File.WriteAllText(dataFolder, "in the way");
+                break;
+            case Obstacle.NamedPipeInPlaceOfTheFile:
+                Assert.Equal(0, MakeNamedPipe(reportsFile, 0b110_110_110));
+                break;
+        }
+
+        var recorder = new AnalyticsRecorder(dataFolder, _log);
+
+        // On a thread of its own with a time limit, so a recorder that waits for a pipe's reader fails rather than hangs.
+        await Task.Run(() =>
+        {
+            recorder.Initialize();
+            recorder.ReportMissionStarted("Level 1", new Dictionary<string, object>());
+            recorder.ReportMissionFailed("Level 1", new Dictionary<string, object>());
+        }).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(3, recorder.Records.Count);
+        var warning = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(reportsFile, warning.Text, StringComparison.Ordinal);
+        Assert.Equal(obstacle == Obstacle.NamedPipeInPlaceOfTheFile, AnalyticsRecorder.FileProblem(dataFolder) is not null);
+
+        if (obstacle == Obstacle.FolderInPlaceOfTheFile)
+        {
+            Directory.Delete(reportsFile, recursive: true);
+            recorder.ReportMissionStarted("Level 1", new Dictionary<string, object>());
+            Assert.Contains("\"Level 1\"", Assert.Single(File.ReadAllLines(reportsFile)), StringComparison.Ordinal);
+            Assert.Equal(2, _log.Lines.Count);
+            Assert.Equal(LogLevel.Info, _log.Lines[1].Level);
+        }
+    }
+
+    [Fact]
+    public void A_regular_or_missing_reports_file_is_no_problem()
+    {
+        Assert.Null(AnalyticsRecorder.FileProblem(_folder.Path));
+        File.WriteAllText(_folder.Combine(AnalyticsRecorder.FileName), "");
+        Assert.Null(AnalyticsRecorder.FileProblem(_folder.Path));
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeNamedPipe([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     private static int JsonLevel(string line)
     {

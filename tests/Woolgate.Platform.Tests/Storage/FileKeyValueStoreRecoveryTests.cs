@@ -72,6 +72,28 @@ public sealed class FileKeyValueStoreRecoveryTests : IDisposable
         Assert.Contains("\"coins\"", warning.Text);
     }
 
+    public static TheoryData<Exception> ReadFailures => new()
+    {
+        new UnauthorizedAccessException("Access to the path is denied."),
+        new IOException("Input/output error"),
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadFailures))]
+    public void A_store_file_that_cannot_be_read_stops_the_opening_and_is_left_as_it_is(Exception failure)
+    {
+        var saved = Encoding.UTF8.GetBytes("{\"LevelIndex\": {\"type\": \"int\", \"value\": 2}}");
+        File.WriteAllBytes(_storePath, saved);
+
+        var refusal = Assert.Throws<StoreFileUnreadableException>(() => new FileKeyValueStore(_folder.Path, _log, _ => throw failure));
+
+        Assert.Contains(_storePath, refusal.Message, StringComparison.Ordinal);
+        Assert.Contains(failure.Message, refusal.Message, StringComparison.Ordinal);
+        Assert.Equal(saved, File.ReadAllBytes(_storePath));
+        Assert.False(File.Exists(_corruptPath));
+        Assert.Empty(_log.Lines);
+    }
+
     [Fact]
     public void File_starting_with_a_byte_order_mark_is_read()
     {

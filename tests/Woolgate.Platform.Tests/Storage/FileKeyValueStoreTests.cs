@@ -116,6 +116,49 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDispo
     }
 
     [Theory]
+    [InlineData("{\"type\": \"float\", \"value\": 777.5}", "a float")]
+    [InlineData("{\"type\": \"string\", \"value\": \"777\"}", "a string")]
+    public void Money_stored_as_another_type_reads_as_the_default_with_one_warning_naming_the_key_and_both_types(string entry, string storedType)
+    {
+        File.WriteAllText(_folder.Combine(FileKeyValueStore.FileName), $"{{\"totalMoney\": {entry}, \"level\": {{\"type\": \"int\", \"value\": 2}}}}");
+        var store = CreateStore();
+
+        Assert.Equal(0, store.GetInt("totalMoney"));
+        Assert.Equal(5, store.GetInt("totalMoney", 5));
+        Assert.Equal(2, store.GetInt("level"));
+
+        var warning = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("\"totalMoney\"", warning.Text, StringComparison.Ordinal);
+        Assert.Contains($"holds {storedType}", warning.Text, StringComparison.Ordinal);
+        Assert.Contains("read as an int", warning.Text, StringComparison.Ordinal);
+
+        store.SetInt("totalMoney", 9);
+        Assert.Equal(9, store.GetInt("totalMoney"));
+        Assert.Single(_log.Lines);
+    }
+
+    [Fact]
+    public void A_store_that_does_not_save_to_disk_reads_the_saved_values_and_writes_nothing()
+    {
+        var saved = CreateStore();
+        saved.SetInt("LevelIndex", 2);
+        saved.Save();
+        var storeFile = _folder.Combine(FileKeyValueStore.FileName);
+        var bytes = File.ReadAllBytes(storeFile);
+
+        var store = new FileKeyValueStore(_folder.Path, _log, savesToDisk: false);
+        store.SetInt("totalMoney", 777);
+        store.Save();
+
+        Assert.Equal(2, store.GetInt("LevelIndex"));
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(bytes, File.ReadAllBytes(storeFile));
+        Assert.Equal([FileKeyValueStore.FileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
     [InlineData(null, "/home/tester/.local/share/woolgate")]
     [InlineData("", "/home/tester/.local/share/woolgate")]
     [InlineData("relative/data", "/home/tester/.local/share/woolgate")]

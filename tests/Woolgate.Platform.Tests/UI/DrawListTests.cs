@@ -154,12 +154,13 @@ public class DrawListTests
         }
 
         var onCard = new Vector2(20f, 1900f);
+        long frames = 0;
         void TapFrames()
         {
             for (int frame = 0; frame < 4; frame++)
             {
                 _world.Pointer.Feed(frame < 2, onCard);
-                _world.Pointer.BeginFrame();
+                _world.Pointer.BeginFrame(++frames, frames / 60.0, 1f / 60f);
                 _world.Interface.DispatchPointer();
                 _world.Interface.PrepareDrawList();
             }

@@ -231,6 +231,75 @@ public class PointerTests
         Assert.True(runner.IsAlive);
     }
 
+    [Fact]
+    public void A_press_that_came_before_a_screen_appeared_reaches_nothing_on_it()
+    {
+        _host.World.Interface.PressSettleTime = 0;
+        var shop = _widgets.Canvas("shop", sortOrder: 1);
+        Watched(_widgets.Button("card", shop, 0f, 0f, 100f, 100f));
+        _widgets.Image("touch", shop, 200f, 0f, 100f, 100f).SceneObject.AddComponent(new PressCatcher { Journal = _journal });
+        shop.Enabled = false;
+        var next = Watched(_widgets.Button("next", _canvas, 0f, 0f, 300f, 100f));
+        next.OnClick.Add(() => shop.Enabled = true);
+
+        Tap(50f, 50f);
+        Assert.Equal(["next.press", "next.click"], _journal);
+
+        // The host passes on presses a frame late when they came faster than frames: these were made before the shop showed.
+        FeedFrame(down: true, 50f, 50f, framesLate: 1);
+        FeedFrame(down: false, 50f, 50f, framesLate: 0);
+        FeedFrame(down: true, 250f, 50f, framesLate: 3);
+        FeedFrame(down: false, 250f, 50f, framesLate: 0);
+        Assert.Equal(2, _journal.Count);
+
+        Tap(50f, 50f);
+        Tap(250f, 50f);
+        Assert.Equal(["next.press", "next.click", "card.press", "card.click", "catcher.press"], _journal);
+    }
+
+    [Fact]
+    public void A_button_that_appears_on_the_frame_of_a_press_does_not_take_it()
+    {
+        _host.World.Interface.PressSettleTime = 0;
+        var late = Watched(_widgets.Button("late", _canvas, 0f, 0f, 100f, 100f));
+        late.SceneObject.SetActive(false);
+        // First-frame steps run before the frame's presses, as a scene load does.
+        _host.World.CreateObject("shower").AddComponent(new Recorder { WhenFirstFrame = _ => late.SceneObject.SetActive(true) });
+
+        FeedFrame(down: true, 50f, 50f, framesLate: 0);
+        FeedFrame(down: false, 50f, 50f, framesLate: 0);
+        Assert.Empty(_journal);
+
+        Tap(50f, 50f);
+        Assert.Equal(["late.press", "late.click"], _journal);
+    }
+
+    [Fact]
+    public void A_screen_takes_presses_only_once_it_has_been_shown_for_the_settle_time()
+    {
+        var shop = _widgets.Canvas("shop", sortOrder: 1);
+        Watched(_widgets.Button("card", shop, 0f, 0f, 100f, 100f));
+        shop.Enabled = false;
+        var next = Watched(_widgets.Button("next", _canvas, 0f, 0f, 300f, 100f));
+        next.OnClick.Add(() => shop.Enabled = true);
+        Assert.Equal(UserInterface.DefaultPressSettleTime, _host.World.Interface.PressSettleTime);
+
+        Tap(50f, 50f);
+        _host.RunFrames(4);
+        Tap(50f, 50f);
+        Assert.Equal(["next.press", "next.click"], _journal);
+
+        _host.RunFrames((int)Math.Ceiling(UserInterface.DefaultPressSettleTime * 60));
+        Tap(50f, 50f);
+        Assert.Equal(["next.press", "next.click", "card.press", "card.click"], _journal);
+    }
+
+    private void FeedFrame(bool down, float x, float y, int framesLate)
+    {
+        _host.World.Pointer.Feed(down, At(x, y), framesLate);
+        _host.World.RunFrame(1f / 60f);
+    }
+
     private sealed class PressCatcher : Component, IPointerPressHandler
     {
         public List<string> Journal { get; init; } = new();
