@@ -29,8 +29,8 @@ public sealed class LevelCatalog
     /// <summary>The folder the game ships its level files in, beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "levels");
 
-    /// <summary>A catalogue of levels already read.</summary>
-    public static LevelCatalog Of(IReadOnlyList<LevelData> levels) => new(levels);
+    /// <summary>A catalogue of levels already read, played as written on every lap.</summary>
+    public static LevelCatalog Of(IReadOnlyList<LevelData> levels) => new(levels, 0f);
 
     public static LevelCatalog Load(string folder)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Desktop.Tests.Support;
+using Woolgate.Core;
 using Woolgate.Desktop.Windowing;
 using Woolgate.Economy;
 using Woolgate.Levels;
@@ -66,7 +67,8 @@ public sealed class QuickTapTests : IDisposable
         Frames("-", 12);
         Frame("pr", retry);
         Frames("-", 2);
-        Assert.Equal(1000 - 150, _store.GetInt(MoneyManager.TotalMoneyKey));
+        int toolPrice = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath).Of(ImprovementType.ToolLevel).DefaultPrice;
+        Assert.Equal(1000 - toolPrice, _store.GetInt(MoneyManager.TotalMoneyKey));
     }
 
     private Vector2 CentreOf(string controlName)
