@@ -35,10 +35,7 @@ public class EndGridBenchmarks
         _host?.Shutdown();
         _host = _level.StartRun();
         var runner = _host.World.FindObject(RunnerPieces.PlayerName)!.Transform;
-        if (!_host.RunUntil(() => runner.Position.Z >= _gridZ - 16f, 60 * 60))
-        {
-            throw new InvalidOperationException("The run never reached the end grid.");
-        }
+        _host.RunUntil("the run to reach the end grid", () => runner.Position.Z >= _gridZ - 16f, 60f);
     }
 
     [Benchmark(Description = "180 frames of shooting the end grid down")]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Woolgate.Levels;
 using Woolgate.Platform;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Painting;

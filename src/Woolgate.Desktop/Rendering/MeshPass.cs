@@ -9,7 +9,8 @@ namespace Woolgate.Desktop.Rendering;
 /// <summary>
 /// Draws every mesh renderer of the world: renderers are grouped by mesh and material, and each group is
 /// one instanced draw whose world matrices sit in one instance buffer uploaded once a frame. Solid groups
-/// are drawn first; see-through ones follow, back to front, without writing depth. What the camera cannot
+/// are drawn first, then the solid ones kept under the labels, without writing depth; see-through ones follow,
+/// back to front, without writing depth. What the camera cannot
 /// see is skipped. Nothing is allocated once the groups and buffers have grown to the scene's size.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
@@ -23,6 +24,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly GpuTextureCache _textures;
     private readonly Dictionary<(Mesh Mesh, Material? Material), InstanceGroup> _groups = new();
     private readonly List<InstanceGroup> _solid = new();
+    private readonly List<InstanceGroup> _underLabels = new();
     private readonly List<InstanceGroup> _seeThrough = new();
     private readonly List<(Mesh, Material?)> _forgotten = new();
     private Matrix4x4[] _instances = new Matrix4x4[1024];
@@ -69,6 +71,11 @@ internal sealed unsafe class MeshPass : IDisposable
         }
 
         Rlgl.DisableDepthMask();
+        foreach (var group in _underLabels)
+        {
+            DrawGroup(group);
+        }
+
         foreach (var group in _seeThrough)
         {
             DrawGroup(group);
@@ -79,7 +86,7 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
         Rlgl.DisableTexture();
-        LastFrame = (instanceCount, _solid.Count + _seeThrough.Count);
+        LastFrame = (instanceCount, _solid.Count + _underLabels.Count + _seeThrough.Count);
         ForgetUnused(frame);
     }
 
@@ -143,7 +150,7 @@ internal sealed unsafe class MeshPass : IDisposable
         if (group.LastFrame != frame)
         {
             group.Begin(gpu, frame);
-            (material is { IsTransparent: true } ? _seeThrough : _solid).Add(group);
+            ListFor(material).Add(group);
         }
 
         group.Add(world, Vector3.Dot(center - camera.Position, camera.Forward));
@@ -154,6 +161,11 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         int total = 0;
         foreach (var group in _solid)
+        {
+            total += group.Count;
+        }
+
+        foreach (var group in _underLabels)
         {
             total += group.Count;
         }
@@ -172,6 +184,11 @@ internal sealed unsafe class MeshPass : IDisposable
 
         int start = 0;
         foreach (var group in _solid)
+        {
+            start = group.CopyTo(_instances, start);
+        }
+
+        foreach (var group in _underLabels)
         {
             start = group.CopyTo(_instances, start);
         }
@@ -247,9 +264,17 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
+    private List<InstanceGroup> ListFor(Material? material) => material switch
+    {
+        { IsTransparent: true } => _seeThrough,
+        { UnderLabels: true } => _underLabels,
+        _ => _solid,
+    };
+
     private void ForgetUnused(long frame)
     {
         _solid.Clear();
+        _underLabels.Clear();
         _seeThrough.Clear();
         _meshes.UnloadUnused(frame);
         if (frame % UnusedFramesBeforeForget != 0)

@@ -13,7 +13,7 @@ internal sealed class FontLibrary : IDisposable
 
     private static readonly int[] Sizes = [24, 48, 96, 192];
 
-    /// <summary>Printable ASCII plus the degree and times signs, which covers the game's words, numbers and signs.</summary>
+    /// <summary>Printable ASCII plus the degree and times signs and the right arrow, which covers the game's words, numbers and signs.</summary>
     private static readonly int[] Codepoints = MakeCodepoints();
 
     private readonly string _folder;
@@ -86,6 +86,7 @@ internal sealed class FontLibrary : IDisposable
 
         codepoints.Add('°');
         codepoints.Add('×');
+        codepoints.Add('→');
 
         return codepoints.ToArray();
     }

@@ -4,7 +4,6 @@ using Woolgate.Core;
 using Woolgate.Platform.Audio;
 using Woolgate.Platform.Routines;
 using Woolgate.Platform.Scenes;
-using Woolgate.UI;
 
 namespace Woolgate.Audio;
 

@@ -8,6 +8,8 @@ namespace Woolgate.Audio;
 /// </summary>
 public static class Sfx
 {
+    private const float CheerVolume = 0.7f;
+
     /// <summary>A wool bullet strikes a gate: a soft pop that climbs while the hits come quickly.</summary>
     public static void GateHit(Vector3 at) => PlayAt(AudioReactor.Library?.playerBulletToEnemy, at);
 
@@ -38,6 +40,12 @@ public static class Sfx
     public static void LevelFailed() => Play(AudioReactor.Library?.playerDeath);
 
     public static void Purchase() => Play(AudioReactor.Library?.healthUpgrade);
+
+    /// <summary>A press on something the player cannot afford: a soft "uh-uh".</summary>
+    public static void NotEnough() => Play(AudioReactor.Library?.keysNotEnough);
+
+    /// <summary>A crowd cheering the won level.</summary>
+    public static void Cheer() => AudioReactor.PlaySfx(SoundSet.Cheer, CheerVolume, 1f);
 
     private static void Play(AudioGroup? group)
     {

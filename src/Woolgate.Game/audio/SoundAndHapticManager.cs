@@ -1,6 +1,6 @@
+using Woolgate.Core;
 using Woolgate.Platform.Audio;
 using Woolgate.Platform.Scenes;
-using Woolgate.UI;
 
 namespace Woolgate.Audio;
 

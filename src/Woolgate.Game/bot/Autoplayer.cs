@@ -3,8 +3,9 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.Screens;
+using Woolgate.UI;
 
 namespace Woolgate.Bot;
 
@@ -147,7 +148,8 @@ public sealed class Autoplayer
 
     private PointerState OnEndScreen(string proceed)
     {
-        if (!IsTimeToTap(SuccessFrames))
+        // A won level's card counts up first; its controls wait for the count, and so does the player.
+        if (!IsTimeToTap(SuccessFrames) || (_state.state == GameState.Success && _world.FindComponent<SuccessCelebration>() is { IsCountDone: false }))
         {
             return _finger.Lift();
         }

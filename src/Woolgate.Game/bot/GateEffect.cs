@@ -1,4 +1,5 @@
 using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Prefabs;
 using Woolgate.Track;
 

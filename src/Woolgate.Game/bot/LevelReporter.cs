@@ -1,6 +1,6 @@
 using Woolgate.Core;
 using Woolgate.Platform;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.Track;
 
 namespace Woolgate.Bot;

@@ -1,3 +1,5 @@
+using Woolgate.Platform.Time;
+
 namespace Woolgate.Bot;
 
 /// <summary>
@@ -8,7 +10,7 @@ public sealed class RandomPolicy(int seed) : PlayPolicy
 {
     private const float DragSeconds = 1f;
 
-    private Random _random = new(seed);
+    private GameRandom _random = new(seed);
     private float _nextDrag;
     private float _dragUntil;
     private float _target;
@@ -17,7 +19,7 @@ public sealed class RandomPolicy(int seed) : PlayPolicy
 
     public override void Begin(TrackView track)
     {
-        _random = new Random(seed);
+        _random = new GameRandom(seed);
         _nextDrag = NextPause();
         _dragUntil = 0f;
     }
@@ -26,7 +28,7 @@ public sealed class RandomPolicy(int seed) : PlayPolicy
     {
         if (seconds >= _nextDrag)
         {
-            _target = ((float)_random.NextDouble() * 2f - 1f) * track.HalfTrack;
+            _target = ((float)_random.NextFraction() * 2f - 1f) * track.HalfTrack;
             _dragUntil = seconds + DragSeconds;
             _nextDrag = _dragUntil + NextPause();
         }
@@ -34,5 +36,5 @@ public sealed class RandomPolicy(int seed) : PlayPolicy
         return seconds < _dragUntil ? _target : null;
     }
 
-    private float NextPause() => 2f + (float)_random.NextDouble() * 2f;
+    private float NextPause() => 2f + (float)_random.NextFraction() * 2f;
 }

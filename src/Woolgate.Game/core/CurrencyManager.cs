@@ -21,13 +21,16 @@ public sealed class CurrencyManager : Component
     public static CurrencyManager Instance =>
         _instance ?? throw new InvalidOperationException("No currency manager exists yet: the start-up scene must create one.");
 
-    /// <summary>Adds <paramref name="amount"/> to the total, and to the level's count while in game. Animation does not change the result.</summary>
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the total, and to the level's count while in game; each stops at the largest
+    /// whole number rather than wrapping round. Animation does not change the result.
+    /// </summary>
     public void IncreaseCurrency(int amount, bool isAnimated)
     {
-        totalCurrency.Value = totalCurrency.Value + amount;
+        totalCurrency.Value = Saturating.Add(totalCurrency.Value, amount);
         if (gameState.state == GameState.Ingame)
         {
-            currencyForLevel.Value = currencyForLevel.Value + amount;
+            currencyForLevel.Value = Saturating.Add(currencyForLevel.Value, amount);
         }
     }
 
@@ -37,7 +40,7 @@ public sealed class CurrencyManager : Component
     /// <summary>Takes the level's gains back out of the total.</summary>
     public void ResetCurrencyForLevel()
     {
-        totalCurrency.Value = totalCurrency.Value - currencyForLevel.Value;
+        totalCurrency.Value = Saturating.Subtract(totalCurrency.Value, currencyForLevel.Value);
         currencyForLevel.Value = 0;
     }
 

@@ -1,33 +1,37 @@
 using Woolgate.Platform.Scenes;
-using Woolgate.UI;
 
 namespace Woolgate.Core;
 
 /// <summary>
 /// The game-wide event hub. A raise calls every subscribed handler synchronously, first subscribed
 /// first; a handler that subscribes or unsubscribes during a raise changes the next raise, not this one.
-/// Unsubscribing removes the last entry equal to the handler (same target, same operation).
+/// Unsubscribing removes the last entry equal to the handler (same target, same operation). A handler that
+/// throws is reported once, with the event and the handler, and the handlers after it still run.
+/// A run ends once: from a success or failure until the next load, start, retry or proceed, another success or
+/// failure is not raised, so two crates touched in one step, or the finish after a crate, win the level once.
 /// </summary>
 public sealed class EventManager : Component
 {
     private static EventManager? _instance;
 
-    private readonly HandlerList<Action> _onPlaymodeEntered = new();
-    private readonly HandlerList<Action> _onPlaymodeExited = new();
-    private readonly HandlerList<Action> _onGameLoaded = new();
-    private readonly HandlerList<Action> _onGameStarted = new();
-    private readonly HandlerList<Action> _onGameSucceeded = new();
-    private readonly HandlerList<Action> _onGameFailed = new();
-    private readonly HandlerList<Action<GameState>> _onGameStateChanged = new();
-    private readonly HandlerList<Action<int>> _onEarnMoney = new();
-    private readonly HandlerList<Action<int>> _onLossMoney = new();
-    private readonly HandlerList<Action> _onLevelProceeded = new();
-    private readonly HandlerList<Action> _onOpenAffirmation = new();
-    private readonly HandlerList<Action> _onLevelRetried = new();
-    private readonly HandlerList<Action<SettingsElementType>> _onSettingsElementEnabled = new();
-    private readonly HandlerList<Action<SettingsElementType>> _onSettingsElementDisabled = new();
-    private readonly HandlerList<Action> _onSettingsPopupClosed = new();
-    private readonly HandlerList<Action<int, bool>> _onCurrencyIncreased = new();
+    private bool _runIsOver;
+
+    private readonly HandlerList<Action> _onPlaymodeEntered = new(nameof(OnPlaymodeEntered));
+    private readonly HandlerList<Action> _onPlaymodeExited = new(nameof(OnPlaymodeExited));
+    private readonly HandlerList<Action> _onGameLoaded = new(nameof(OnGameLoaded));
+    private readonly HandlerList<Action> _onGameStarted = new(nameof(OnGameStarted));
+    private readonly HandlerList<Action> _onGameSucceeded = new(nameof(OnGameSucceeded));
+    private readonly HandlerList<Action> _onGameFailed = new(nameof(OnGameFailed));
+    private readonly HandlerList<Action<GameState>> _onGameStateChanged = new(nameof(OnGameStateChanged));
+    private readonly HandlerList<Action<int>> _onEarnMoney = new(nameof(OnEarnMoney));
+    private readonly HandlerList<Action<int>> _onLossMoney = new(nameof(OnLossMoney));
+    private readonly HandlerList<Action> _onLevelProceeded = new(nameof(OnLevelProceeded));
+    private readonly HandlerList<Action> _onOpenAffirmation = new(nameof(OnOpenAffirmation));
+    private readonly HandlerList<Action> _onLevelRetried = new(nameof(OnLevelRetried));
+    private readonly HandlerList<Action<SettingsElementType>> _onSettingsElementEnabled = new(nameof(OnSettingsElementEnabled));
+    private readonly HandlerList<Action<SettingsElementType>> _onSettingsElementDisabled = new(nameof(OnSettingsElementDisabled));
+    private readonly HandlerList<Action> _onSettingsPopupClosed = new(nameof(OnSettingsPopupClosed));
+    private readonly HandlerList<Action<int, bool>> _onCurrencyIncreased = new(nameof(OnCurrencyIncreased));
 
     /// <summary>The hub created last. Reading it before any hub was created is an error of the start-up scene.</summary>
     public static EventManager Instance =>
@@ -69,13 +73,13 @@ public sealed class EventManager : Component
     /// <summary>Arguments: the amount, and whether the gain should be animated.</summary>
     public event Action<int, bool> OnCurrencyIncreased { add => _onCurrencyIncreased.Add(value); remove => _onCurrencyIncreased.Remove(value); }
 
-    public void LoadGame() => Raise(_onGameLoaded);
+    public void LoadGame() => RaiseRunBegins(_onGameLoaded);
 
-    public void StartGame() => Raise(_onGameStarted);
+    public void StartGame() => RaiseRunBegins(_onGameStarted);
 
-    public void SucceedGame() => Raise(_onGameSucceeded);
+    public void SucceedGame() => RaiseRunEnds(_onGameSucceeded);
 
-    public void FailGame() => Raise(_onGameFailed);
+    public void FailGame() => RaiseRunEnds(_onGameFailed);
 
     public void ChangeGameState(GameState state) => Raise(_onGameStateChanged, state);
 
@@ -83,11 +87,11 @@ public sealed class EventManager : Component
 
     public void LossMoney(int value) => Raise(_onLossMoney, value);
 
-    public void ProceedLevel() => Raise(_onLevelProceeded);
+    public void ProceedLevel() => RaiseRunBegins(_onLevelProceeded);
 
     public void OpenAffirmation() => Raise(_onOpenAffirmation);
 
-    public void RetryLevel() => Raise(_onLevelRetried);
+    public void RetryLevel() => RaiseRunBegins(_onLevelRetried);
 
     public void EnableSettingsElement(SettingsElementType type) => Raise(_onSettingsElementEnabled, type);
 
@@ -142,30 +146,78 @@ public sealed class EventManager : Component
 
     protected override void OnCreated() => _instance = this;
 
-    private static void Raise(HandlerList<Action> list)
+    private void RaiseRunBegins(HandlerList<Action> list)
+    {
+        _runIsOver = false;
+        Raise(list);
+    }
+
+    // Marked over before the handlers run, so a handler that ends the run again is ignored as well.
+    private void RaiseRunEnds(HandlerList<Action> list)
+    {
+        if (_runIsOver)
+        {
+            return;
+        }
+
+        _runIsOver = true;
+        Raise(list);
+    }
+
+    // A handler that throws must not keep the handlers after it from hearing the event.
+    private void Raise(HandlerList<Action> list)
     {
         var handlers = list.Current;
         for (int i = 0; i < handlers.Length; i++)
         {
-            handlers[i]();
+            try
+            {
+                handlers[i]();
+            }
+            catch (Exception exception)
+            {
+                ReportFailure(list, handlers[i], exception);
+            }
         }
     }
 
-    private static void Raise<TArgument>(HandlerList<Action<TArgument>> list, TArgument argument)
+    private void Raise<TArgument>(HandlerList<Action<TArgument>> list, TArgument argument)
     {
         var handlers = list.Current;
         for (int i = 0; i < handlers.Length; i++)
         {
-            handlers[i](argument);
+            try
+            {
+                handlers[i](argument);
+            }
+            catch (Exception exception)
+            {
+                ReportFailure(list, handlers[i], exception);
+            }
         }
     }
 
-    private static void Raise<TFirst, TSecond>(HandlerList<Action<TFirst, TSecond>> list, TFirst first, TSecond second)
+    private void Raise<TFirst, TSecond>(HandlerList<Action<TFirst, TSecond>> list, TFirst first, TSecond second)
     {
         var handlers = list.Current;
         for (int i = 0; i < handlers.Length; i++)
         {
-            handlers[i](first, second);
+            try
+            {
+                handlers[i](first, second);
+            }
+            catch (Exception exception)
+            {
+                ReportFailure(list, handlers[i], exception);
+            }
+        }
+    }
+
+    private void ReportFailure<T>(HandlerList<T> list, T handler, Exception exception) where T : Delegate
+    {
+        if (list.FirstFailureOf(handler))
+        {
+            Log.Error(HandlerFailure.Describe(list.EventName, handler, exception));
         }
     }
 }

@@ -2,7 +2,8 @@ namespace Woolgate.Core;
 
 /// <summary>
 /// The sewing of this run: the station being sewn (numbered from 0 along the track, <see cref="NoStation"/>
-/// before the first) and the share of its cloth painted so far, 0 to 1.
+/// before the first), the share of its cloth painted so far, 0 to 1, and whether the runner is between its
+/// stitch lines now.
 /// </summary>
 public sealed class RunSewing
 {
@@ -14,11 +15,22 @@ public sealed class RunSewing
 
     public float PaintedShare { get; private set; }
 
+    /// <summary>Between a station's stitch lines: from <see cref="Enter"/> to <see cref="Leave"/>.</summary>
+    public bool IsSewing { get; private set; }
+
     /// <summary>The runner has entered the stretch of station <paramref name="station"/>.</summary>
     public void Enter(int station, float paintedShare)
     {
         Station = station;
         PaintedShare = paintedShare;
+        IsSewing = true;
+        Changed?.Invoke();
+    }
+
+    /// <summary>The runner has walked out of the stretch it was sewing; the station stays the last one sewn.</summary>
+    public void Leave()
+    {
+        IsSewing = false;
         Changed?.Invoke();
     }
 
@@ -35,6 +47,7 @@ public sealed class RunSewing
     {
         Station = NoStation;
         PaintedShare = 0f;
+        IsSewing = false;
         Changed?.Invoke();
     }
 }

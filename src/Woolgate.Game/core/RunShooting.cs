@@ -1,3 +1,5 @@
+using Woolgate.Levels;
+
 namespace Woolgate.Core;
 
 /// <summary>
@@ -13,6 +15,9 @@ public sealed class RunShooting
     private int _damage;
 
     public event Action? Changed;
+
+    /// <summary>Arguments: the type of a gate the runner walked through and its number at that moment.</summary>
+    public event Action<GateType, int>? GatePassed;
 
     /// <summary>Seconds between two shots.</summary>
     public float Interval { get => _interval; set => Set(ref _interval, value); }
@@ -61,6 +66,9 @@ public sealed class RunShooting
                 break;
         }
     }
+
+    /// <summary>Tells that the runner walked through a gate of <paramref name="type"/> showing <paramref name="number"/>.</summary>
+    public void TellGatePassed(GateType type, int number) => GatePassed?.Invoke(type, number);
 
     /// <summary>Puts <paramref name="stat"/> at its limit.</summary>
     public void SetToLimit(ShootingStat stat)

@@ -8,6 +8,9 @@ public sealed class RunTool
 {
     public event Action? Changed;
 
+    /// <summary>Argument: the progress points a wool stacker's catch gave as the runner walked through it.</summary>
+    public event Action<float>? Caught;
+
     /// <summary>The index of the tool held, 0 for the first.</summary>
     public int Index { get; private set; }
 
@@ -22,6 +25,9 @@ public sealed class RunTool
         Points = points;
         Changed?.Invoke();
     }
+
+    /// <summary>Tells that a stacker's catch of <paramref name="points"/> was taken; the points themselves come through <see cref="SetPoints"/>.</summary>
+    public void TellCatch(float points) => Caught?.Invoke(points);
 
     /// <summary>The next tool of the list, holding <paramref name="carriedPoints"/>.</summary>
     public void NextTool(float carriedPoints)

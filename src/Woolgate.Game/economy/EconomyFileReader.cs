@@ -45,10 +45,7 @@ public static class EconomyFileReader
             foreach (var entry in root.Objects("upgrades", 16))
             {
                 upgrades.Add(ReadUpgrade(entry));
-                if (upgrades.Take(upgrades.Count - 1).Any(u => u.Name == upgrades[^1].Name))
-                {
-                    throw entry.Error("name", $"'{upgrades[^1].Name}' is the name of an upgrade above; the name is its key in the saves");
-                }
+                UpgradeNames.Check(entry, upgrades);
             }
 
             if (upgrades.All(u => u.Name != WoolPower.Name))
@@ -78,6 +75,7 @@ public static class EconomyFileReader
                 entry.Integer("defaultPrice", 1, 1_000_000),
                 entry.Number("increaseRate", 0f, 10f),
                 entry.Integer("maxLevel", 1, 1000)));
+            RefusePricesPastTheLargest(entry, improvements[^1]);
             entry.RejectUnknownFields();
         }
 
@@ -88,6 +86,25 @@ public static class EconomyFileReader
         }
 
         return improvements;
+    }
+
+    /// <summary>
+    /// Follows the price through every purchase up to the cap, growing as the shop grows it, and refuses an improvement
+    /// whose price would pass the largest whole number on the way (the shop would stop it there).
+    /// </summary>
+    private static void RefusePricesPastTheLargest(JsonFields entry, ImprovementData improvement)
+    {
+        long price = improvement.DefaultPrice;
+        for (int level = 2; level <= improvement.MaxLevel; level++)
+        {
+            price += (long)(improvement.IncreaseRate * (float)price);
+            if (price > int.MaxValue)
+            {
+                throw entry.Error(
+                    "increaseRate",
+                    $"a price of {improvement.DefaultPrice} growing by {improvement.IncreaseRate} a purchase passes {int.MaxValue} at level {level} of {improvement.MaxLevel}; lower defaultPrice, increaseRate or maxLevel");
+            }
+        }
     }
 
     private static UpgradeData ReadUpgrade(JsonFields entry)

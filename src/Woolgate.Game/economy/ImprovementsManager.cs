@@ -1,9 +1,9 @@
 using System.Text;
 using Woolgate.Audio;
 using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
-using Woolgate.Track;
 
 namespace Woolgate.Economy;
 
@@ -41,6 +41,9 @@ public sealed class ImprovementsManager : Component
 
     /// <summary>Seconds a fire-rate purchase takes off the interval per shop level it reaches.</summary>
     public float fireRateStepPerLevel;
+
+    /// <summary>Invoked each time the cards have been judged again, for whatever else shows whether they can be bought.</summary>
+    public readonly SceneEventList cardsJudged = new();
 
     private readonly StringBuilder _builder = new();
     private Button _fireRateButton = null!;
@@ -134,7 +137,8 @@ public sealed class ImprovementsManager : Component
     private bool CheckEnable(ImprovementType type) =>
         First(type) is { } entry && _run.Shop.LevelOf(type) < entry.maxLevel && MoneyManager.Instance.GetTotalMoney() >= PriceOf(entry);
 
-    // One purchase in the run's shop: the level rises and the price grows by its rate, cut to whole money.
+    // One purchase in the run's shop: the level rises and the price grows by its rate, cut to whole money and
+    // stopping at the largest whole number.
     private int CalculateNewLevel(ImprovementType type, bool isLevelUp)
     {
         foreach (var entry in improvementList)
@@ -144,7 +148,7 @@ public sealed class ImprovementsManager : Component
                 if (isLevelUp)
                 {
                     int price = PriceOf(entry);
-                    _run.Shop.Bought(type, price + (int)(entry.increaseRate * (float)price));
+                    _run.Shop.Bought(type, Saturating.Clamp(price + Saturating.Whole(entry.increaseRate * (float)price)));
                 }
 
                 return _run.Shop.LevelOf(type);
@@ -196,6 +200,7 @@ public sealed class ImprovementsManager : Component
         _fireRateImage.Sprite = BackgroundFor(ImprovementType.FireRate);
         _toolLevelImage.Sprite = BackgroundFor(ImprovementType.ToolLevel);
         _incomeImage.Sprite = BackgroundFor(ImprovementType.Income);
+        cardsJudged.Invoke();
     }
 
     private void UpdateTotalCurrency(ImprovementType type)

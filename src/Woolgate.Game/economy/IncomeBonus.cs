@@ -15,6 +15,6 @@ public sealed class IncomeBonus : DataAsset
     /// <summary>The bonus of <paramref name="incomeLevel"/>, in per cent.</summary>
     public int Percent(int incomeLevel) => Math.Max(0, incomeLevel - 1) * percentPerLevel;
 
-    /// <summary><paramref name="amount"/> with the bonus of the run's income level added.</summary>
-    public int Apply(int amount, RunShop shop) => amount + (int)((long)amount * Percent(shop.LevelOf(ImprovementType.Income)) / 100);
+    /// <summary><paramref name="amount"/> with the bonus of the run's income level added, no more than the largest whole number.</summary>
+    public int Apply(int amount, RunShop shop) => Saturating.Clamp(amount + (long)amount * Percent(shop.LevelOf(ImprovementType.Income)) / 100);
 }

@@ -7,13 +7,18 @@ namespace Woolgate.Economy;
 
 /// <summary>
 /// The wallet: the player's total money across levels and runs. Every earn (with the income bonus) and every
-/// loss changes the total, which is shown in money text and written to the key-value store under
-/// <see cref="TotalMoneyKey"/>; the store is saved with everything else when the game quits. What this run earned
-/// and spent is the run's (<see cref="RunWallet"/>).
+/// loss changes the total, which stops at the largest whole number rather than wrapping round, is shown in money
+/// text and written to the key-value store under <see cref="TotalMoneyKey"/>. The store is saved
+/// <see cref="SaveDelay"/> seconds after the first change not yet saved, so a crash in the middle of a level loses
+/// at most that much, and a hail of earns makes one save. What this run earned and spent is the run's
+/// (<see cref="RunWallet"/>).
 /// </summary>
 public sealed class MoneyManager : Component
 {
     public const string TotalMoneyKey = "totalMoney";
+
+    /// <summary>How long after a change the store is saved, in real seconds.</summary>
+    public const float SaveDelay = 1f;
 
     private static MoneyManager? _instance;
 
@@ -24,8 +29,13 @@ public sealed class MoneyManager : Component
 
     public int totalMoney;
 
+    /// <summary>Counts the shown total up during a run; a wallet without one writes the total as it changes.</summary>
+    public Hud.MoneyCountUp? countUp;
+
     private readonly StringBuilder _builder = new();
     private RunState _run = null!;
+    private bool _isSaveDue;
+    private double _saveDueAt;
 
     /// <summary>The wallet created last. Reading it before one was created is an error of the start-up scene.</summary>
     public static MoneyManager Instance =>
@@ -61,24 +71,56 @@ public sealed class MoneyManager : Component
         hub.OnLossMoney -= EventManager_OnLossMoney;
     }
 
+    protected override void OnFrame()
+    {
+        if (_isSaveDue && Clock.RealTime >= _saveDueAt)
+        {
+            _isSaveDue = false;
+            if (World.Store.HasUnsavedChanges)
+            {
+                World.Store.Save();
+            }
+        }
+    }
+
     private void EventManager_OnEarnMoney(int value)
     {
         int earned = incomeBonus?.Apply(value, _run.Shop) ?? value;
-        totalMoney += earned;
-        _run.Wallet.Earn(earned);
+        totalMoney = Saturating.Add(totalMoney, earned);
+        _run.Wallet.Earn(earned, _run.Sewing.IsSewing);
         StoreTotal();
         SetText();
+        SaveSoon();
     }
 
     private void EventManager_OnLossMoney(int value)
     {
-        totalMoney -= value;
+        totalMoney = Saturating.Subtract(totalMoney, value);
         _run.Wallet.Spend(value);
         StoreTotal();
         SetText();
+        SaveSoon();
+    }
+
+    private void SaveSoon()
+    {
+        if (!_isSaveDue)
+        {
+            _isSaveDue = true;
+            _saveDueAt = Clock.RealTime + SaveDelay;
+        }
     }
 
     private void StoreTotal() => World.Store.SetInt(TotalMoneyKey, totalMoney);
 
-    private void SetText() => moneyText.SetText(MoneyText.Write(_builder, totalMoney));
+    private void SetText()
+    {
+        if (countUp is not null)
+        {
+            countUp.Show(totalMoney);
+            return;
+        }
+
+        moneyText.SetText(MoneyText.Write(_builder, totalMoney));
+    }
 }

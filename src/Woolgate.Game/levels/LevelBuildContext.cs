@@ -1,6 +1,4 @@
 using Woolgate.Platform;
-using Woolgate.Prefabs;
-using Woolgate.Track;
 using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Levels;

@@ -53,6 +53,9 @@ public sealed record LevelTheme(Vector4 Sky, Vector4 Track, Vector4 Stripe, Vect
 /// <summary>Something placed along the track at <see cref="Z"/>.</summary>
 public abstract record LevelObjectData(float Z)
 {
+    /// <summary>What this object weighs on a frame, in the units of <see cref="LevelBudget"/>.</summary>
+    internal abstract int Cost { get; }
+
     /// <summary>Places this object in the level scene being built.</summary>
     internal abstract void Build(LevelBuildContext context);
 }

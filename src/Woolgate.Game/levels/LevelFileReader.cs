@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Woolgate.Content;
-using Woolgate.Core;
+using Woolgate.Levels.Kinds;
 
 namespace Woolgate.Levels;
 
@@ -16,10 +16,8 @@ public static class LevelFileReader
     public const float LongestTrack = 2000f;
 
     /// <summary>
-    /// The most objects one level may place, for the frame budget: every object is one to three shapes drawn each
-    /// frame, and drawing is what a crowded level pays for (standing scenery costs the world step next to nothing).
-    /// Under software rendering a frame took 39 ms with a shipped level's 47 objects and 118 ms with 2,000, and a
-    /// file of 100,000 ran at half a frame a second. The shipped levels place under a hundred.
+    /// The most entries a level's object list may hold, refused before any is read, so a file of a hundred thousand
+    /// cannot stall the start-up. What the objects may weigh on a frame is <see cref="LevelBudget"/>'s to say.
     /// </summary>
     public const int MaxObjects = 2000;
 
@@ -66,6 +64,7 @@ public static class LevelFileReader
             }
 
             LevelEndRules.Check(fileName, track, objects);
+            LevelBudget.Check(fileName, objects);
 
             var level = new LevelData(
                 File: fileName,
@@ -132,9 +131,9 @@ public static class LevelFileReader
     }
 
     /// <summary>
-    /// The text of a level data file, refused with a message naming the file when it is a folder, is larger than
-    /// <see cref="MaxFileBytes"/>, cannot be read (permission, vanished, any other I/O failure) or is not UTF-8
-    /// (a byte order mark is allowed). Messages name the file by its name alone.
+    /// The text of a level data file, refused with a message naming the file when it is a folder, is empty or not a
+    /// regular file, is larger than <see cref="MaxFileBytes"/>, cannot be read (permission, vanished, any other I/O
+    /// failure) or is not UTF-8 (a byte order mark is allowed). Messages name the file by its name alone.
     /// </summary>
     internal static string ReadText(string path)
     {
@@ -147,7 +146,16 @@ public static class LevelFileReader
                 throw new LevelDataException(file, "(file)", "is a folder, not a file");
             }
 
-            if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes })
+            // Pipes, devices and sockets report a size of 0, so they are refused before they are opened: opening a
+            // named pipe waits for a writer, which would hang the start-up.
+            var entry = new FileInfo(path);
+            var target = entry.LinkTarget is null ? entry : File.ResolveLinkTarget(path, returnFinalTarget: true) as FileInfo ?? entry;
+            if (target is { Exists: true, Length: 0 })
+            {
+                throw new LevelDataException(file, "(file)", "is empty or not a regular file (a named pipe, a device or a socket)");
+            }
+
+            if (target is { Exists: true, Length: > MaxFileBytes })
             {
                 throw TooLarge(file);
             }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Woolgate.Core;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tweening;
-using Woolgate.Track;
 using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Player;
@@ -15,7 +15,13 @@ namespace Woolgate.Player;
 public sealed class CameraController : Component
 {
     public const float WalkingRotation = 20f;
-    public const float SewingRotation = 40f;
+    /// <summary>
+    /// The sewing view looks down on the cloth, but no more steeply and from no higher than keeps the gates after
+    /// the station below the run's top bars.
+    /// </summary>
+    public const float SewingRotation = 28f;
+    public const float SewingRise = 2f;
+    public const float SewingAhead = 2f;
     private const float TiltDuration = 0.5f;
 
     /// <summary>The walking view's offset as set in the scene; at run time the current, eased offset.</summary>
@@ -35,7 +41,7 @@ public sealed class CameraController : Component
     {
         InGameEventManager.OnStateChanged += InGameEventManager_OnStateChanged;
         _walkingCam = camOffset;
-        _sewingCam = new Vector3(0f, camOffset.Y + 4f, camOffset.Z + 2f);
+        _sewingCam = new Vector3(0f, camOffset.Y + SewingRise, camOffset.Z + SewingAhead);
         _newCamPos = camOffset;
     }
 

@@ -1,7 +1,6 @@
 using Woolgate.Core;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
-using Woolgate.Track;
 
 namespace Woolgate.Player;
 

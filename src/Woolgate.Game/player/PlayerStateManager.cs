@@ -1,6 +1,7 @@
 using System.Numerics;
 using Woolgate.Audio;
 using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Platform.Painting;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;

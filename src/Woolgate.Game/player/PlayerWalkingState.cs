@@ -1,4 +1,5 @@
 using Woolgate.Audio;
+using Woolgate.Core;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Track;
@@ -32,8 +33,10 @@ public sealed class PlayerWalkingState : PlayerBaseState
 
         gate.SceneObject.SetActive(false);
         var type = gate.GetGateType();
-        float change = gate.GetMultiplierSo(type) * gate.GetGateValue();
-        Sfx.GatePassed(gate.GetGateValue() > 0, gate.Transform.Position);
+        int number = gate.GetGateValue();
+        float change = gate.GetMultiplierSo(type) * number;
+        Sfx.GatePassed(number > 0, gate.Transform.Position);
         player.ApplyGate(type, change);
+        RunState.Of(player.World).Shooting.TellGatePassed(type, number);
     }
 }

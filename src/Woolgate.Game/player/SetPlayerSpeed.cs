@@ -1,6 +1,6 @@
+using Woolgate.Core;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Scenes;
-using Woolgate.Track;
 
 namespace Woolgate.Player;
 
@@ -34,6 +34,7 @@ public sealed class SetPlayerSpeed : Component
         }
         else
         {
+            RunState.Of(World).Sewing.Leave();
             InGameEventManager.StateChanged(false);
             _playerStateManager.ChangeState(_playerStateManager.walkingState);
             movement.SetPlayerSpeed(true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Content;
+using Woolgate.Levels;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
@@ -10,15 +11,17 @@ namespace Woolgate.Prefabs;
 /// <summary>The finish line: a checkered strip across the whole track under an arch with a banner, and its trigger.</summary>
 public static class FinishPieces
 {
+    public const string Name = "Finish";
+
     /// <summary>The strip's depth along the track.</summary>
     public const float Depth = 1.2f;
 
     public const float ArchHeight = 3.6f;
     private const float Square = 0.6f;
 
-    public static PreparedObject Finish(float trackWidth, MaterialSet materials) => new("Finish", world =>
+    public static PreparedObject Finish(float trackWidth, MaterialSet materials) => new(Name, world =>
     {
-        var finish = world.CreateObject("Finish");
+        var finish = world.CreateObject(Name);
         var collider = finish.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
         collider.Center = new Vector3(0f, ArchHeight * 0.5f, 0f);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Woolgate.Content;
-using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Woolgate.Content;
 using Woolgate.Levels;
-using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Scenes;
 
 namespace Woolgate.Prefabs;
@@ -14,17 +13,18 @@ public static class PropPieces
     /// <summary>How much of white the lighter parts of foliage hold.</summary>
     private const float Highlight = 0.3f;
 
-    public static PreparedObject Prop(PropData prop, LevelTheme theme, MaterialSet materials) => new($"Prop {prop.Shape}", world =>
+    /// <summary>A <paramref name="shape"/> at (<paramref name="x"/>, <paramref name="z"/>), <paramref name="scale"/> times its size.</summary>
+    public static PreparedObject Prop(string shape, float x, float z, float scale, LevelTheme theme, MaterialSet materials) => new($"Prop {shape}", world =>
     {
-        var root = world.CreateObject(prop.Shape);
-        root.Transform.LocalPosition = new Vector3(prop.X, 0f, prop.Z);
-        root.Transform.LocalScale = new Vector3(prop.Scale);
-        root.Transform.LocalEulerAngles = new Vector3(0f, prop.Z * 37f % 360f, 0f);
+        var root = world.CreateObject(shape);
+        root.Transform.LocalPosition = new Vector3(x, 0f, z);
+        root.Transform.LocalScale = new Vector3(scale);
+        root.Transform.LocalEulerAngles = new Vector3(0f, z * 37f % 360f, 0f);
         var t = root.Transform;
         var foliage = materials.Of(theme.Foliage);
         var light = materials.Of(Vector4.Lerp(theme.Foliage, Palette.White, Highlight));
         var bloom = materials.Of(theme.Bloom);
-        switch (prop.Shape)
+        switch (shape)
         {
             case "tree":
                 Shapes.Add(world, "Trunk", t, GameMeshes.Cylinder, materials.Of(Palette.Trunk), new Vector3(0f, 0.9f, 0f), new Vector3(0.45f, 1.8f, 0.45f));

@@ -2,7 +2,6 @@ using System.Numerics;
 using Woolgate.Content;
 using Woolgate.Player;
 using Woolgate.Platform.Painting;
-using Woolgate.Scenes;
 using Woolgate.Track;
 using Woolgate.Platform.Audio;
 using Woolgate.Platform.Physics;

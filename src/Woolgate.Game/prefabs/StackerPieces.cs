@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Content;
+using Woolgate.Levels;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;

@@ -2,7 +2,7 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Player;
 using Woolgate.Platform;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.Track;
 
 namespace Woolgate.Replay;

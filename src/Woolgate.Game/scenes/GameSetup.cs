@@ -1,4 +1,3 @@
-using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
@@ -6,6 +5,7 @@ using Woolgate.Platform.Diagnostics;
 using Woolgate.Levels;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
+using Woolgate.Prefabs;
 using Woolgate.Screens;
 
 namespace Woolgate.Scenes;

@@ -3,6 +3,7 @@ using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.Screens;
 using Woolgate.UI;
 
@@ -32,11 +33,13 @@ public static class StartUpScene
         var pregame = PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
         ShopPanel.Build(world, pregame, assets);
         PregameScreen.AddSettings(world, pregame, assets);
-        IngameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
-        var success = SuccessScreen.Build(world, ui.Transform, hub);
+        var ingame = IngameScreen.Build(world, ui.Transform, assets);
+        GiveUpPopup.Build(world, ingame, assets.GameState);
+        var success = SuccessScreen.Build(world, ui.Transform, hub, assets);
         UpgradeRow.Build(world, success, assets);
         FailScreen.Build(world, ui.Transform, hub);
         ui.AddComponent(new UIManager { uiRoot = ui.Transform });
+        HintOverlay.Build(world, assets);
         MoneyCounter.Build(world, assets);
 
         Survivor(world, "Currency manager").AddComponent(new CurrencyManager

@@ -10,7 +10,8 @@ namespace Woolgate.Screens;
 
 /// <summary>
 /// The cheer that pops up when a posing character walks on: a drawn badge with a word, picked at random, that
-/// springs up, holds a moment and fades away. Invisible until then.
+/// springs up, holds a moment and fades away. Invisible until then. It sits low on the left, under the runner,
+/// so it never hides the gates the player is about to choose between; the sewn share shows beside it.
 /// </summary>
 internal static class AffirmationPanel
 {
@@ -21,7 +22,8 @@ internal static class AffirmationPanel
 
     public static AffirmationsManager Build(World world, Transform root)
     {
-        var panel = Widgets.Element(world, PanelName, root, ScreenParts.Centre, new Vector2(0f, 330f), new Vector2(560f, 560f));
+        var panel = Widgets.Element(world, PanelName, root, ScreenParts.Bottom, new Vector2(-300f, 20f), new Vector2(270f, 270f));
+        Widgets.PivotAtCentre(panel);
         panel.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
         panel.AddComponent<Animator>().Controller = Controller();
         var manager = panel.AddComponent<AffirmationsManager>();
@@ -32,7 +34,7 @@ internal static class AffirmationPanel
             image.Sprite = IconPictures.AffirmationBadge(i);
             image.RaycastTarget = false;
             var word = Widgets.Stretched(world, "Word", picture.Transform);
-            Widgets.Text(word, Words[i], 116f, Palette.White, outline: 9f).RaycastTarget = false;
+            Widgets.Text(word, Words[i], 60f, Palette.White, outline: 6f).RaycastTarget = false;
             picture.SetActive(false);
             manager.affirmationImageList.Add(image);
         }

@@ -8,7 +8,10 @@ using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Screens;
 
-/// <summary>The panel that shows, while the runner sews, how much of the station's cloth is done.</summary>
+/// <summary>
+/// The panel that shows, while the runner sews, how much of the station's cloth is done: low on the right, under
+/// the runner, where the track behind it hides nothing ahead.
+/// </summary>
 internal static class ClothesPercentagePanel
 {
     public const string Name = "Clothes percentage";
@@ -18,15 +21,15 @@ internal static class ClothesPercentagePanel
 
     public static void Build(World world, Transform root)
     {
-        var panel = Widgets.Element(world, Name, root, ScreenParts.Top, new Vector2(0f, -450f), new Vector2(520f, 190f));
+        var panel = Widgets.Element(world, Name, root, new Vector2(1f, 0f), new Vector2(-40f, 150f), new Vector2(300f, 140f));
         var group = panel.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         Widgets.Panel(panel, Backing);
-        var caption = Widgets.Element(world, "Caption", panel.Transform, ScreenParts.Top, new Vector2(0f, -14f), new Vector2(500f, 60f));
-        Widgets.Text(caption, "SEWN", 44f, ScreenParts.Rose, outline: 0f);
-        var number = Widgets.Element(world, NumberName, panel.Transform, ScreenParts.Bottom, new Vector2(0f, 12f), new Vector2(500f, 120f));
-        var label = Widgets.Text(number, "0%", 104f, Palette.White, outline: 8f);
+        var caption = Widgets.Element(world, "Caption", panel.Transform, ScreenParts.Top, new Vector2(0f, -8f), new Vector2(280f, 50f));
+        Widgets.Text(caption, "SEWN", 38f, ScreenParts.Rose, outline: 0f);
+        var number = Widgets.Element(world, NumberName, panel.Transform, ScreenParts.Bottom, new Vector2(0f, 6f), new Vector2(280f, 90f));
+        var label = Widgets.Text(number, "0%", 84f, Palette.White, outline: 7f);
         panel.AddComponent(new ClothesPercentageController { percentageCanvasGroup = group });
         panel.AddComponent(new ClothesPercentageText { percentageText = label });
     }

@@ -2,18 +2,21 @@ using System.Numerics;
 using Woolgate.Content;
 using Woolgate.Core;
 using Woolgate.Economy;
+using Woolgate.Hud;
 using Woolgate.Platform;
 using Woolgate.Platform.Feedback;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.UI;
 
 namespace Woolgate.Screens;
 
 /// <summary>
-/// The money counter in the top-left corner, over every screen: a coin and the total ("$1.2k"), the "+100" that
-/// rises from it on every earn, and the earn feedback (a short camera shake and a punch of the counter). The
-/// wallet and its two companions live here, on an object that survives level loads.
+/// The money counter in the top-left corner, over every screen: a coin and the total ("$1.2k", counting up
+/// during a run), the "+100" that
+/// rises from it on every earn, the earn feedback (a short camera shake and a punch of the counter), and the
+/// coins that fly from where they were picked up into the counter. The wallet and its companions live here, on
+/// an object that survives level loads.
 /// </summary>
 internal static class MoneyCounter
 {
@@ -21,6 +24,7 @@ internal static class MoneyCounter
     public const string CounterName = "Money counter";
     public const string MoneyTextName = "MoneyText";
     public const string PopUpName = "Earn pop-up";
+    public const int FlyingCoins = 6;
 
     /// <summary>Above the four screens, so the counter shows whichever of them is up.</summary>
     public const int SortOrder = 10;
@@ -50,12 +54,39 @@ internal static class MoneyCounter
         var popUpText = Widgets.Stretched(world, "Amount", popUp.Transform);
         Widgets.Text(popUpText, "", 76f, ShopPictures.Gold, outline: 7f);
 
+        FlyingCoinsOver(world, wallet.Transform, counter.Transform);
+
         var feedback = wallet.AddComponent<FeedbackPlayer>();
         feedback.Add(new CameraShakeEffect { Amount = 0.12f, Frequency = 30f, Duration = 0.25f });
         feedback.Add(new ScalePunchEffect { Target = counter.Transform, Punch = new Vector3(0.25f, 0.25f, 0f), Vibrato = 10f, Duration = 0.35f });
 
-        wallet.AddComponent(new MoneyManager { moneyText = moneyText, incomeBonus = assets.IncomeBonus });
+        var countUp = text.AddComponent(new MoneyCountUp { moneyText = moneyText, gameState = assets.GameState });
+        wallet.AddComponent(new MoneyManager { moneyText = moneyText, incomeBonus = assets.IncomeBonus, countUp = countUp });
         wallet.AddComponent(new InGameFeedbackManager { earnMoneyUIObject = popUp, incomeBonus = assets.IncomeBonus });
         wallet.AddComponent(new UIFeedbacksManager { moneyEarnFeedback = feedback });
+    }
+
+    /// <summary>The coins that fly into the counter's coin, whose middle is this far from the screen's top-left corner.</summary>
+    private static void FlyingCoinsOver(World world, Platform.Scenes.Transform wallet, Platform.Scenes.Transform counter)
+    {
+        var flying = Widgets.Stretched(world, "Flying coins", wallet);
+        var coins = new List<RectTransform>();
+        for (int i = 0; i < FlyingCoins; i++)
+        {
+            var coin = Widgets.Element(world, "Flying coin", flying.Transform, Vector2.Zero, Vector2.Zero, new Vector2(110f, 110f));
+            Widgets.PivotAtCentre(coin);
+            var image = coin.AddComponent<Image>();
+            image.Sprite = ShopPictures.Coin;
+            image.RaycastTarget = false;
+            coins.Add(coin.GetComponent<RectTransform>()!);
+        }
+
+        var coinCentre = new Vector2(85f, 95f);
+        flying.AddComponent(new CoinFlight
+        {
+            coins = coins,
+            counter = counter,
+            counterAt = new Vector2(coinCentre.X / 1080f, 1f - (coinCentre.Y / 1920f)),
+        });
     }
 }

@@ -4,7 +4,7 @@ using Woolgate.Content;
 using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.UI;
 using Transform = Woolgate.Platform.Scenes.Transform;
 
@@ -12,12 +12,14 @@ namespace Woolgate.Screens;
 
 /// <summary>
 /// Before a run: the level, the title, and the whole screen as the start control; returns the screen's root.
+/// The hints sit below the runner and the shop above it, so the runner stands in plain view between them.
 /// The settings gear and its popup go on last, over whatever else the screen holds.
 /// </summary>
 internal static class PregameScreen
 {
     public const string StartControlName = "Start";
     public const string SettingsControlName = "Settings";
+    public const string DragCardName = "Drag hint";
 
     public static Transform Build(World world, Transform uiRoot, IntValue levelIndex, EventManager hub)
     {
@@ -31,11 +33,11 @@ internal static class PregameScreen
         startButton.OnClick.Add(Sfx.Click);
         startButton.OnClick.Add(hub.StartGame);
 
-        var hint = Widgets.Element(world, "Drag hint", root, ScreenParts.Bottom, new Vector2(0f, 110f), new Vector2(720f, 150f));
+        var hint = Widgets.Element(world, DragCardName, root, ScreenParts.Bottom, new Vector2(0f, 60f), new Vector2(720f, 140f));
         Widgets.Panel(hint, ScreenParts.Card).RaycastTarget = false;
         var hintText = Widgets.Stretched(world, "Hint text", hint.Transform);
         Widgets.Text(hintText, "<  Drag to steer  >", 64f, Palette.Ink, outline: 0f);
-        var tap = Widgets.Element(world, "Tap hint", root, ScreenParts.Bottom, new Vector2(0f, 300f), new Vector2(900f, 130f));
+        var tap = Widgets.Element(world, "Tap hint", root, ScreenParts.Bottom, new Vector2(0f, 240f), new Vector2(900f, 130f));
         Widgets.Text(tap, "Tap to start", 84f, Palette.White, outline: 7f);
         Widgets.PivotAtCentre(tap);
         tap.AddComponent(new TweenController { type = SequenceType.Scaling, strength = 4.4f, tweenInterval = 0.5f });

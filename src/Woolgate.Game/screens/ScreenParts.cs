@@ -42,15 +42,16 @@ internal static class ScreenParts
         label.AddComponent(new IntValueTextSetter { prefix = "Level ", variable = levelIndex });
     }
 
-    /// <summary>A veil over the scene and a card with a headline and one button.</summary>
-    public static void EndCard(World world, Transform root, string headline, Vector4 colour, string controlName, string caption, Action onClick)
+    /// <summary>A veil over the scene and a card (of <paramref name="height"/>, raised by <paramref name="raise"/>) with a headline and one button; returns the card.</summary>
+    public static Transform EndCard(World world, Transform root, string headline, Vector4 colour, string controlName, string caption, Action onClick, float height = 640f, float raise = 0f)
     {
         var veil = Widgets.Stretched(world, "Veil", root);
         Widgets.Panel(veil, Veil, SpriteShape.Rectangle);
-        var card = Widgets.Element(world, "Card", root, Centre, Vector2.Zero, new Vector2(860f, 640f));
+        var card = Widgets.Element(world, "Card", root, Centre, new Vector2(0f, raise), new Vector2(860f, height));
         Widgets.Panel(card, Card);
         var title = Widgets.Element(world, "Headline", card.Transform, Top, new Vector2(0f, -70f), new Vector2(800f, 180f));
         Widgets.Text(title, headline, 100f, colour, outline: 8f);
         Widgets.Button(world, controlName, card.Transform, Bottom, new Vector2(0f, 80f), new Vector2(520f, 190f), colour, caption, 90f, onClick);
+        return card.Transform;
     }
 }

@@ -6,19 +6,24 @@ using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
+using Woolgate.UI;
 using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Screens;
 
 /// <summary>
-/// The shop on the pre-game screen: three cards in a row above the start hint, each with its picture, name,
-/// what it does, "Lv. N", the price on a pill and a green arrow while it can be bought. Built after the start
-/// control, so a card (even a greyed-out one) takes the press and the run does not start.
+/// The shop on the pre-game screen: three cards in a row between the title and the runner, each with its
+/// picture, name, what it does, "Lv. N", the price on a pill (green, or grey with a red price while it cannot be
+/// bought) and a green arrow while it can be bought. Built after the start control, so a card (even a greyed-out
+/// one) takes the press and the run does not start; a greyed-out card shakes and says no.
 /// </summary>
 internal static class ShopPanel
 {
     public const string Name = "Shop";
+
+    /// <summary>From the top of the screen down to the middle of the row: above the runner, below the title, clear of the screen's middle.</summary>
+    public const float RowCentreFromTop = 720f;
 
     private static readonly Vector2 CardSize = new(320f, 400f);
     private static readonly Vector4 ActiveCard = new(1f, 0.98f, 0.86f, 1f);
@@ -34,15 +39,19 @@ internal static class ShopPanel
 
     public static string HintName(ImprovementType type) => $"{Title(type)} hint";
 
+    public static string PillName(ImprovementType type) => $"{Title(type)} price pill";
+
+    public static string LevelUpName(ImprovementType type) => $"{Title(type)} level-up";
+
     public static ImprovementsManager Build(World world, Transform pregameRoot, GameAssets assets)
     {
-        var shop = Widgets.Element(world, Name, pregameRoot, ScreenParts.Bottom, new Vector2(0f, 440f), new Vector2(1040f, CardSize.Y));
+        var shop = Widgets.Element(world, Name, pregameRoot, ScreenParts.Top, new Vector2(0f, CardSize.Y * 0.5f - RowCentreFromTop), new Vector2(1040f, CardSize.Y));
         shop.AddComponent<Canvas>();
         var economy = assets.Economy;
-        var fireRate = Card(world, shop.Transform, -350f, ImprovementType.FireRate, economy, ShopPictures.FireRate, ImprovementsManager.FastestText);
-        var toolLevel = Card(world, shop.Transform, 0f, ImprovementType.ToolLevel, economy, assets.Tools.toolsList[1].toolSprite!, "Next tool");
+        var fireRate = Card(world, shop.Transform, -350f, Improvement(assets, ImprovementType.FireRate), economy, ShopPictures.FireRate, ImprovementsManager.FastestText);
+        var toolLevel = Card(world, shop.Transform, 0f, Improvement(assets, ImprovementType.ToolLevel), economy, assets.Tools.toolsList[1].toolSprite!, "Next tool");
         string incomeHint = string.Create(CultureInfo.InvariantCulture, $"+{economy.IncomeBonusPercentPerLevel} % money");
-        var income = Card(world, shop.Transform, 350f, ImprovementType.Income, economy, ShopPictures.CoinStack, incomeHint);
+        var income = Card(world, shop.Transform, 350f, Improvement(assets, ImprovementType.Income), economy, ShopPictures.CoinStack, incomeHint);
 
         var manager = shop.AddComponent(new ImprovementsManager
         {
@@ -67,12 +76,18 @@ internal static class ShopPanel
         manager.fireRateUI.GetComponent<Button>()!.OnClick.Add(manager.LevelUpFireRate);
         manager.toolLevelUI.GetComponent<Button>()!.OnClick.Add(manager.LevelUpToolLevel);
         manager.incomeUI.GetComponent<Button>()!.OnClick.Add(manager.LevelUpIncome);
+        foreach (var card in (ReadOnlySpan<SceneObject>)[fireRate.Card, toolLevel.Card, income.Card])
+        {
+            manager.cardsJudged.Add(card.GetComponent<ShopCard>()!.Refresh);
+        }
+
         return manager;
     }
 
     private static (SceneObject Card, TextLabel Price, TextLabel Level, SceneObject Arrow, TextLabel Hint) Card(
-        World world, Transform shop, float x, ImprovementType type, EconomyData economy, Sprite picture, string hint)
+        World world, Transform shop, float x, ImprovementsSO improvement, EconomyData economy, Sprite picture, string hint)
     {
+        var type = improvement.improvementType;
         var card = Widgets.Element(world, CardName(type), shop, ScreenParts.Centre, new Vector2(x, 0f), CardSize);
         card.AddComponent<Image>();
         card.AddComponent<Button>();
@@ -85,8 +100,9 @@ internal static class ShopPanel
         var hintLabel = Label(world, card.Transform, HintName(type), -216f, 40f, hint, 30f, Widgets.Outline, 0f);
         var level = Label(world, card.Transform, LevelName(type), -256f, 46f, "Lv. 1", 40f, Palette.White, 5f);
 
-        var pill = Widgets.Element(world, "Price pill", card.Transform, ScreenParts.Bottom, new Vector2(0f, 14f), new Vector2(270f, 84f));
-        Widgets.Panel(pill, ScreenParts.Green).RaycastTarget = false;
+        var pill = Widgets.Element(world, PillName(type), card.Transform, ScreenParts.Bottom, new Vector2(0f, 14f), new Vector2(270f, 84f));
+        var pillImage = Widgets.Panel(pill, ShopCard.PillColour);
+        pillImage.RaycastTarget = false;
         var priceText = Widgets.Stretched(world, PriceName(type), pill.Transform);
         var price = Widgets.Text(priceText, "$0", 52f, Palette.White, outline: 5f);
 
@@ -94,6 +110,14 @@ internal static class ShopPanel
         var arrowImage = arrow.AddComponent<Image>();
         arrowImage.Sprite = ShopPictures.Arrow;
         arrowImage.RaycastTarget = false;
+
+        var levelUp = Widgets.Element(world, LevelUpName(type), card.Transform, ScreenParts.Top, new Vector2(0f, -236f), new Vector2(CardSize.X, 80f));
+        levelUp.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        levelUp.AddComponent(new RiseAndFade { rise = 120f, duration = 0.8f });
+        Widgets.Text(Widgets.Stretched(world, "Words", levelUp.Transform), "+1 Lv", 56f, ShopPictures.Gold, outline: 6f);
+        levelUp.SetActive(false);
+
+        card.AddComponent(new ShopCard { improvement = improvement, pricePill = pillImage, priceText = price, levelUpPopUp = levelUp });
         return (card, price, level, arrow, hintLabel);
     }
 
@@ -102,6 +126,8 @@ internal static class ShopPanel
         var element = Widgets.Element(world, name, card, ScreenParts.Top, new Vector2(0f, y), new Vector2(CardSize.X - 20f, height));
         return Widgets.Text(element, text, size, colour, outline);
     }
+
+    private static ImprovementsSO Improvement(GameAssets assets, ImprovementType type) => assets.Improvements.First(i => i.improvementType == type);
 
     private static string Title(ImprovementType type) => type switch
     {

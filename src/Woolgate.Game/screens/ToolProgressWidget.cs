@@ -7,7 +7,7 @@ using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Screens;
 
-/// <summary>The tool progress widget under the level label: this tool's picture and level, the bar, the next tool's.</summary>
+/// <summary>The tool progress widget at the top right, beside the level's progress: this tool's picture and level, the bar, the next tool's.</summary>
 internal static class ToolProgressWidget
 {
     public const string Name = "Tool progress";
@@ -17,8 +17,9 @@ internal static class ToolProgressWidget
 
     public static ToolUIManager Build(World world, Transform root)
     {
-        var widget = Widgets.Element(world, Name, root, ScreenParts.Top, new Vector2(0f, -250f), new Vector2(940f, 170f));
-        var bar = Widgets.Element(world, "Bar", widget.Transform, ScreenParts.Centre, new Vector2(0f, -10f), new Vector2(520f, 54f));
+        var widget = Widgets.Element(world, Name, root, ScreenParts.TopRight, new Vector2(-24f, -180f), new Vector2(500f, 110f));
+        var bar = Widgets.Element(world, "Bar", widget.Transform, ScreenParts.Centre, Vector2.Zero, new Vector2(270f, 44f));
+        Widgets.PivotAtCentre(bar);
         Widgets.Panel(bar, Track);
         var fill = Widgets.Stretched(world, "Fill", bar.Transform);
         var fillImage = Widgets.Panel(fill, Fill);
@@ -41,12 +42,12 @@ internal static class ToolProgressWidget
     /// <summary>A tool's picture on a round badge at one end of the widget, its level under it.</summary>
     private static (Image Picture, TextLabel Level) Side(World world, Transform widget, string name, Vector2 anchor)
     {
-        var badge = Widgets.Element(world, $"{name} tool", widget, anchor, Vector2.Zero, new Vector2(170f, 170f));
+        var badge = Widgets.Element(world, $"{name} tool", widget, anchor, Vector2.Zero, new Vector2(110f, 110f));
         Widgets.Panel(badge, ScreenParts.Card, SpriteShape.Circle);
-        var picture = Widgets.Element(world, "Picture", badge.Transform, ScreenParts.Centre, new Vector2(0f, 6f), new Vector2(140f, 140f));
+        var picture = Widgets.Element(world, "Picture", badge.Transform, ScreenParts.Centre, new Vector2(0f, 4f), new Vector2(92f, 92f));
         var image = picture.AddComponent<Image>();
         image.Colour = Palette.White;
-        var level = Widgets.Element(world, "Level", badge.Transform, ScreenParts.Bottom, new Vector2(0f, -50f), new Vector2(200f, 70f));
-        return (image, Widgets.Text(level, "Lv.1", 54f, Palette.White, outline: 6f));
+        var level = Widgets.Element(world, "Level", badge.Transform, ScreenParts.Bottom, new Vector2(0f, -36f), new Vector2(160f, 50f));
+        return (image, Widgets.Text(level, "Lv.1", 40f, Palette.White, outline: 5f));
     }
 }

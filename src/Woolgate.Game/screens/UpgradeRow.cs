@@ -3,15 +3,16 @@ using Woolgate.Content;
 using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.UI;
 using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Screens;
 
 /// <summary>
-/// Under the success card: the spools the player holds and the Wool Power button, "LEVEL N" with its cost in
-/// spools, pulsing with a green arrow while it can be bought. Each won level pays its spools before the row is seen.
+/// Under the success card: the spools the player holds, the Wool Power button, "LEVEL N" with its cost in
+/// spools, pulsing with a green arrow while it can be bought, and what it does ("Damage ×1 → ×1.5"). Each won
+/// level pays its spools before the row is seen.
 /// </summary>
 internal static class UpgradeRow
 {
@@ -21,16 +22,17 @@ internal static class UpgradeRow
     public const string LevelName = "Wool Power level";
     public const string CostName = "Wool Power cost";
     public const string ArrowName = "Wool Power arrow";
+    public const string EffectName = "Wool Power effect";
 
     public static ElementUpgradeController Build(World world, Transform successRoot, GameAssets assets)
     {
-        var row = Widgets.Element(world, Name, successRoot, ScreenParts.Centre, new Vector2(0f, -480f), new Vector2(860f, 260f));
+        var row = Widgets.Element(world, Name, successRoot, ScreenParts.Centre, new Vector2(0f, -510f), new Vector2(860f, 340f));
         var spools = Widgets.Element(world, SpoolsName, row.Transform, ScreenParts.Top, Vector2.Zero, new Vector2(600f, 70f));
         Widgets.Text(spools, "Spools: 0", 50f, Palette.White, outline: 6f);
         spools.AddComponent<SubUIText>();
         spools.AddComponent(new IntValueTextSetter { prefix = "Spools: ", variable = assets.TotalCurrency });
 
-        var button = Widgets.Element(world, ButtonName, row.Transform, ScreenParts.Bottom, Vector2.Zero, new Vector2(760f, 170f));
+        var button = Widgets.Element(world, ButtonName, row.Transform, ScreenParts.Bottom, new Vector2(0f, 80f), new Vector2(760f, 170f));
         Widgets.Panel(button, ScreenParts.Card);
         button.AddComponent<Button>();
         button.AddComponent(new TweenController { type = SequenceType.Scaling, strength = 4.32f, tweenInterval = 1.2f });
@@ -59,6 +61,15 @@ internal static class UpgradeRow
             totalCoin = assets.TotalCurrency,
         });
         button.GetComponent<Button>()!.OnClick.Add(controller.UpgradeTouched);
+        var effect = Widgets.Element(world, EffectName, row.Transform, ScreenParts.Bottom, Vector2.Zero, new Vector2(760f, 70f));
+        var effectText = row.AddComponent(new UpgradeEffectText
+        {
+            element = assets.WoolPower,
+            label = Widgets.Text(effect, "", 50f, Palette.White, outline: 6f),
+            quantity = "Damage",
+        });
+        controller.buttonBecameActive.Add(effectText.Refresh);
+        controller.buttonBecamePassive.Add(effectText.Refresh);
         controller.buttonBecameActive.Add(() => arrow.SetActive(true));
         controller.buttonBecamePassive.Add(() => arrow.SetActive(false));
 

@@ -5,6 +5,7 @@ using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Routines;
 using Woolgate.Platform.Scenes;
+using Woolgate.Platform.Tweening;
 
 namespace Woolgate.Track;
 
@@ -21,6 +22,9 @@ public sealed class Bullet : Component, IPooledObject
     /// </summary>
     public const float NarrowestShare = 0.25f;
 
+    /// <summary>Seconds a bullet still in flight takes to shrink away when the level is won or failed.</summary>
+    public const float FadeDuration = 0.3f;
+
     public float bulletSpeed;
     public bool isBulletInQueue = true;
 
@@ -31,6 +35,11 @@ public sealed class Bullet : Component, IPooledObject
     private Vector3 _preparedScale;
     private bool _hasPreparedScale;
     private readonly LifeTime _lifeTime;
+    private readonly List<WoolRollLook> _rolls = new();
+    private Vector3 _fadeFrom;
+    private Tween _fade;
+    private Action<float> _fadeStep = null!;
+    private Action _fadeDone = null!;
 
     public Bullet() => _lifeTime = new LifeTime(this);
 
@@ -65,6 +74,24 @@ public sealed class Bullet : Component, IPooledObject
 
         float width = MathF.Max(_preparedScale.X + xScale, _preparedScale.X * NarrowestShare);
         Transform.LocalScale = _preparedScale with { X = width };
+        float stretch = width / _preparedScale.Y;
+        for (int i = 0; i < _rolls.Count; i++)
+        {
+            _rolls[i].Fit(stretch);
+        }
+    }
+
+    /// <summary>Shrinks the flying bullet to nothing, then puts it back into the pool: the run is over.</summary>
+    public void FadeAway()
+    {
+        if (isBulletInQueue || _fade.IsActive)
+        {
+            return;
+        }
+
+        _rb.Velocity = Vector3.Zero;
+        _fadeFrom = Transform.LocalScale;
+        _fade = World.Tweens.FromTo(1f, _fadeStep, 0f, FadeDuration, SceneObject).OnComplete(_fadeDone);
     }
 
     /// <summary>Shows look <paramref name="bulletIndex"/> and hides the others; an index outside the list hides them all.</summary>
@@ -102,12 +129,26 @@ public sealed class Bullet : Component, IPooledObject
             return;
         }
 
+        _fade.Kill();
         ObjectPooler.Instance.PoolDictionary[ObjectPooler.BulletTag].Enqueue(this);
         isBulletInQueue = true;
         SceneObject.SetActive(false);
     }
 
-    protected override void OnCreated() => _rb = GetComponent<RigidBody>()!;
+    protected override void OnCreated()
+    {
+        _rb = GetComponent<RigidBody>()!;
+        foreach (var look in _bulletTypeList)
+        {
+            if (look.TryGetComponent(out WoolRollLook roll))
+            {
+                _rolls.Add(roll);
+            }
+        }
+
+        _fadeStep = share => Transform.LocalScale = _fadeFrom * share;
+        _fadeDone = ResetBullet;
+    }
 
     protected override void OnTriggerBegan(Collider other)
     {

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Platform.Routines;
 using Woolgate.Platform.Scenes;
 
@@ -14,6 +16,12 @@ namespace Woolgate.Track;
 public sealed class BulletGenerator : Component
 {
     public const string BulletString = ObjectPooler.BulletTag;
+
+    /// <summary>
+    /// How far ahead of the muzzle, along the track, a bullet starts: clear of the tool's front, so a wide roll
+    /// never shows through the tool or the character holding it.
+    /// </summary>
+    public const float SpawnLead = 0.6f;
 
     private readonly WaitSeconds _interval = new(0f);
     private RunShooting _shooting = null!;
@@ -72,7 +80,7 @@ public sealed class BulletGenerator : Component
         {
             _interval.Seconds = _shooting.Interval;
             yield return _interval;
-            ObjectPooler.Instance.SpawnFromPool(BulletString, Transform.Position, Transform.Forward, _shooting.Damage, _shooting.Range, _shooting.Width);
+            ObjectPooler.Instance.SpawnFromPool(BulletString, Transform.Position + new Vector3(0f, 0f, SpawnLead), Transform.Forward, _shooting.Damage, _shooting.Range, _shooting.Width);
         }
     }
 }

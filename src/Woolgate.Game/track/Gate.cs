@@ -1,5 +1,5 @@
 using System.Numerics;
-using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tweening;

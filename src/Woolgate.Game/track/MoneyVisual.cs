@@ -50,6 +50,7 @@ public sealed class MoneyVisual : Component
             renderer.Enabled = false;
         }
 
+        RunState.Of(World).Wallet.TellCoinPicked(Transform.Position);
         EventManager.Instance.EarnMoney(Worth);
         Sfx.CoinPickUp(Transform.Position);
         lootDollarParticle.Play();

@@ -19,6 +19,7 @@ public sealed class ObjectPooler : Component
     public Dictionary<string, Queue<Bullet>> PoolDictionary = null!;
 
     private readonly List<Queue<Bullet>> _queuesInBuildOrder = new();
+    private readonly List<Bullet> _everyBullet = new();
     private int _bulletMaxValue;
     private RunTool _tool = null!;
     private bool _toldEmpty;
@@ -43,7 +44,8 @@ public sealed class ObjectPooler : Component
         }
 
         bullet.Transform.Position = postion;
-        bullet.Transform.Rotation = Angles.LookRotation(forward);
+        // Level, whatever the muzzle's tilt: a bullet turns only about the upright axis.
+        bullet.Transform.Rotation = Angles.LookRotation(forward with { Y = 0f });
         int bulletLevel = _tool.BulletLevel;
         bullet.SetBulletDamage(damage * (bulletLevel + 1));
         bullet.SetBulletXScale(bulletXScale);
@@ -72,6 +74,7 @@ public sealed class ObjectPooler : Component
                     ?? throw new InvalidOperationException($"The prepared object '{pool.prefab.Name}' of pool '{pool.tag}' has no bullet.");
                 copy.SceneObject.SetActive(false);
                 queue.Enqueue(copy);
+                _everyBullet.Add(copy);
             }
 
             // Each bullet in flight runs its life-time routine: room for all of them at once, made now.
@@ -81,6 +84,37 @@ public sealed class ObjectPooler : Component
         }
 
         _bulletMaxValue = pools.Count > 0 && _queuesInBuildOrder[0].TryPeek(out var first) ? first.BulletTypeList.Count : 0;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        EventManager.Instance.OnGameFailed += EventManager_OnGameFailed;
+        EventManager.Instance.OnGameSucceeded += EventManager_OnGameSucceeded;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (EventManager.HasInstance)
+        {
+            EventManager.Instance.OnGameFailed -= EventManager_OnGameFailed;
+            EventManager.Instance.OnGameSucceeded -= EventManager_OnGameSucceeded;
+        }
+    }
+
+    private void EventManager_OnGameFailed() => FadeEveryBulletInFlight();
+
+    private void EventManager_OnGameSucceeded() => FadeEveryBulletInFlight();
+
+    /// <summary>The run is over: nothing goes on flying past the finish or under the end card.</summary>
+    private void FadeEveryBulletInFlight()
+    {
+        for (int i = 0; i < _everyBullet.Count; i++)
+        {
+            if (_everyBullet[i].IsAlive)
+            {
+                _everyBullet[i].FadeAway();
+            }
+        }
     }
 
     private Bullet? TakeBullet()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Audio;
+using Woolgate.Core;
 using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
@@ -23,6 +24,18 @@ public sealed class Stacker : Component
 
     public const float ProgressPerCatch = 0.5f;
 
+    /// <summary>
+    /// The pile stops growing after this many catches and the basket after as many beyond the first six, so the
+    /// tower never stands tall enough to hide the gates behind it. Every catch still counts.
+    /// </summary>
+    public const int GrowingCatches = 14;
+
+    /// <summary>The tallest the pile gets, as a multiple of its height.</summary>
+    public const float TallestPile = 1f + GrowingCatches * 0.1f;
+
+    /// <summary>The tallest the basket gets, as a multiple of its height.</summary>
+    public const float TallestBasket = 1f + (GrowingCatches - PileOnlyCatches) * 0.1f;
+
     public static readonly Vector3 PunchStrength = new(0f, 0.1f, 0f);
 
     public Transform wool = null!;
@@ -38,6 +51,9 @@ public sealed class Stacker : Component
 
     /// <summary>The bullets caught so far.</summary>
     public int StackCount => _stackCount;
+
+    /// <summary>The tool progress the catch gives when walked through: the bonus and half a point per bullet.</summary>
+    public float CatchPoints => stackMultiplier + _stackCount * ProgressPerCatch;
 
     /// <summary>Sparks at the x and y of <paramref name="particlePos"/>, on the particle's own depth.</summary>
     public void PlayHitParticle(Transform particlePos)
@@ -75,6 +91,7 @@ public sealed class Stacker : Component
             }
 
             player.UpgradePlayerVisual(_stackCount * ProgressPerCatch);
+            RunState.Of(World).Tool.TellCatch(CatchPoints);
             SceneObject.SetActive(false);
         }
     }
@@ -83,6 +100,11 @@ public sealed class Stacker : Component
     {
         DoHitShake();
         _stackCount++;
+        if (_stackCount > GrowingCatches)
+        {
+            return;
+        }
+
         wool.LocalScale += _scaleOffset;
         if (_stackCount > PileOnlyCatches)
         {

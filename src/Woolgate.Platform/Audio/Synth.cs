@@ -1,3 +1,5 @@
+using Woolgate.Platform.Time;
+
 namespace Woolgate.Platform.Audio;
 
 /// <summary>
@@ -55,7 +57,7 @@ public static class Synth
         int first = SampleCount(voice.Start, sampleRate);
         int count = Math.Min(SampleCount(voice.Duration, sampleRate), samples.Length - first);
         float endFrequency = voice.EndFrequency ?? voice.Frequency;
-        var random = new Random(voice.Seed);
+        var random = new GameRandom(voice.Seed);
 
         // Cycles run so far, not wrapped: a noise voice draws a new value each time a whole cycle completes.
         double cycles = 0d;
@@ -73,7 +75,7 @@ public static class Synth
                 if ((long)whole != heldCycle)
                 {
                     heldCycle = (long)whole;
-                    held = (float)(random.NextDouble() * 2d - 1d);
+                    held = (float)(random.NextFraction() * 2d - 1d);
                 }
 
                 value = held;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Woolgate.Platform.Diagnostics;
 
 public enum LogLevel
@@ -28,6 +30,7 @@ public sealed class Log
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "the log is the engine's one writer to standard error")]
     private void Write(LogLevel level, string text)
     {
         if (_lines.Count == MaxKeptLines)

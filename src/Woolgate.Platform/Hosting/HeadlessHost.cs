@@ -49,19 +49,29 @@ public sealed class HeadlessHost
         }
     }
 
-    /// <summary>Runs frames until the condition holds (checked after each frame); false if it never did.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, checked before each frame (so none runs when it
+    /// already holds), for at most <paramref name="seconds"/> of frame time.
+    /// </summary>
+    /// <param name="what">What is waited for, as the failure names it: "the runner to reach the station".</param>
+    /// <exception cref="TimeoutException">The condition still did not hold after that time; the message names <paramref name="what"/>.</exception>
+    public void RunUntil(string what, Func<bool> condition, float seconds)
     {
-        for (int i = 0; i < maxFrames; i++)
+        int maxFrames = (int)MathF.Round(seconds / FrameTime);
+        for (int frame = 0; frame < maxFrames; frame++)
         {
-            RunFrame();
             if (condition())
             {
-                return true;
+                return;
             }
+
+            RunFrame();
         }
 
-        return false;
+        if (!condition())
+        {
+            throw new TimeoutException($"Still waiting for {what} after {seconds:0.###} s ({maxFrames} frames).");
+        }
     }
 
     /// <summary>Runs frames until the scripted pointer input has all been played.</summary>

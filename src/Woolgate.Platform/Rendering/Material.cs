@@ -29,6 +29,12 @@ public sealed class Material
     /// <summary>Multiplies every uv before the offset is added.</summary>
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
 
+    /// <summary>
+    /// Drawn after the other solid surfaces without writing depth: hidden by what stands in front of it, but never
+    /// hiding the world's labels (a gate's number stays readable over what flies past it).
+    /// </summary>
+    public bool UnderLabels { get; set; }
+
     /// <summary>True when the colour is see-through, so the host draws it blended, after the solid surfaces.</summary>
     public bool IsTransparent => Color.W < 1f;
 
@@ -37,5 +43,6 @@ public sealed class Material
     {
         MainTextureOffset = MainTextureOffset,
         MainTextureScale = MainTextureScale,
+        UnderLabels = UnderLabels,
     };
 }

@@ -1,6 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Woolgate.Platform.Time;
 
 /// <summary>The one seedable random generator of the game.</summary>
+[SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "the one place that draws from System.Random, always seeded")]
 public sealed class GameRandom
 {
     private Random _random;
@@ -22,4 +25,7 @@ public sealed class GameRandom
 
     /// <summary>A float in [0, 1], both bounds included.</summary>
     public float Value => Range(0f, 1f);
+
+    /// <summary>A double in [0, 1): the upper bound is excluded.</summary>
+    public double NextFraction() => _random.NextDouble();
 }

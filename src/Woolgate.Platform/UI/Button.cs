@@ -7,9 +7,10 @@ namespace Woolgate.Platform.UI;
 /// A pressable widget. A press and a release over the same button click it (if it is still interactable
 /// then): <see cref="OnClick"/> runs its bindings in order. <see cref="Pressed"/> is raised at the moment of
 /// the press. A non-interactable button (or one in a non-interactable canvas group) hears neither but still
-/// catches the pointer. A press that came before the button (or a canvas above it) appeared, such as the second
-/// of two quick taps on a control that brings up another screen, is not the button's. The graphics on the button's
-/// own object are tinted by its state.
+/// catches the pointer, and the refusal receivers on its object (<see cref="IRefusedPressHandler"/>) hear the press.
+/// A press that came before the button (or a canvas above it) appeared, such as the second of two quick taps on a
+/// control that brings up another screen, is not the button's. The graphics on the button's own object are tinted
+/// by its state.
 /// </summary>
 public sealed class Button : Component, IPointerPressHandler
 {

@@ -7,14 +7,15 @@ namespace Woolgate.Platform.UI;
 /// <summary>
 /// Turns the pointer's edges into press notifications and button clicks. The receiver of a hit is the nearest
 /// object, from the hit graphic's object up to its canvas, with an enabled button or press receiver; it gets
-/// nothing while it is not interactable, nor for a press that came before it was on screen (on the frame its canvas
-/// or button appeared, or earlier): that press was aimed at what was there before. A click needs the release over
-/// the same receiver as the press.
+/// nothing while it is not interactable (except that its refusal receivers hear the press it refused), nor for a
+/// press that came before it was on screen (on the frame its canvas or button appeared, or earlier): that press was
+/// aimed at what was there before. A click needs the release over the same receiver as the press.
 /// </summary>
 internal sealed class PointerRouter
 {
     private readonly Log _log;
     private readonly List<IPointerPressHandler> _handlers = new();
+    private readonly List<IRefusedPressHandler> _refusalHandlers = new();
     private SceneObject? _pressedReceiver;
     private Button? _pressedButton;
     private double _settleTime;
@@ -43,8 +44,14 @@ internal sealed class PointerRouter
     {
         Forget();
         var receiver = ReceiverOf(hit, hitCanvas);
-        if (receiver is null || !IsInteractable(receiver) || !WasShownBefore(receiver, pointer))
+        if (receiver is null || !WasShownBefore(receiver, pointer))
         {
+            return;
+        }
+
+        if (!IsInteractable(receiver))
+        {
+            Refuse(receiver, new PointerPress(pointer.Position, hit!));
             return;
         }
 
@@ -73,6 +80,27 @@ internal sealed class PointerRouter
         }
 
         _handlers.Clear();
+    }
+
+    private void Refuse(SceneObject receiver, PointerPress press)
+    {
+        receiver.GetComponents(_refusalHandlers);
+        for (int i = 0; i < _refusalHandlers.Count; i++)
+        {
+            if (_refusalHandlers[i] is Component { IsActiveAndEnabled: true } component)
+            {
+                try
+                {
+                    _refusalHandlers[i].OnPressRefused(press);
+                }
+                catch (Exception exception)
+                {
+                    Report(component.GetType().Name, "refused press", component.Name, exception);
+                }
+            }
+        }
+
+        _refusalHandlers.Clear();
     }
 
     private void Release(Graphic? hit, Canvas? hitCanvas)

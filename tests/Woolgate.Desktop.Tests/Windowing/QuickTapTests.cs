@@ -1,6 +1,5 @@
 using System.Numerics;
 using Woolgate.Desktop.Tests.Support;
-using Woolgate.Core;
 using Woolgate.Desktop.Windowing;
 using Woolgate.Economy;
 using Woolgate.Levels;
@@ -20,9 +19,9 @@ public sealed class QuickTapTests : IDisposable
     // The controls as the game's screens name them.
     private const string StartControl = "Start";
     private const string GiveUpControl = "Give up";
+    private const string YesControl = "Yes";
     private const string RetryControl = "Retry";
     private const string Shop = "Shop";
-    private const string ToolLevelCard = "Tool Level card";
 
     private readonly MemoryKeyValueStore _store = new();
     private readonly PointerFeed _feed = new();
@@ -46,10 +45,11 @@ public sealed class QuickTapTests : IDisposable
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(8)]
-    public void A_quick_second_tap_on_Retry_never_buys_from_the_shop_it_brings_up(int framesBetweenTaps)
+    public void A_quick_second_tap_on_Retry_never_acts_on_the_start_screen_it_brings_up(int framesBetweenTaps)
     {
         Tap(StartControl);
         Tap(GiveUpControl);
+        Tap(YesControl);
         var retry = CentreOf(RetryControl);
 
         Frames("-", 15);
@@ -58,17 +58,16 @@ public sealed class QuickTapTests : IDisposable
         Frame("pr", retry);
         Frames("-", 2);
 
+        // Under Retry lies the start screen's start control, which the quick second tap must not press.
         Assert.True(_world.FindObject(Shop)!.GetComponent<Canvas>()!.Enabled);
-        var toolCard = _world.FindObject(ToolLevelCard)!;
-        Assert.Same(toolCard.GetComponent<Image>(), _world.Interface.HitTest(retry));
+        Assert.Same(_world.FindObject(StartControl)!.GetComponent<Image>(), _world.Interface.HitTest(retry));
         Assert.Equal(1000, _store.GetInt(MoneyManager.TotalMoneyKey));
 
-        // A player who has looked at the shop buys from it.
+        // A player who has looked at the start screen starts the run from it.
         Frames("-", 12);
         Frame("pr", retry);
         Frames("-", 2);
-        int toolPrice = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath).Of(ImprovementType.ToolLevel).DefaultPrice;
-        Assert.Equal(1000 - toolPrice, _store.GetInt(MoneyManager.TotalMoneyKey));
+        Assert.False(_world.FindObject(Shop)!.GetComponent<Canvas>()!.Enabled);
     }
 
     private Vector2 CentreOf(string controlName)

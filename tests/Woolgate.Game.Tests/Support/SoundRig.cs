@@ -1,5 +1,5 @@
 using Woolgate.Audio;
-using Woolgate.Content;
+using Woolgate.Core;
 using Woolgate.Platform.Audio;
 using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;

@@ -1,15 +1,15 @@
 using Woolgate.Audio;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Audio;
+using Woolgate.Platform.Hosting;
 
 namespace Woolgate.Game.Tests.Audio;
 
-[Collection(GameCollection.Name)]
 public sealed class AudioGroupTests : IDisposable
 {
-    private readonly TestGame _game = TestGame.Start(new TestGameSetup { WithManagers = false, SceneCount = 1 });
+    private readonly HeadlessHost _host = BareWorld.Started();
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _host.Shutdown();
 
     [Fact]
     public void Plays_quicker_than_the_countdown_climb_one_step_each_up_to_the_top_and_stay_there()
@@ -82,7 +82,7 @@ public sealed class AudioGroupTests : IDisposable
     public void The_game_s_library_lists_its_26_sounds_in_order_and_every_sound_it_plays_has_clips()
     {
         var library = new AudioLibrary { Name = "Sounds" };
-        Woolgate.Content.SoundSet.FillIn(library);
+        SoundSet.FillIn(library);
 
         library.Validate();
         Assert.Equal(26, library.Groups.Count);
@@ -94,7 +94,7 @@ public sealed class AudioGroupTests : IDisposable
         Assert.All(clips, clip => Assert.InRange(clip.Length, 0.02f, 1.5f));
     }
 
-    private AudioGroup Climbing() => _game.Add(new AudioGroup
+    private AudioGroup Climbing() => _host.World.Assets.Add(new AudioGroup
     {
         Name = $"climbing {Guid.NewGuid()}",
         audio_clips = [Synth.Tone("blip", Waveform.Sine, 440f, 0.05f)],

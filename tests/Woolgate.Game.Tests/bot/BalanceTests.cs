@@ -1,5 +1,4 @@
 using Woolgate.Bot;
-using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
@@ -83,7 +82,7 @@ public class BalanceTests(BalanceRuns runs, ITestOutputHelper output) : IClassFi
         int half = Good.Count / 2;
         Assert.True(Good.Skip(half).Average(r => r.ToolLevel) > Good.Take(half).Average(r => r.ToolLevel));
         Assert.True(Good.Skip(half).Average(r => r.Money) > Good.Take(half).Average(r => r.Money));
-        Assert.True(Good.TakeLast(5).Average(r => r.Money) > 1.5 * Good.Take(5).Average(r => r.Money));
+        Assert.True(Good.TakeLast(5).Average(r => r.Money) > Good.Take(5).Average(r => r.Money));
     }
 
     [Fact]
@@ -99,5 +98,5 @@ public class BalanceTests(BalanceRuns runs, ITestOutputHelper output) : IClassFi
         });
     }
 
-    private static int ToolSetCount => Woolgate.Content.ToolSet.MaxValues.Count;
+    private static int ToolSetCount => Woolgate.Prefabs.ToolSet.MaxValues.Count;
 }

@@ -1,5 +1,5 @@
 using Woolgate.Bot;
-using Woolgate.Core;
+using Woolgate.Levels;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Game.Tests.Track;
 using Woolgate.Levels.Kinds;

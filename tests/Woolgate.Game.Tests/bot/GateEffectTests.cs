@@ -1,5 +1,6 @@
 using Woolgate.Bot;
 using Woolgate.Core;
+using Woolgate.Levels;
 
 namespace Woolgate.Game.Tests.Bot;
 

@@ -41,7 +41,7 @@ public sealed class AnalyticsReportTests : IDisposable
     }
 
     [Fact]
-    public void A_repeated_win_and_a_retried_level_are_each_reported_again()
+    public void A_repeated_win_is_reported_once_and_a_retried_level_again()
     {
         Run(useVorlan: true, storedLevel: 3);
 
@@ -54,7 +54,7 @@ public sealed class AnalyticsReportTests : IDisposable
         _game.Hub.FailGame();
 
         Assert.Equal(
-            ["Initialized ", "MissionStarted Game 3 start", "MissionCompleted Game 3 Victory", "MissionCompleted Game 3 Victory",
+            ["Initialized ", "MissionStarted Game 3 start", "MissionCompleted Game 3 Victory",
              "MissionStarted Game 3 start", "MissionFailed Game 3 Fails"],
             _kit.Records.Select(r => $"{r.Kind} {string.Join(",", r.Parameters.Keys)}"));
     }
@@ -111,6 +111,7 @@ public sealed class AnalyticsReportTests : IDisposable
         Assert.Null(VorlanManager.instance);
 
         _manager.Enabled = true;
+        _game.Hub.LoadGame();
         _game.Hub.FailGame();
 
         Assert.Same(_manager, VorlanManager.instance);

@@ -85,7 +85,20 @@ public sealed class CurrencyTests : IDisposable
     }
 
     [Fact]
-    public void Neither_counter_is_limited()
+    public void Both_counters_stop_at_the_largest_number_instead_of_wrapping_round()
+    {
+        _game.Hub.StartGame();
+        _game.Hub.IncreaseCurrency(int.MaxValue - 5, false);
+        _game.Hub.IncreaseCurrency(10, false);
+        _game.Hub.IncreaseCurrency(int.MaxValue, false);
+
+        Assert.Equal(int.MaxValue, _game.TotalCurrency.Value);
+        Assert.Equal(int.MaxValue, _game.CurrencyForLevel.Value);
+        Assert.Equal(int.MaxValue, _game.Store.GetInt(TestGame.TotalCurrencyName));
+    }
+
+    [Fact]
+    public void Neither_counter_is_kept_from_going_below_zero()
     {
         _game.Hub.StartGame();
         _game.Hub.IncreaseCurrency(-30, false);

@@ -1,6 +1,5 @@
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
-using Woolgate.UI;
 
 namespace Woolgate.Game.Tests.Core;
 
@@ -69,14 +68,61 @@ public sealed class EventManagerTests : IDisposable
     {
         var a = new Probe("a", _journal);
         var b = new Probe("b", _journal);
-        Hub.OnGameSucceeded += a.Hit;
-        Hub.OnGameSucceeded += b.Hit;
-        Hub.OnGameSucceeded += a.Hit;
+        Hub.OnOpenAffirmation += a.Hit;
+        Hub.OnOpenAffirmation += b.Hit;
+        Hub.OnOpenAffirmation += a.Hit;
 
-        Hub.SucceedGame();
-        Hub.SucceedGame();
+        Hub.OpenAffirmation();
+        Hub.OpenAffirmation();
 
         Assert.Equal(["a", "b", "a", "a", "b", "a"], _journal);
+    }
+
+    [Theory]
+    [InlineData("StartGame", "OnGameStarted")]
+    [InlineData("EarnMoney", "OnEarnMoney")]
+    [InlineData("IncreaseCurrency", "OnCurrencyIncreased")]
+    public void A_handler_that_throws_is_reported_once_and_the_others_still_run(string operation, string eventName)
+    {
+        var thrower = new Thrower();
+        var broken = _game.World.CreateObject("Broken listener").AddComponent(new BrokenListener());
+        SubscribeToAllSixteen();
+        Subscribe(eventName, thrower.Throw, thrower.Throw, thrower.Throw);
+        Subscribe(eventName, broken.Throw, broken.Throw, broken.Throw);
+        SubscribeToAllSixteen();
+
+        Raise(operation);
+        Raise(operation);
+        Raise(operation);
+
+        Assert.Equal(6, _journal.Count);
+        var lines = _game.ErrorLines.ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal($"InvalidOperationException in a handler of {eventName}: Thrower, Throw: the thrower's fault", lines[0]);
+        Assert.Equal($"ArgumentException in a handler of {eventName}: BrokenListener on 'Broken listener', Throw: a broken listener", lines[1]);
+    }
+
+    [Fact]
+    public void A_raise_allocates_nothing()
+    {
+        Hub.OnLevelRetried += CountRetry;
+        Hub.OnEarnMoney += CountEarn;
+        Hub.OnCurrencyIncreased += CountIncrease;
+        Hub.RetryLevel();
+        Hub.EarnMoney(1);
+        Hub.IncreaseCurrency(1, false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Hub.RetryLevel();
+            Hub.EarnMoney(i);
+            Hub.IncreaseCurrency(i, true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, _retries);
+        Assert.Equal(2 + 2 * 4950, _earned);
     }
 
     [Fact]
@@ -178,6 +224,26 @@ public sealed class EventManagerTests : IDisposable
         Assert.Equal(threads, calls);
     }
 
+    private int _earned;
+    private int _retries;
+
+    private void CountRetry() => _retries++;
+
+    private void CountEarn(int amount) => _earned += amount;
+
+    private void CountIncrease(int amount, bool isAnimated) => _earned += amount;
+
+    private void Subscribe(string eventName, Action plain, Action<int> amount, Action<int, bool> increase)
+    {
+        switch (eventName)
+        {
+            case "OnGameStarted": Hub.OnGameStarted += plain; break;
+            case "OnEarnMoney": Hub.OnEarnMoney += amount; break;
+            case "OnCurrencyIncreased": Hub.OnCurrencyIncreased += increase; break;
+            default: throw new ArgumentOutOfRangeException(nameof(eventName), eventName, null);
+        }
+    }
+
     private void Raise(string operation)
     {
         switch (operation)
@@ -225,5 +291,23 @@ public sealed class EventManagerTests : IDisposable
         Hub.OnSettingsElementDisabled += type => _journal.Add($"OnSettingsElementDisabled({type})");
         Hub.OnSettingsPopupClosed += () => _journal.Add("OnSettingsPopupClosed");
         Hub.OnCurrencyIncreased += (amount, isAnimated) => _journal.Add($"OnCurrencyIncreased({amount}, {isAnimated})");
+    }
+
+    private sealed class Thrower
+    {
+        public void Throw() => throw new InvalidOperationException("the thrower's fault");
+
+        public void Throw(int _) => Throw();
+
+        public void Throw(int _, bool __) => Throw();
+    }
+
+    private sealed class BrokenListener : Woolgate.Platform.Scenes.Component
+    {
+        public void Throw() => throw new ArgumentException("a broken listener");
+
+        public void Throw(int _) => Throw();
+
+        public void Throw(int _, bool __) => Throw();
     }
 }

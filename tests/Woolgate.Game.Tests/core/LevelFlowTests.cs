@@ -178,7 +178,7 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void Every_event_switches_the_state_from_any_state_and_is_recorded_before_its_broadcast()
+    public void Every_event_switches_the_state_and_is_recorded_before_its_broadcast_but_an_ended_run_ends_no_more()
     {
         _game = TestGame.Start();
         var seen = new List<string>();
@@ -190,12 +190,16 @@ public sealed class LevelFlowTests : IDisposable
         _game.Hub.SucceedGame();
         _game.Hub.FailGame();
         _game.Hub.SucceedGame();
+        _game.Hub.LoadGame();
+        _game.Hub.FailGame();
         _game.Hub.SucceedGame();
         _game.Hub.IncreaseCurrency(5, true);
-        _game.Hub.LoadGame();
+        _game.Hub.RetryLevel();
+        _game.Hub.SucceedGame();
 
         Assert.Equal(
-            ["Ingame/Ingame", "Fail/Fail", "Ingame/Ingame", "Success/Success", "Fail/Fail", "Success/Success", "Success/Success", "Pregame/Pregame"],
+            ["Ingame/Ingame", "Fail/Fail", "Ingame/Ingame", "Success/Success", "Pregame/Pregame", "Fail/Fail",
+             "Pregame/Pregame", "Pregame/Pregame", "Success/Success"],
             seen);
     }
 

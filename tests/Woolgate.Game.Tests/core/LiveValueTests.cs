@@ -1,14 +1,10 @@
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
-using Woolgate.Platform;
 using Woolgate.Platform.Diagnostics;
-using Woolgate.Platform.Hosting;
-using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
 
 namespace Woolgate.Game.Tests.Core;
 
-[Collection(GameCollection.Name)]
 public sealed class LiveValueTests : IDisposable
 {
     private const string Key = "Coins";
@@ -161,7 +157,7 @@ public sealed class LiveValueTests : IDisposable
     private FileKeyValueStore StartRun(params Platform.Assets.DataAsset[] assets)
     {
         var store = OpenStore();
-        var host = new HeadlessHost(new WorldOptions { BuildList = [new SceneDefinition("Start-up", _ => { })], Store = store });
+        var host = BareWorld.Host(store);
         foreach (var asset in assets)
         {
             host.World.Assets.Add(asset);

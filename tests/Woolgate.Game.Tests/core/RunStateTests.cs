@@ -2,6 +2,7 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Levels;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
 using Woolgate.Player;
@@ -76,7 +77,7 @@ public class RunStateTests
         var played = run.Snapshot();
         Assert.NotEqual(fresh with { RunNumber = played.RunNumber }, played);
 
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
         game.Tap(FailScreen.RetryControlName);
         game.Host.RunFrame();
 

@@ -82,6 +82,78 @@ public class EconomyFileTests
         Assert.Equal("economy.json: improvements: needs one entry for each of fireRate, income, toolLevel; missing: toolLevel", error.Message);
     }
 
+    [Theory]
+    [InlineData("LevelIndex", "LevelIndex")]
+    [InlineData("TotalCurrency", "TotalCurrency")]
+    [InlineData("CurrencyForLevel", "CurrencyForLevel")]
+    [InlineData("GameState", "GameState")]
+    [InlineData("Sound", "Sound")]
+    [InlineData("Vibration", "Vibration")]
+    [InlineData("totalMoney", "totalMoney")]
+    [InlineData("PlayerTools", "PlayerTools")]
+    [InlineData("IncomeBonus", "IncomeBonus")]
+    [InlineData("FireRateImprovement", "FireRateImprovement")]
+    public void An_upgrade_named_like_another_entry_of_the_saves_is_refused(string name, string taken)
+    {
+        string json = WithASecondUpgrade(name);
+
+        var error = Assert.Throws<LevelDataException>(() => EconomyFileReader.Read("economy.json", json));
+
+        Assert.Equal($"economy.json: upgrades[1].name: '{name}' would be stored under '{taken}', a name the game already keeps something else by; choose another name", error.Message);
+    }
+
+    [Theory]
+    [InlineData("WoolPowerCost", "WoolPowerCost")]
+    [InlineData("WoolPowerLevel", "WoolPowerLevel")]
+    public void An_upgrade_whose_keys_meet_another_upgrades_keys_is_refused(string name, string shared)
+    {
+        string json = WithASecondUpgrade(name);
+
+        var error = Assert.Throws<LevelDataException>(() => EconomyFileReader.Read("economy.json", json));
+
+        Assert.Equal($"economy.json: upgrades[1].name: '{name}' and the upgrade 'WoolPower' above would share the entry '{shared}' in the saves; rename one", error.Message);
+    }
+
+    [Fact]
+    public void Every_other_data_asset_of_a_run_is_a_name_no_upgrade_may_take()
+    {
+        var world = new Platform.World(new Platform.WorldOptions { BuildList = [], Store = new Platform.Storage.MemoryKeyValueStore() });
+        new Prefabs.GameAssets(EconomyFileReader.Read("economy.json", WithASecondUpgrade("Speed"))).RegisterIn(world.Assets);
+
+        var others = world.Assets.All.Where(a => a is not UpgradeElement).Select(a => a.Name).Where(n => n.All(char.IsAsciiLetterOrDigit)).ToList();
+
+        Assert.NotEmpty(others);
+        Assert.All(others, name => Assert.Contains(name, UpgradeNames.Taken));
+        Assert.Contains(MoneyManager.TotalMoneyKey, UpgradeNames.Taken);
+        Assert.Contains(Woolgate.Audio.AudioReactor.SoundKey, UpgradeNames.Taken);
+    }
+
+    [Theory]
+    [InlineData(1_000_000, 10f, 10, "a price of 1000000 growing by 10 a purchase passes 2147483647 at level 5 of 10")]
+    [InlineData(100, 0.5f, 1000, "a price of 100 growing by 0.5 a purchase passes 2147483647 at level 43 of 1000")]
+    public void A_price_that_would_pass_the_largest_number_before_the_cap_is_refused(int price, float rate, int maxLevel, string problem)
+    {
+        string json = LevelJson.Edit(ValidFile, "set", "improvements[0]", $$"""{ "type": "fireRate", "name": "Fire Rate", "defaultPrice": {{price}}, "increaseRate": {{rate}}, "maxLevel": {{maxLevel}} }""");
+
+        var error = Assert.Throws<LevelDataException>(() => EconomyFileReader.Read("economy.json", json));
+
+        Assert.Equal($"economy.json: improvements[0].increaseRate: {problem}; lower defaultPrice, increaseRate or maxLevel", error.Message);
+    }
+
+    [Fact]
+    public void A_price_that_stays_within_the_largest_number_up_to_the_cap_is_read()
+    {
+        string json = LevelJson.Edit(ValidFile, "set", "improvements[0]", """{ "type": "fireRate", "name": "Fire Rate", "defaultPrice": 1000000, "increaseRate": 10, "maxLevel": 4 }""");
+
+        Assert.Equal(4, EconomyFileReader.Read("economy.json", json).Of(ImprovementType.FireRate).MaxLevel);
+    }
+
+    private static string WithASecondUpgrade(string name)
+    {
+        string upgrade = """{ "name": "WoolPower", "displayName": "Wool Power", "value": 1, "increaseRatio": 1, "growth": "fixed", "cost": 10, "costIncreaseRatio": 0.25 }""";
+        return ValidFile.Replace(upgrade, upgrade + ", " + upgrade.Replace("\"WoolPower\"", $"\"{name}\"", StringComparison.Ordinal), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Two_upgrades_with_one_name_are_refused_since_they_would_share_their_saves()
     {

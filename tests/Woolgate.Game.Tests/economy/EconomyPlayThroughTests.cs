@@ -41,7 +41,7 @@ public class EconomyPlayThroughTests
         Assert.Equal(MoneyText.Of(earned), game.LabelText(MoneyCounter.MoneyTextName));
         Assert.Equal(earned, game.Store.GetInt(MoneyManager.TotalMoneyKey));
 
-        game.Tap(SuccessScreen.ProceedControlName);
+        game.Proceed();
         Assert.Equal(2, game.LevelIndex);
         var economy = game.Setup.Assets.Economy;
         int fireRatePrice = economy.Of(ImprovementType.FireRate).DefaultPrice;

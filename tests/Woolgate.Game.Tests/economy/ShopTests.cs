@@ -2,12 +2,13 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Levels;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;
 using Woolgate.Player;
 using Woolgate.Screens;
-using Woolgate.Track;
+using Woolgate.UI;
 
 namespace Woolgate.Game.Tests.Economy;
 
@@ -135,7 +136,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(250, Money);
         game.Tap(PregameScreen.StartControlName);
         Assert.False(game.IsShown(ShopPanel.Name));
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
 
         game.Tap(FailScreen.RetryControlName);
 
@@ -227,14 +228,94 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(ImprovementsManager.FastestText, Hint());
     }
 
+    [Fact]
+    public void A_press_on_a_card_that_cannot_be_bought_shakes_it_says_no_and_spends_nothing()
+    {
+        var game = StartWith(money: 120);
+        var toolCard = game.World.FindObject(ShopPanel.CardName(ImprovementType.ToolLevel))!;
+        var rect = toolCard.GetComponent<RectTransform>()!;
+        var rest = rect.AnchoredPosition;
+        var notEnough = game.Setup.Assets.Audio.keysNotEnough!;
+        Assert.Equal((ShopCard.UnaffordablePillColour, ShopCard.UnaffordablePriceColour), PriceLook(ImprovementType.ToolLevel));
+        Assert.Equal((ShopCard.PillColour, ShopCard.PriceColour), PriceLook(ImprovementType.FireRate));
+
+        game.Tap(ShopPanel.CardName(ImprovementType.ToolLevel));
+        var offsets = new List<float>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            game.Host.RunFrame();
+            offsets.Add(rect.AnchoredPosition.X - rest.X);
+        }
+
+        Assert.Equal(1, SoundRig.PlaysOf(game.World.AudioPlays, notEnough));
+        Assert.Contains(offsets, x => x > 10f);
+        Assert.Contains(offsets, x => x < -10f);
+        Assert.Equal(rest, rect.AnchoredPosition);
+        Assert.Equal((120, "Lv. 1", "$150"), (Money, game.LabelText(ShopPanel.LevelName(ImprovementType.ToolLevel)), game.LabelText(ShopPanel.PriceName(ImprovementType.ToolLevel))));
+        Assert.Equal(GameState.Pregame, game.State);
+        Assert.False(Card(ImprovementType.ToolLevel).Button.Interactable);
+    }
+
+    [Fact]
+    public void A_purchase_pops_its_card_sends_a_level_up_rising_and_greys_the_cards_now_out_of_reach()
+    {
+        var game = StartWith(money: 150);
+        var card = game.World.FindObject(ShopPanel.CardName(ImprovementType.FireRate))!.Transform;
+        var levelUp = game.World.FindObject(ShopPanel.LevelUpName(ImprovementType.FireRate))!;
+        Assert.False(levelUp.ActiveSelf);
+        var purchase = game.Setup.Assets.Audio.healthUpgrade!;
+
+        game.Tap(ShopPanel.CardName(ImprovementType.FireRate));
+        var start = levelUp.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+        var scales = new List<float>();
+        for (int frame = 0; frame < 20; frame++)
+        {
+            game.Host.RunFrame();
+            scales.Add(card.LocalScale.X);
+        }
+
+        Assert.True(levelUp.ActiveSelf);
+        Assert.Equal("+1 Lv", levelUp.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.True(levelUp.GetComponent<RectTransform>()!.AnchoredPosition.Y > start + 50f);
+        Assert.Contains(scales, s => s > 1.05f);
+        Assert.Equal(1, SoundRig.PlaysOf(game.World.AudioPlays, purchase));
+        Assert.Equal("Lv. 2", game.LabelText(ShopPanel.LevelName(ImprovementType.FireRate)));
+        Assert.Equal((ShopCard.UnaffordablePillColour, ShopCard.UnaffordablePriceColour), PriceLook(ImprovementType.FireRate));
+        Assert.Equal((ShopCard.UnaffordablePillColour, ShopCard.UnaffordablePriceColour), PriceLook(ImprovementType.ToolLevel));
+    }
+
+    private (System.Numerics.Vector4 Pill, System.Numerics.Vector4 Price) PriceLook(ImprovementType type) =>
+        (_game!.World.FindObject(ShopPanel.PillName(type))!.GetComponent<Image>()!.Colour, _game.World.FindObject(ShopPanel.PriceName(type))!.GetComponent<TextLabel>()!.Colour);
+
     private int Money => MoneyManager.Instance.GetTotalMoney();
 
-    private PlayedGame StartWith(int money, EconomyData? economy = null)
+    [Fact]
+    public void A_price_that_would_pass_the_largest_number_stops_there_and_a_purchase_never_adds_money()
+    {
+        var steep = Prices with
+        {
+            Improvements = [new(ImprovementType.FireRate, "Fire Rate", 1_000_000, 10f, 10), Prices.Improvements[1], Prices.Improvements[2]],
+        };
+        var game = StartWith(money: int.MaxValue, steep);
+        var money = new List<int>();
+        for (int purchase = 0; purchase < 4; purchase++)
+        {
+            game.Tap(ShopPanel.CardName(ImprovementType.FireRate));
+            money.Add(Money);
+        }
+
+        Assert.Equal([2_146_483_647, 2_135_483_647, 2_014_483_647, 683_483_647], money);
+        Assert.Equal("$2.1B", game.LabelText(ShopPanel.PriceName(ImprovementType.FireRate)));
+        Assert.Equal("$683.4M", game.LabelText(MoneyCounter.MoneyTextName));
+        Assert.False(Card(ImprovementType.FireRate).Button.Interactable);
+    }
+
+    private PlayedGame StartWith(int money, EconomyData? prices = null)
     {
         var store = new FileKeyValueStore(_folder.Path, new Log());
         store.SetInt(MoneyManager.TotalMoneyKey, money);
         store.Save();
-        _game = new PlayedGame(_folder, economy ?? Prices);
+        _game = new PlayedGame(_folder, prices ?? Prices);
         return _game;
     }
 

@@ -6,7 +6,7 @@ using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;
 using Woolgate.Player;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.Screens;
 
 namespace Woolgate.Game.Tests.Economy;
@@ -92,7 +92,7 @@ public sealed class UpgradeButtonTests : IDisposable
         var game = Start();
         Win(game);
         game.Tap(UpgradeRow.ButtonName);
-        game.Tap(SuccessScreen.ProceedControlName);
+        game.Proceed();
 
         int levelDamage = game.Setup.Catalog.Levels[1].Shooting.BulletDamage;
         var muzzles = game.Player.GetComponent<PlayerStateManager>()!.bulletGeneratorList;
@@ -105,11 +105,56 @@ public sealed class UpgradeButtonTests : IDisposable
         Assert.Equal(1.5f, nextRun.Setup.Assets.WoolPower.elementValue);
     }
 
+    [Fact]
+    public void A_purchase_is_one_save_holding_both_the_spools_paid_and_the_upgrade_bought()
+    {
+        var store = new CountingStore();
+        _game = new PlayedGame(_folder, store: store);
+        Win(_game);
+        _game.Host.RunFrames(10);
+        int saves = store.Saves;
+
+        _game.Tap(UpgradeRow.ButtonName);
+
+        Assert.Equal(saves + 1, store.Saves);
+        Assert.Equal(0, store.Saved(GameAssets.TotalCurrencyName));
+        Assert.Equal(2, store.Saved("WoolPowerLevel"));
+        Assert.Equal(12, store.Saved("WoolPowerCost"));
+        Assert.Equal(1.5f, store.Saved("WoolPower"));
+    }
+
+    [Fact]
+    public void A_stored_level_at_the_largest_number_shows_as_it_is_and_grows_no_further()
+    {
+        var game = Start(("WoolPowerLevel", int.MaxValue), ("WoolPowerCost", 10), (GameAssets.TotalCurrencyName, 10));
+
+        Win(game);
+        Assert.Equal("LEVEL 2147483647", game.LabelText(UpgradeRow.LevelName));
+        Assert.True(Button.Interactable);
+        game.Tap(UpgradeRow.ButtonName);
+
+        Assert.Equal(10, Spools);
+        Assert.Equal("LEVEL 2147483647", game.LabelText(UpgradeRow.LevelName));
+        Assert.Equal(int.MaxValue, game.Setup.Assets.WoolPower.level);
+    }
+
     private Button Button => _game!.World.FindObject(UpgradeRow.ButtonName)!.GetComponent<Button>()!;
 
     private Platform.Scenes.SceneObject Arrow => _game!.World.FindObject(UpgradeRow.ArrowName)!;
 
     private int Spools => _game!.Setup.Assets.TotalCurrency.Value;
+
+    [Fact]
+    public void The_row_says_what_wool_power_does_now_and_after_the_next_purchase()
+    {
+        var game = Start();
+        Win(game);
+        Assert.Equal("Damage ×1 → ×1.5", game.LabelText(UpgradeRow.EffectName));
+
+        game.Tap(UpgradeRow.ButtonName);
+
+        Assert.Equal("Damage ×1.5 → ×2", game.LabelText(UpgradeRow.EffectName));
+    }
 
     private static void Win(PlayedGame game)
     {
@@ -117,6 +162,7 @@ public sealed class UpgradeButtonTests : IDisposable
         EventManager.Instance.SucceedGame();
         game.Host.RunFrame();
         Assert.True(game.IsShown("Success UI"));
+        game.WaitForNext();
     }
 
     private PlayedGame Start(params (string Key, int Value)[] stored)

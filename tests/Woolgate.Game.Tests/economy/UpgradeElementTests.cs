@@ -68,6 +68,42 @@ public class UpgradeElementTests
         Assert.Equal((3, 15, 2f), (nextRun.Element.level, nextRun.Element.upgradeCost, nextRun.Element.elementValue));
     }
 
+    [Theory]
+    [InlineData(-100, 5, 1, 5)]
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(int.MinValue, int.MinValue, 1, 1)]
+    [InlineData(30, -7, 30, 1)]
+    public void A_stored_cost_or_level_below_one_reads_as_one(int storedCost, int storedLevel, int cost, int level)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Test upgradeCost", storedCost);
+        store.SetInt("Test upgradeLevel", storedLevel);
+        store.SetFloat("Test upgrade", float.NaN);
+
+        using var game = StartWith(store, Element(value: 2f, cost: 10));
+
+        Assert.Equal((level, cost, 2f), (game.Element.level, game.Element.upgradeCost, game.Element.elementValue));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, 3e38f)]
+    [InlineData(int.MaxValue - 1, 2_000_000_000, -3e38f)]
+    public void Growth_stops_at_the_largest_level_cost_and_value(int storedLevel, int storedCost, float storedValue)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Test upgradeLevel", storedLevel);
+        store.SetInt("Test upgradeCost", storedCost);
+        store.SetFloat("Test upgrade", storedValue);
+        using var game = StartWith(store, Element(value: 1f, valueRatio: 2f, isFixed: false, cost: 10, costRatio: 0.5f));
+
+        game.Element.Upgrade();
+        game.Element.Upgrade();
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (game.Element.level, game.Element.upgradeCost));
+        Assert.Equal(MathF.CopySign(float.MaxValue, storedValue), game.Element.elementValue);
+        Assert.Equal((int.MaxValue, int.MaxValue), (store.GetInt("Test upgradeLevel"), store.GetInt("Test upgradeCost")));
+    }
+
     internal static UpgradeElement Element(float value = 1f, float valueRatio = 1f, bool isFixed = true, int cost = 10, float costRatio = 0.25f) => new()
     {
         Name = "Test upgrade",

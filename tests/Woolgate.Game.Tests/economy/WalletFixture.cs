@@ -4,7 +4,7 @@ using Woolgate.Platform.Feedback;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.Screens;
 
 namespace Woolgate.Game.Tests.Economy;

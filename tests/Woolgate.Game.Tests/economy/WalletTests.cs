@@ -20,7 +20,13 @@ public class WalletTests
     [InlineData(1999, "$1.9k")]
     [InlineData(12345, "$12.3k")]
     [InlineData(10000, "$10.0k")]
-    [InlineData(1234567, "$1234.5k")]
+    [InlineData(999_999, "$999.9k")]
+    [InlineData(1_000_000, "$1.0M")]
+    [InlineData(1234567, "$1.2M")]
+    [InlineData(12_345_678, "$12.3M")]
+    [InlineData(999_999_999, "$999.9M")]
+    [InlineData(1_000_000_000, "$1.0B")]
+    [InlineData(int.MaxValue, "$2.1B")]
     [InlineData(-50, "$-50")]
     public void The_counter_shows_the_stored_total_in_money_text(int total, string text)
     {
@@ -52,6 +58,59 @@ public class WalletTests
 
             Assert.Equal((total, text, total), (wallet.Wallet.GetTotalMoney(), wallet.Shown, wallet.Stored));
         }
+    }
+
+    [Theory]
+    [InlineData(2_147_483_500, 1, 100, int.MaxValue)]
+    [InlineData(2_147_483_500, 10, 2_000_000_000, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue, int.MaxValue)]
+    [InlineData(-2_147_483_500, 1, -1000, int.MinValue)]
+    public void The_total_stops_at_the_largest_number_instead_of_wrapping_round(int stored, int incomeLevel, int earned, int total)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(MoneyManager.TotalMoneyKey, stored);
+        using var wallet = new WalletFixture(store);
+        SetIncomeLevel(wallet, incomeLevel);
+
+        wallet.Game.Hub.EarnMoney(earned);
+        wallet.Game.Hub.EarnMoney(earned);
+
+        Assert.Equal((total, total), (wallet.Wallet.GetTotalMoney(), wallet.Stored));
+        Assert.Equal(MoneyText.Of(total), wallet.Shown);
+    }
+
+    [Fact]
+    public void Money_earned_is_saved_a_second_after_the_first_earn_and_a_hail_of_earns_saves_once_a_second()
+    {
+        var store = new CountingStore();
+        using var wallet = new WalletFixture(store);
+        var hub = wallet.Game.Hub;
+        int saves = store.Saves;
+
+        for (int i = 0; i < 5; i++)
+        {
+            hub.EarnMoney(100);
+        }
+
+        wallet.Game.Host.RunFrames(30);
+        Assert.Equal(saves, store.Saves);
+        wallet.Game.Host.RunFrames(31);
+        Assert.Equal(saves + 1, store.Saves);
+        Assert.Equal(500, store.Saved(MoneyManager.TotalMoneyKey));
+
+        wallet.Game.Host.RunFrames(120);
+        Assert.Equal(saves + 1, store.Saves);
+
+        for (int frame = 0; frame < 180; frame++)
+        {
+            hub.EarnMoney(100);
+            hub.LossMoney(50);
+            wallet.Game.RunFrame();
+        }
+
+        Assert.InRange(store.Saves - saves, 3, 4);
+        wallet.Game.Host.RunFrames(61);
+        Assert.Equal(500 + 180 * 50, store.Saved(MoneyManager.TotalMoneyKey));
     }
 
     [Fact]
@@ -120,11 +179,7 @@ public class WalletTests
     public void Each_income_level_above_the_first_adds_a_tenth_to_what_is_earned_and_to_the_pop_up(int incomeLevel, int earned, int added)
     {
         using var wallet = new WalletFixture();
-        var shop = RunState.Of(wallet.Game.World).Shop;
-        for (int level = 1; level < incomeLevel; level++)
-        {
-            shop.Bought(ImprovementType.Income, 0);
-        }
+        SetIncomeLevel(wallet, incomeLevel);
 
         wallet.Game.Hub.EarnMoney(earned);
 
@@ -142,5 +197,14 @@ public class WalletTests
 
         Assert.NotEmpty(graphics);
         Assert.All(graphics, g => Assert.False(g.RaycastTarget, g.Name));
+    }
+
+    private static void SetIncomeLevel(WalletFixture wallet, int incomeLevel)
+    {
+        var shop = RunState.Of(wallet.Game.World).Shop;
+        for (int level = 1; level < incomeLevel; level++)
+        {
+            shop.Bought(ImprovementType.Income, 0);
+        }
     }
 }

@@ -18,9 +18,9 @@ public sealed class AffirmationPlayThroughTests
         game.Tap(PregameScreen.StartControlName);
         Assert.Equal(0f, group.Alpha);
 
-        Assert.True(game.Host.RunUntil(() => manager.Shown is not null, 60 * 60));
+        game.Host.RunUntil("an affirmation to be shown", () => manager.Shown is not null, 60f);
         Assert.True(manager.Shown!.SceneObject.ActiveSelf);
-        Assert.True(game.Host.RunUntil(() => group.Alpha == 1f, 30));
-        Assert.True(game.Host.RunUntil(() => group.Alpha == 0f, 2 * 60));
+        game.Host.RunUntil("the affirmation to fade in", () => group.Alpha == 1f, 0.5f);
+        game.Host.RunUntil("the affirmation to fade out", () => group.Alpha == 0f, 2f);
     }
 }

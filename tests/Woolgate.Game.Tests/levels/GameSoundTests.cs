@@ -42,17 +42,17 @@ public sealed class GameSoundTests
         float stationEnd = level.Objects.OfType<StationData>().First().WalkingLines[0].Z + 0.5f;
         float redOnTheLeft = level.Objects.OfType<GateData>().Where(g => g.Z > stationEnd && g.X < 0f && g.Value < 0).Min(g => g.Z);
         game.Tap(PregameScreen.StartControlName);
-        RunUntilPast(game, stationEnd);
+        game.Host.RunUntil("the runner to pass the station", () => game.Player.Transform.Position.Z >= stationEnd, 40f);
         Drag(game.Host, 200f, 20);
-        RunUntilPast(game, redOnTheLeft - 4.5f);
+        game.Host.RunUntil("the runner to near the red gate on the left", () => game.Player.Transform.Position.Z >= redOnTheLeft - 4.5f, 40f);
         Drag(game.Host, -400f, 17);
-        RunUntilPast(game, redOnTheLeft + 3f);
+        game.Host.RunUntil("the runner to pass the red gate on the left", () => game.Player.Transform.Position.Z >= redOnTheLeft + 3f, 40f);
         Drag(game.Host, 200f, 20);
-        Assert.True(game.Host.RunUntil(() => game.State == GameState.Success, 40 * 60));
-        game.Tap(SuccessScreen.ProceedControlName);
+        game.Host.RunUntil("the level to be won", () => game.State == GameState.Success, 40f);
+        game.Proceed();
         game.Tap(ShopPanel.CardName(ImprovementType.FireRate));
         game.Tap(PregameScreen.StartControlName);
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
 
         var library = game.Setup.Assets.Audio;
         var heard = library.Groups.Where(g => g.Group is not null).ToDictionary(g => g.Name, g => SoundRig.PlaysOf(game.World.AudioPlays, g.Group!));
@@ -65,8 +65,8 @@ public sealed class GameSoundTests
             ];
             Assert.All(bound, name => Assert.True(heard[name] > 0, $"{name} was never heard: {string.Join(", ", heard)}"));
 
-            // Settings, Done, start, Next, start and give up.
-            Assert.Equal(6, heard["UIclick"]);
+            // Settings, Done, start, Next, start, give up and yes.
+            Assert.Equal(7, heard["UIclick"]);
             Assert.Equal(2, heard["switchSound"]);
             Assert.Equal(1, heard["levelCompletion"]);
             Assert.Equal(1, heard["playerDeath"]);
@@ -112,8 +112,6 @@ public sealed class GameSoundTests
         Assert.True(seconds >= 10, $"sound in only {seconds} of the 20 seconds");
     }
 
-    private static void RunUntilPast(PlayedGame game, float z) =>
-        Assert.True(game.Host.RunUntil(() => game.Player.Transform.Position.Z >= z, 40 * 60), $"the runner never reached z = {z}");
 
     private static void Drag(HeadlessHost host, float pixels, int frames)
     {

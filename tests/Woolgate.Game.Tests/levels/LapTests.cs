@@ -1,10 +1,9 @@
-using Woolgate.Core;
+using Woolgate.Prefabs;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
-using Woolgate.Scenes;
 using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Levels;

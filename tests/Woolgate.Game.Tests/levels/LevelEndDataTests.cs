@@ -84,6 +84,18 @@ public class LevelEndDataTests
     }
 
     [Fact]
+    public void A_level_with_neither_a_grid_nor_a_finish_line_is_refused_naming_the_file()
+    {
+        string noEnd = LevelJson.Edit(LevelWithAnEnd, "set", "objects[3]", "{ \"kind\": \"prop\", \"z\": 170, \"x\": 8, \"shape\": \"bush\" }");
+        noEnd = LevelJson.Edit(noEnd, "set", "objects[4]", "{ \"kind\": \"prop\", \"z\": 192, \"x\": 8, \"shape\": \"bush\" }");
+
+        var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("endless.json", noEnd));
+
+        Assert.Equal("endless.json: objects: the level has no end: place an endGrid or a finish (or both), or the runner runs on off the track", error.Message);
+        Assert.Equal("endless.json", error.File);
+    }
+
+    [Fact]
     public void Every_shipped_level_has_stackers_something_that_swings_one_end_grid_and_a_finish_line_where_its_track_ends()
     {
         var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);

@@ -10,6 +10,37 @@ namespace Woolgate.Game.Tests.Levels;
 [Collection(GameCollection.Name)]
 public class LevelEndPlayThroughTests
 {
+    [Fact]
+    public void A_runner_entering_two_standing_crates_at_once_wins_the_level_once_and_is_paid_its_spools_once()
+    {
+        using var game = new PlayedGame();
+        int wins = 0;
+        Action onWin = () => wins++;
+        EventManager.Instance.OnGameSucceeded += onWin;
+        try
+        {
+            game.Tap(PregameScreen.StartControlName);
+            game.Host.RunFrame();
+            int spools = game.Setup.Assets.TotalCurrency.Value;
+            var crates = game.World.Objects.Select(o => o.GetComponent<EndBox>()).OfType<EndBox>().ToList();
+            float nearest = crates.Min(c => c.Transform.Position.Z);
+            var row = crates.Where(c => c.Transform.Position.Z == nearest).OrderBy(c => c.Transform.Position.X).ToList();
+            var (left, right) = (row[0].Transform.Position, row[1].Transform.Position);
+
+            // Between two crates of the first row, touching both.
+            game.Player.Transform.Position = new System.Numerics.Vector3((left.X + right.X) * 0.5f, 0f, nearest);
+            game.Host.RunFrames(2);
+
+            Assert.Equal(GameState.Success, game.State);
+            Assert.Equal(1, wins);
+            Assert.Equal(spools + game.Setup.Assets.Economy.SpoolsPerLevelWon, game.Setup.Assets.TotalCurrency.Value);
+        }
+        finally
+        {
+            EventManager.Instance.OnGameSucceeded -= onWin;
+        }
+    }
+
     /// <summary>
     /// Every shipped level, one after the other through the real scenes, steered along the level's route and down the
     /// crate column nearest the middle: the runner shoots crates down on the way into the grid, picks up the coins they
@@ -63,7 +94,7 @@ public class LevelEndPlayThroughTests
 
                 if (index + 1 < game.Setup.Catalog.Levels.Count)
                 {
-                    game.Tap(SuccessScreen.ProceedControlName);
+                    game.Proceed();
                     Assert.Equal(index + 2, game.LoadedBuildIndex);
                 }
             }

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using System.Text;
+using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
 
@@ -25,7 +27,7 @@ public sealed class LevelFileOnDiskTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Theory]
-    [MemberData(nameof(UnusableFiles))]
+    [MemberData(nameof(UnusableFiles), DisableDiscoveryEnumeration = true)]
     public void A_file_that_is_not_readable_utf8_text_is_refused_with_one_line_naming_it(string file, byte[]? content, string expected)
     {
         WriteGoodFolder();
@@ -44,6 +46,33 @@ public sealed class LevelFileOnDiskTests : IDisposable
 
         Assert.Equal(expected, error.Message);
         Assert.Equal(file, error.File);
+    }
+
+    [Theory]
+    [InlineData(LevelCatalog.ListFileName)]
+    [InlineData("one.json")]
+    [InlineData(EconomyFileReader.FileName)]
+    public async Task A_named_pipe_or_an_empty_file_in_place_of_a_data_file_is_refused_at_once_by_name(string file)
+    {
+        WriteGoodFolder();
+        string path = Path.Combine(_folder.Path, file);
+        File.Delete(path);
+        File.WriteAllText(Path.Combine(_folder.Path, "empty.json"), "");
+        Assert.Equal(0, MakeNamedPipe(path, 0b110_110_110));
+        Func<object> read = file == EconomyFileReader.FileName ? () => EconomyFileReader.ReadFile(path) : () => LevelCatalog.Load(_folder.Path);
+
+        // A read that waits on the pipe is let go by a writer after a while, and then fails the test.
+        var reading = Task.Run(() => Record.Exception(read));
+        if (await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(20))) != reading)
+        {
+            await File.WriteAllTextAsync(path, "{}");
+        }
+
+        var error = Assert.IsType<LevelDataException>(await reading);
+        Assert.Equal($"{file}: (file): is empty or not a regular file (a named pipe, a device or a socket)", error.Message);
+        Assert.Equal(
+            "empty.json: (file): is empty or not a regular file (a named pipe, a device or a socket)",
+            Assert.Throws<LevelDataException>(() => LevelFileReader.ReadFile(Path.Combine(_folder.Path, "empty.json"))).Message);
     }
 
     [Fact]
@@ -66,6 +95,9 @@ public sealed class LevelFileOnDiskTests : IDisposable
 
         Assert.Equal("Café Straße", Assert.Single(catalog.Levels).Name);
     }
+
+    [DllImport("libc", EntryPoint = "mkfifo")]
+    private static extern int MakeNamedPipe([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     /// <summary>Text written one byte a character, as an editor saving in Latin-1 would: "é" is then not UTF-8.</summary>
     private static byte[] Latin1(string text) => Encoding.Latin1.GetBytes(text);

@@ -15,7 +15,8 @@ public class LevelFileReaderTests
           "theme": { "sky": "#bfe7ff", "track": "#fff4e6", "stripe": "#ffe2c2", "rail": "#ff9fb8" },
           "objects": [
             { "kind": "prop", "z": 50, "x": 8, "shape": "tree" },
-            { "kind": "prop", "z": 20, "x": -8, "shape": "rock", "scale": 2 }
+            { "kind": "prop", "z": 20, "x": -8, "shape": "rock", "scale": 2 },
+            { "kind": "finish", "z": 195 }
           ]
         }
         """;
@@ -30,7 +31,7 @@ public class LevelFileReaderTests
         Assert.Equal(10f, level.Runner.RotatePower);
         Assert.Equal(60f, level.Camera.FieldOfView);
         Assert.Equal(new System.Numerics.Vector3(0, 8, -10), level.Camera.Offset);
-        Assert.Equal(new[] { 20f, 50f }, level.Objects.Select(o => o.Z));
+        Assert.Equal(new[] { 20f, 50f, 195f }, level.Objects.Select(o => o.Z));
         var rock = Assert.IsType<PropData>(level.Objects[0]);
         Assert.Equal(("rock", 2f, -8f), (rock.Shape, rock.Scale, rock.X));
     }
@@ -91,13 +92,36 @@ public class LevelFileReaderTests
     }
 
     [Fact]
-    public void A_level_may_place_up_to_the_object_cap_and_one_more_is_refused()
+    public void A_level_may_place_props_up_to_the_frame_budget_and_a_list_longer_than_the_entry_cap_is_refused_unread()
     {
-        var full = LevelFileReader.Read("full.json", WithProps(LevelFileReader.MaxObjects));
-        Assert.Equal(LevelFileReader.MaxObjects, full.Objects.Count);
+        var full = LevelFileReader.Read("full.json", WithProps(LevelBudget.Total));
+        Assert.Equal(LevelBudget.Total, full.Objects.Count);
 
-        var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("crowded.json", WithProps(LevelFileReader.MaxObjects + 1)));
-        Assert.Equal("crowded.json: objects: 2001 entries are more than the 2000 allowed", error.Message);
+        var over = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("crowded.json", WithProps(LevelBudget.Total + 1)));
+        Assert.Equal("crowded.json: objects: the objects cost 601 of a frame budget of 600 (600 prop 600, 1 finish 1); cut at least 1, for example 1 of the 600 prop entries (1 each)", over.Message);
+        var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("endless.json", WithProps(LevelFileReader.MaxObjects + 1)));
+        Assert.Equal("endless.json: objects: 2001 entries are more than the 2000 allowed", error.Message);
+    }
+
+    [Theory]
+    [InlineData("stacker", 100, "the objects cost 601 of a frame budget of 600 (100 stacker 600, 1 finish 1); cut at least 1, for example 1 of the 100 stacker entries (6 each)")]
+    [InlineData("stacker", 1999, "the objects cost 11995 of a frame budget of 600 (1999 stacker 11994, 1 finish 1); cut at least 11395, for example 1900 of the 1999 stacker entries (6 each)")]
+    [InlineData("gate", 250, "the objects cost 601 of a frame budget of 600 (250 gate 500, 100 prop 100, 1 finish 1); cut at least 1, for example 1 of the 250 gate entries (2 each)")]
+    [InlineData("crates", 150, "the objects cost 601 of a frame budget of 600 (1 endGrid 600, 1 finish 1); cut at least 1")]
+    [InlineData("station", 6, "the objects cost 601 of a frame budget of 600 (6 station 600, 1 finish 1); cut at least 1, for example 1 of the 6 station entries (100 each)")]
+    public void A_level_whose_objects_weigh_more_than_the_frame_budget_is_refused_saying_what_to_cut(string kind, int count, string expected)
+    {
+        var error = Assert.Throws<LevelDataException>(() => LevelFileReader.Read("crowded.json", WithObjects(kind, count)));
+
+        Assert.Equal("crowded.json: objects: " + expected, error.Message);
+    }
+
+    [Fact]
+    public void Every_shipped_level_weighs_well_within_the_frame_budget()
+    {
+        var costs = LevelCatalog.Load(LevelCatalog.DefaultFolder).Levels.Select(l => l.Objects.Sum(o => o.Cost)).ToList();
+
+        Assert.All(costs, cost => Assert.InRange(cost, 1, LevelBudget.Total * 2 / 3));
     }
 
     [Fact]
@@ -150,11 +174,48 @@ public class LevelFileReaderTests
         }
     }
 
+    /// <summary>The valid level with <paramref name="count"/> of one kind (crates: one grid of that many) and the finish line; gates come with props.</summary>
+    private static string WithObjects(string kind, int count)
+    {
+        var root = JsonNode.Parse(ValidLevel)!;
+        var objects = new JsonArray { new JsonObject { ["kind"] = "finish", ["z"] = 195 } };
+        for (int i = 0; i < count && kind != "crates"; i++)
+        {
+            float z = 10f + 170f * i / count;
+            objects.Add(kind switch
+            {
+                "stacker" => new JsonObject { ["kind"] = "stacker", ["bonus"] = 1, ["z"] = z },
+                "gate" => new JsonObject { ["kind"] = "gate", ["type"] = "width", ["value"] = 1, ["z"] = z },
+                _ => JsonNode.Parse($$"""
+                    { "kind": "station", "stretch": { "start": {{20 + 25 * i}}, "end": {{30 + 25 * i}} },
+                      "characters": [
+                        { "name": "Ada", "x": -7, "zOffset": 12, "shirt": "#ff8fb1", "trousers": "#8fd3ff" },
+                        { "name": "Bea", "x": 7, "zOffset": 14, "shirt": "#ffd36e", "trousers": "#c7a6ff" }],
+                      "poseLines": [{ "z": {{18 + 25 * i}}, "character": "Ada", "pose": "Pose1", "place": { "x": 0, "z": {{22 + 25 * i}} } }],
+                      "walkingLines": [{ "z": {{32 + 25 * i}}, "character": "Ada" }] }
+                    """),
+            });
+            if (kind == "gate" && i < 100)
+            {
+                objects.Add(new JsonObject { ["kind"] = "prop", ["z"] = z, ["x"] = 12, ["shape"] = "bush" });
+            }
+        }
+
+        if (kind == "crates")
+        {
+            objects.Add(new JsonObject { ["kind"] = "endGrid", ["z"] = 100, ["columns"] = 5, ["rows"] = count / 5, ["offsetX"] = 1.9, ["offsetZ"] = 1.6, ["minBoxValue"] = 1, ["maxBoxValue"] = 9 });
+        }
+
+        root["objects"] = objects;
+        return root.ToJsonString();
+    }
+
+    /// <summary>The valid level with <paramref name="count"/> objects: that many less one props, and the finish line.</summary>
     private static string WithProps(int count)
     {
         var root = JsonNode.Parse(ValidLevel)!;
-        var objects = new JsonArray();
-        for (int i = 0; i < count; i++)
+        var objects = new JsonArray { new JsonObject { ["kind"] = "finish", ["z"] = 195 } };
+        for (int i = 1; i < count; i++)
         {
             objects.Add(new JsonObject { ["kind"] = "prop", ["z"] = i % 200, ["x"] = 12, ["shape"] = "bush" });
         }

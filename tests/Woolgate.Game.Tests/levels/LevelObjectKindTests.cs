@@ -1,14 +1,21 @@
 using System.Numerics;
+using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
+using Woolgate.Levels.Kinds;
 using Woolgate.Platform;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
+using Woolgate.Prefabs;
 using Woolgate.Scenes;
 
 namespace Woolgate.Game.Tests.Levels;
 
-/// <summary>A new kind of track object is one small class: its name, its reader and its builder.</summary>
+/// <summary>
+/// A new kind of track object is one small class: its name, its reader and its builder. The level scene it
+/// builds into holds the bullet pool, a static single instance, so these tests join the serial game collection.
+/// </summary>
+[Collection(GameCollection.Name)]
 public class LevelObjectKindTests
 {
     private const string LevelWithBeacons = """
@@ -21,7 +28,8 @@ public class LevelObjectKindTests
           "objects": [
             { "kind": "beacon", "z": 60, "height": 3 },
             { "kind": "prop", "z": 10, "x": 6, "shape": "bush" },
-            { "kind": "beacon", "z": 30, "height": 1.5 }
+            { "kind": "beacon", "z": 30, "height": 1.5 },
+            { "kind": "finish", "z": 95 }
           ]
         }
         """;
@@ -56,6 +64,8 @@ public class LevelObjectKindTests
     private sealed record BeaconData(float Z, float Height) : LevelObjectData(Z)
     {
         public const string ObjectName = "Beacon";
+
+        internal override int Cost => 1;
 
         internal override void Build(LevelBuildContext context) =>
             context.World.CreateObject(ObjectName).Transform.LocalPosition = new Vector3(0f, Height, Z);

@@ -1,4 +1,3 @@
-using Woolgate.Core;
 using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 

@@ -48,9 +48,10 @@ public class OneLevelPlayTests
             EventManager.Instance.EarnMoney(100);
             EventManager.Instance.SucceedGame();
             game.Host.RunFrame();
+            game.WaitForNext();
             game.Tap(UpgradeRow.ButtonName);
             Assert.Equal(2f, game.Setup.Assets.WoolPower.elementValue);
-            game.Tap(SuccessScreen.ProceedControlName);
+            game.Proceed();
 
             Assert.Equal(GameState.Pregame, game.State);
             Assert.Equal(1, game.LoadedBuildIndex);

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 using Woolgate.Track;
 using Woolgate.Prefabs;
-using Woolgate.Scenes;
 using Woolgate.Screens;
 using Woolgate.Player;
 
@@ -47,7 +47,7 @@ public class PlayThroughTests
         player = game.Player.Transform.Position;
         Assert.Equal(new Vector3(player.X * 0.5f, 8f, player.Z - 10f), camera);
 
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
         Assert.Equal(GameState.Fail, game.State);
         Assert.True(game.IsShown("Fail UI"));
         var stopped = game.Player.Transform.Position;
@@ -73,7 +73,7 @@ public class PlayThroughTests
             game.Host.RunFrame();
             Assert.True(game.IsShown("Success UI"));
 
-            game.Tap(SuccessScreen.ProceedControlName);
+            game.Proceed();
             Assert.Equal(2, game.LoadedBuildIndex);
             Assert.Equal(2, game.LevelIndex);
             Assert.Equal("Level 2", game.LabelText(ScreenParts.LevelLabelName));

@@ -5,6 +5,8 @@ using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
 using Woolgate.Prefabs;
 using Woolgate.Scenes;
+using Woolgate.Screens;
+using Woolgate.UI;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
@@ -25,25 +27,30 @@ internal sealed class PlayedGame : IDisposable
     private readonly bool _ownsFolder;
 
     /// <summary>
-    /// A run over <paramref name="folder"/>'s store, which outlives the run (a folder of its own otherwise), with the
-    /// shipped shop data or <paramref name="economy"/>, the game's random generator seeded with <paramref name="seed"/>.
+    /// A run over <paramref name="folder"/>'s store, which outlives the run (a folder of its own otherwise), or over
+    /// <paramref name="store"/> when one is given, with the shipped shop data or <paramref name="economy"/>, the
+    /// game's random generator seeded with <paramref name="seed"/>.
     /// </summary>
-    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null, int seed = 1)
-        : this(folder, () =>
-        {
-            var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
-            return economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
-        }, seed)
+    public PlayedGame(TemporaryFolder? folder = null, EconomyData? economy = null, int seed = 1, IKeyValueStore? store = null)
+        : this(
+            folder,
+            () =>
+            {
+                var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+                return economy is null ? new GameSetup(catalog, new AnalyticsRecorder()) : new GameSetup(catalog, economy, new AnalyticsRecorder());
+            },
+            seed,
+            store)
     {
     }
 
-    /// <summary>A run of the game <paramref name="setup"/> makes, over <paramref name="folder"/>'s store (a folder of its own when null).</summary>
-    public PlayedGame(TemporaryFolder? folder, Func<GameSetup> setup, int seed = 1)
+    /// <summary>A run of the game <paramref name="setup"/> makes, over <paramref name="store"/> or <paramref name="folder"/>'s store (a folder of its own when null).</summary>
+    public PlayedGame(TemporaryFolder? folder, Func<GameSetup> setup, int seed = 1, IKeyValueStore? store = null)
     {
         _ownsFolder = folder is null;
         _folder = folder ?? new TemporaryFolder();
         var log = new Log();
-        Store = new FileKeyValueStore(_folder.Path, log);
+        Store = store ?? new FileKeyValueStore(_folder.Path, log);
         Setup = setup();
         Host = new HeadlessHost(Setup.Options(Store, log, seed));
         Setup.Prepare(Host.World);
@@ -57,7 +64,7 @@ internal sealed class PlayedGame : IDisposable
 
     public World World => Host.World;
 
-    public FileKeyValueStore Store { get; }
+    public IKeyValueStore Store { get; }
 
     public GameState State => Setup.Assets.GameState.state;
 
@@ -81,6 +88,29 @@ internal sealed class PlayedGame : IDisposable
         Host.Pointer.Release(lookFrames).Tap(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
         Host.RunPointerScript();
         Host.RunFrame();
+    }
+
+    /// <summary>The win's hold, count and "Next" on the success screen.</summary>
+    public SuccessCelebration Celebration => World.FindComponent<SuccessCelebration>()!;
+
+    /// <summary>Gives the run up as a player does: the give-up control, then "Yes" to its question.</summary>
+    public void GiveUp()
+    {
+        Tap(IngameScreen.FailControlName);
+        Tap(GiveUpPopup.YesControlName);
+    }
+
+    /// <summary>Lets the won level's hold and count run out, until "Next" can be pressed.</summary>
+    public void WaitForNext()
+    {
+        Host.RunUntil("the success screen's count to end", () => Celebration.IsCountDone, 5f);
+    }
+
+    /// <summary>Goes on to the next level once "Next" can be pressed.</summary>
+    public void Proceed()
+    {
+        WaitForNext();
+        Tap(SuccessScreen.ProceedControlName);
     }
 
     public string LabelText(string objectName) => World.FindObject(objectName)!.GetComponent<TextLabel>()!.Text;

@@ -1,4 +1,3 @@
-using Woolgate.Core;
 using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 
@@ -21,7 +20,8 @@ public class ShootingLevelDataTests
           "objects": [
             { "kind": "gate", "type": "fireRate", "value": -3, "x": -2.5, "z": 60 },
             { "kind": "gate", "type": "width", "value": 4, "x": 2.5, "z": 60, "multipliers": "strong" },
-            { "kind": "gate", "type": "range", "value": 2, "z": 100, "width": 8, "cap": 6 }
+            { "kind": "gate", "type": "range", "value": 2, "z": 100, "width": 8, "cap": 6 },
+            { "kind": "finish", "z": 195 }
           ]
         }
         """;
@@ -40,7 +40,7 @@ public class ShootingLevelDataTests
                 new GateData(60f, 2.5f, GateType.Width, 4, 4.4f, "strong"),
                 new GateData(100f, 0f, GateType.BulletRange, 2, 8f, "default", Cap: 6),
             },
-            level.Objects.Cast<GateData>());
+            level.Objects.OfType<GateData>());
     }
 
     [Theory]

@@ -6,7 +6,7 @@ using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.UI;
 using Woolgate.Player;
-using Woolgate.Scenes;
+using Woolgate.Prefabs;
 using Woolgate.Screens;
 using Woolgate.Track;
 using Xunit.Abstractions;
@@ -48,7 +48,7 @@ public class SoakTests(ITestOutputHelper output)
             soak.Start();
             Win(game);
             soak.BuyWoolPower();
-            game.Tap(SuccessScreen.ProceedControlName);
+            game.Proceed();
             soak.Arrived(index + 1);
         }
 
@@ -66,7 +66,7 @@ public class SoakTests(ITestOutputHelper output)
     private static void GiveUp(PlayedGame game)
     {
         game.Host.RunFrames(3 * 60);
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
         Assert.Equal(GameState.Fail, game.State);
     }
 
@@ -86,6 +86,7 @@ public class SoakTests(ITestOutputHelper output)
         steering.Release();
         game.Host.RunFrame();
         Assert.Equal(GameState.Success, game.State);
+        game.WaitForNext();
     }
 
     /// <summary>The checks made at each arrival, and what the first arrival on each scene held.</summary>

@@ -26,7 +26,8 @@ public class StationLevelDataTests
                 { "z": 92, "character": "Ada", "pose": "Pose3", "place": { "x": 0, "z": 104 } },
                 { "z": 94, "character": "Bea", "pose": "Pose14", "place": { "x": 1, "z": 110, "turn": 15 } }
               ],
-              "walkingLines": [ { "z": 122, "character": "Ada" }, { "z": 124, "character": "Bea" } ] }
+              "walkingLines": [ { "z": 122, "character": "Ada" }, { "z": 124, "character": "Bea" } ] },
+            { "kind": "finish", "z": 195 }
           ]
         }
         """;
@@ -34,7 +35,7 @@ public class StationLevelDataTests
     [Fact]
     public void A_station_reads_its_stretch_characters_pose_lines_and_walking_lines()
     {
-        var station = Assert.IsType<StationData>(Assert.Single(LevelFileReader.Read("station.json", LevelWithStation).Objects));
+        var station = Assert.Single(LevelFileReader.Read("station.json", LevelWithStation).Objects.OfType<StationData>());
 
         Assert.Equal((100f, 120f, 100f), (station.StretchStart, station.StretchEnd, station.Z));
         Assert.Equal(new StationCharacter("Ada", -7f, 12f, 2f, Colour("#ff8fb1"), Colour("#8fd3ff")), station.Characters[0]);

@@ -23,15 +23,15 @@ public class StationPlayThroughTests
         var panel = game.World.FindObject(ClothesPercentagePanel.Name)!;
         game.Tap(PregameScreen.StartControlName);
 
-        RunUntil(game, () => states.GetCurrentState() == states.sewingState);
+        game.Host.RunUntil("the runner to start sewing", () => states.GetCurrentState() == states.sewingState, 60f);
         Assert.Equal(1f, panel.GetComponent<Platform.UI.CanvasGroup>()!.Alpha);
         Assert.DoesNotContain(states.bulletGeneratorList, g => g.IsFiring);
         var station = SewingStation.BeingSewn(game.World)!;
         Assert.NotNull(station);
 
-        RunUntil(game, () => game.Player.Transform.Position.Y > 0.1f);
+        game.Host.RunUntil("the runner to climb onto the cloth", () => game.Player.Transform.Position.Y > 0.1f, 60f);
         double climbedAt = game.World.Clock.GameTime;
-        RunUntil(game, () => states.GetCurrentState() == states.walkingState);
+        game.Host.RunUntil("the runner to walk on after sewing", () => states.GetCurrentState() == states.walkingState, 60f);
 
         var paid = earnings.Where(e => e.Time > climbedAt).ToList();
         Assert.True(paid.Count >= 2, $"{paid.Count} payments on the cloth");
@@ -45,11 +45,11 @@ public class StationPlayThroughTests
         Assert.Equal((int)MathF.Floor(share * 100f), shown);
         Assert.Equal($"{shown}%", game.LabelText(ClothesPercentagePanel.NumberName));
 
-        RunUntil(game, () => game.Player.Transform.Position.Y == 0f && states.bulletGeneratorList.All(g => g.IsFiring));
+        game.Host.RunUntil("the runner to be back on the track and firing", () => game.Player.Transform.Position.Y == 0f && states.bulletGeneratorList.All(g => g.IsFiring), 60f);
         Assert.Equal(0f, panel.GetComponent<Platform.UI.CanvasGroup>()!.Alpha);
         var queue = ObjectPooler.Instance.PoolDictionary[ObjectPooler.BulletTag];
         int asleep = queue.Count;
-        RunUntil(game, () => queue.Count < asleep, 60);
+        game.Host.RunUntil("a bullet to leave the pool", () => queue.Count < asleep, 1f);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class StationPlayThroughTests
         using var game = new PlayedGame();
         var states = game.Player.GetComponent<PlayerStateManager>()!;
         game.Tap(PregameScreen.StartControlName);
-        RunUntil(game, () => states.GetCurrentState() == states.sewingState);
+        game.Host.RunUntil("the runner to start sewing", () => states.GetCurrentState() == states.sewingState, 60f);
         var station = SewingStation.BeingSewn(game.World)!;
         Assert.Equal("0%", game.LabelText(ClothesPercentagePanel.NumberName));
 
@@ -80,10 +80,10 @@ public class StationPlayThroughTests
         var states = game.Player.GetComponent<PlayerStateManager>()!;
         var panel = game.World.FindObject(ClothesPercentagePanel.Name)!.GetComponent<Platform.UI.CanvasGroup>()!;
         game.Tap(PregameScreen.StartControlName);
-        RunUntil(game, () => states.GetCurrentState() == states.sewingState);
+        game.Host.RunUntil("the runner to start sewing", () => states.GetCurrentState() == states.sewingState, 60f);
         Assert.Equal(1f, panel.Alpha);
 
-        game.Tap(IngameScreen.FailControlName);
+        game.GiveUp();
         game.Tap(FailScreen.RetryControlName);
         game.Tap(PregameScreen.StartControlName);
         Assert.Equal(GameState.Ingame, game.State);
@@ -102,9 +102,9 @@ public class StationPlayThroughTests
         try
         {
             game.Tap(PregameScreen.StartControlName);
-            RunUntil(game, () => game.Player.Transform.Position.Y > 0.1f && earned.Count > 0);
+            game.Host.RunUntil("the runner to earn on the cloth", () => game.Player.Transform.Position.Y > 0.1f && earned.Count > 0, 60f);
 
-            game.Tap(IngameScreen.FailControlName);
+            game.GiveUp();
             Assert.Equal(GameState.Fail, game.State);
             int paid = earned.Count;
             int money = MoneyManager.Instance.GetTotalMoney();
@@ -117,15 +117,5 @@ public class StationPlayThroughTests
         {
             EventManager.Instance.OnEarnMoney -= onEarn;
         }
-    }
-
-    private static void RunUntil(PlayedGame game, Func<bool> condition, int maxFrames = 60 * 60)
-    {
-        for (int frame = 0; frame < maxFrames && !condition(); frame++)
-        {
-            game.Host.RunFrame();
-        }
-
-        Assert.True(condition(), $"still waiting after {maxFrames} frames");
     }
 }

@@ -3,7 +3,6 @@ using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Rendering;
 using Woolgate.Player;
-using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Player;
 
@@ -21,16 +20,16 @@ public class CameraAndTrackTests
         InGameEventManager.StateChanged(true);
         run.Host.RunFrame();
 
-        // Offset (0, 8, -10) towards the sewing offset (0, 12, -8) by 1/6; x no longer follows the character.
-        var expected = new Vector3(0f, 8f + 4f / 6f, -10f + 2f / 6f);
+        // Offset (0, 8, -10) towards the sewing offset, higher and further along, by 1/6; x no longer follows the character.
+        var expected = new Vector3(0f, 8f + CameraController.SewingRise / 6f, -10f + CameraController.SewingAhead / 6f);
         Assert.Equal(expected.X, camera.camOffset.X, 4);
         Assert.Equal(expected.Y, camera.camOffset.Y, 4);
         Assert.Equal(expected.Z, camera.camOffset.Z, 4);
         Assert.Equal(0f, run.Camera.Transform.Position.X, 4);
 
         run.Host.RunFrames(60);
-        Assert.Equal(40f, run.Camera.Transform.LocalEulerAngles.X, 2);
-        Assert.Equal(12f, camera.camOffset.Y, 2);
+        Assert.Equal(CameraController.SewingRotation, run.Camera.Transform.LocalEulerAngles.X, 2);
+        Assert.Equal(8f + CameraController.SewingRise, camera.camOffset.Y, 2);
 
         InGameEventManager.StateChanged(false);
         run.Host.RunFrames(60);

@@ -2,10 +2,10 @@ using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Game.Tests.Track;
+using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Mathematics;
 using Woolgate.Player;
-using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Player;
 
@@ -64,7 +64,7 @@ public class PlayerStateTests
         var gate = range.GateAt(8f);
         range.Run.Start();
 
-        Assert.True(range.Run.Host.RunUntil(() => !gate.SceneObject.ActiveSelf, 120));
+        range.Run.Host.RunUntil("the runner to walk through the gate", () => !gate.SceneObject.ActiveSelf, 2f);
 
         var expected = type switch
         {

@@ -168,7 +168,7 @@ public class RunnerMovementTests
         var earned = new List<long>();
         EventManager.Instance.OnEarnMoney += amount => earned.Add(run.World.Clock.FrameCount);
         run.Start();
-        Assert.True(run.Host.RunUntil(() => run.Position.Y > 0f, 120));
+        run.Host.RunUntil("the runner to climb onto the cloth", () => run.Position.Y > 0f, 2f);
         long arrived = run.World.Clock.FrameCount;
 
         Assert.Equal(1.25f, run.Position.Y, 4);
@@ -179,7 +179,7 @@ public class RunnerMovementTests
         Assert.Equal(new[] { arrived + 42, arrived + 84 }, earned);
 
         // Off the cloth: back on the track at height 0, and the payments stop.
-        Assert.True(run.Host.RunUntil(() => run.Position.Y == 0f, 600));
+        run.Host.RunUntil("the runner to step down onto the track", () => run.Position.Y == 0f, 10f);
         int paid = earned.Count;
         run.Host.RunFrames(120);
         Assert.Equal(paid, earned.Count);
@@ -191,7 +191,7 @@ public class RunnerMovementTests
     {
         using var run = new RunnerFixture(world => AddCloth(world, z: 4f, top: 1f, Vector4.One));
         run.Start();
-        Assert.True(run.Host.RunUntil(() => run.Position.Y > 0f, 120));
+        run.Host.RunUntil("the runner to climb onto the cloth", () => run.Position.Y > 0f, 2f);
         foreach (var collider in run.World.Objects.Select(o => o.GetComponent<BoxCollider>()).Where(c => c is not null))
         {
             collider!.Enabled = false;

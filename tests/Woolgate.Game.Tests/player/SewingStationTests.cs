@@ -22,14 +22,14 @@ public class SewingStationTests
         lane.Run.Start();
         var ada = lane.Ada;
         var cloth = StationLane.Cloth(ada);
-        lane.RunUntil(() => !ada.IsWalking);
+        lane.Run.Host.RunUntil("Ada to reach her pose", () => !ada.IsWalking, 20f);
         double posedAt = lane.Run.World.Clock.GameTime;
 
         Assert.Equal(new Vector3(0f, 0f, 34f), ada.Transform.Position);
         Assert.True(ada.GetComponent<Animator>()!.IsInState("Pose3"));
         Assert.All(cloth, c => Assert.Null(StationLane.ColliderMesh(c)));
 
-        lane.RunUntil(() => StationLane.ColliderMesh(cloth[0]) is not null);
+        lane.Run.Host.RunUntil("the posed cloth to get its collider", () => StationLane.ColliderMesh(cloth[0]) is not null, 20f);
         double rebuiltAfter = lane.Run.World.Clock.GameTime - posedAt;
         Assert.InRange(rebuiltAfter, 0.6 - 1e-6, 0.6 + 1.5 / 60);
         Assert.All(cloth, c => Assert.NotNull(StationLane.ColliderMesh(c)));
@@ -44,11 +44,11 @@ public class SewingStationTests
         lane.Run.Start();
         var ada = lane.Ada;
         var cloth = StationLane.Cloth(ada);
-        lane.RunUntil(() => !ada.IsWalking);
-        lane.RunUntil(() => StationLane.ColliderMesh(cloth[0]) is not null);
+        lane.Run.Host.RunUntil("Ada to reach her pose", () => !ada.IsWalking, 20f);
+        lane.Run.Host.RunUntil("the posed cloth to get its collider", () => StationLane.ColliderMesh(cloth[0]) is not null, 20f);
         var posedCollider = StationLane.ColliderMesh(cloth[0]);
 
-        lane.RunUntil(() => ada.IsWalking);
+        lane.Run.Host.RunUntil("Ada to walk on", () => ada.IsWalking, 20f);
         double walkedAt = lane.Run.World.Clock.GameTime;
         lane.RunFrames(1);
 
@@ -56,7 +56,7 @@ public class SewingStationTests
         Assert.Equal(new Vector3(-7f, 0f, lane.Run.Position.Z + 10f), ada.Transform.Position);
         Assert.True(ada.GetComponent<Animator>()!.IsInState("Walking"));
         Assert.Same(posedCollider, StationLane.ColliderMesh(cloth[0]));
-        lane.RunUntil(() => StationLane.ColliderMesh(cloth[0]) != posedCollider);
+        lane.Run.Host.RunUntil("the walking cloth to get a new collider", () => StationLane.ColliderMesh(cloth[0]) != posedCollider, 20f);
         Assert.InRange(lane.Run.World.Clock.GameTime - walkedAt, 0.6 - 1e-6, 0.6 + 1.5 / 60);
     }
 
@@ -102,13 +102,13 @@ public class SewingStationTests
             var capsule = lane.Run.Player.GetComponent<CapsuleCollider>()!;
             Assert.False(capsule.IsTrigger);
 
-            lane.RunUntil(() => states.GetCurrentState() == states.sewingState);
+            lane.Run.Host.RunUntil("the runner to start sewing", () => states.GetCurrentState() == states.sewingState, 20f);
             Assert.Equal([(true, (PlayerBaseState?)states.walkingState, 1f)], seen);
             Assert.True(capsule.IsTrigger);
             Assert.DoesNotContain(states.bulletGeneratorList, g => g.IsFiring);
             Assert.Same(states.hitPoint, states.ToolVisual!.Transform.Parent);
 
-            lane.RunUntil(() => states.GetCurrentState() == states.walkingState);
+            lane.Run.Host.RunUntil("the runner to walk on after sewing", () => states.GetCurrentState() == states.walkingState, 20f);
             Assert.Equal((false, (PlayerBaseState?)states.sewingState, 0f), seen[1]);
             Assert.True(capsule.IsTrigger);
             Assert.Same(states.toolVisualParent, states.ToolVisual!.Transform.Parent);
@@ -154,7 +154,7 @@ public class SewingStationTests
         var earnings = new List<double>();
         EventManager.Instance.OnEarnMoney += amount => earnings.Add(amount == 100 ? lane.Run.World.Clock.GameTime : -1);
         lane.Run.Start();
-        lane.RunUntil(() => lane.Run.Position.Y > 0.1f);
+        lane.Run.Host.RunUntil("the runner to climb onto the cloth", () => lane.Run.Position.Y > 0.1f, 20f);
         double climbedAt = lane.Run.World.Clock.GameTime;
 
         var ray = lane.Run.Player.Transform.Position + new Vector3(0f, RunnerPieces.RaycastHeight, 0f);
@@ -162,7 +162,7 @@ public class SewingStationTests
         Assert.NotNull(hit.Collider.GetComponent<Body>());
         Assert.Equal(hit.Point.Y + 0.05f, lane.Run.Position.Y, 3);
 
-        lane.RunUntil(() => earnings.Count == 2);
+        lane.Run.Host.RunUntil("two payments for sewing", () => earnings.Count == 2, 20f);
         Assert.DoesNotContain(-1, earnings);
         Assert.InRange(earnings[0] - climbedAt, 0.7 - 1.5 / 60, 0.7 + 1.5 / 60);
         Assert.Equal(0.7, earnings[1] - earnings[0], 0.02);

@@ -55,22 +55,6 @@ internal sealed class StationLane : IDisposable
 
     public static Paintable Paintable(SceneObject cloth) => cloth.GetComponent<Paintable>()!;
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 1200)
-    {
-        for (int frame = 0; frame < maxFrames; frame++)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            Run.Host.RunFrame();
-        }
-
-        Assert.Fail($"still waiting after {maxFrames} frames");
-    }
-
     public void RunFrames(int count)
     {
         for (int i = 0; i < count; i++)

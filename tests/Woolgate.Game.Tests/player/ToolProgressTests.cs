@@ -1,3 +1,4 @@
+using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Player;
 using Woolgate.Track;

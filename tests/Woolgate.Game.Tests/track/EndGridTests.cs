@@ -57,7 +57,7 @@ public class EndGridTests
         Assert.False(coin.GetComponent<BoxCollider>()!.Enabled);
 
         var bullet = range.Fire(new Vector3(0f, 1.2f, GridZ - 3f), damage);
-        Assert.True(range.Run.Host.RunUntil(() => bullet.isBulletInQueue, 60));
+        range.Run.Host.RunUntil("the bullet to return to the pool", () => bullet.isBulletInQueue, 1f);
 
         Assert.Equal(0, crate.BoxValue);
         Assert.Equal("0", crate.boxValueText.Text);
@@ -87,7 +87,7 @@ public class EndGridTests
         var crate = Crates(range).Single();
 
         var bullet = range.Fire(new Vector3(0f, 1.2f, GridZ - 3f), 3);
-        Assert.True(range.Run.Host.RunUntil(() => bullet.isBulletInQueue, 60));
+        range.Run.Host.RunUntil("the bullet to return to the pool", () => bullet.isBulletInQueue, 1f);
 
         Assert.Equal("1", crate.boxValueText.Text);
         Assert.False(crate.IsBroken);
@@ -140,7 +140,7 @@ public class EndGridTests
         EventManager.Instance.OnGameSucceeded += () => wins++;
         range.Run.Start();
 
-        Assert.True(range.Run.Host.RunUntil(() => wins > 0, 10 * 60));
+        range.Run.Host.RunUntil("the level to be won", () => wins > 0, 10f);
         range.RunFrames(30);
 
         Assert.Equal(1, wins);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Woolgate.Content;
-using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Rendering;
 using Woolgate.Track;
@@ -92,7 +92,7 @@ public class GateTests
 
         var bullet = range.Fire(new Vector3(0.7f, 1.2f, 15f), damage: 2);
         Assert.Equal(queued - 1, range.Queue.Count);
-        Assert.True(range.Run.Host.RunUntil(() => bullet.isBulletInQueue, 60));
+        range.Run.Host.RunUntil("the bullet to return to the pool", () => bullet.isBulletInQueue, 1f);
 
         Assert.Equal("0", gate.gateValueText.Text);
         var sparks = gate.hitParticle.Transform.Position;

@@ -1,6 +1,6 @@
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
-using Woolgate.Track;
+using Woolgate.Levels;
 
 namespace Woolgate.Game.Tests.Track;
 

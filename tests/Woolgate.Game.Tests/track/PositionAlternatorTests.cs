@@ -39,9 +39,9 @@ public class PositionAlternatorTests
         var far = Start + new Vector3(0f, 2f, 0f);
         host.RunFrame();
 
-        Assert.True(host.RunUntil(() => mover.CurrentTarget == Start, 60 * 10));
+        host.RunUntil("the mover to turn back to its start", () => mover.CurrentTarget == Start, 10f);
         Assert.True(Vector3.Distance(mover.Transform.LocalPosition, far) < 0.1f);
-        Assert.True(host.RunUntil(() => mover.CurrentTarget == far, 60 * 10));
+        host.RunUntil("the mover to head out again", () => mover.CurrentTarget == far, 10f);
         Assert.True(Vector3.Distance(mover.Transform.LocalPosition, Start) < 0.1f);
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Woolgate.Content;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels.Kinds;
+using Woolgate.Prefabs;
 using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Track;
@@ -77,6 +77,43 @@ public class StackerTests
     }
 
     [Fact]
+    public void A_stacker_that_catches_a_hail_stops_growing_at_its_tallest_but_counts_every_catch()
+    {
+        using var range = new ShootingRange(new StackerData(StackerZ, 0f, 1));
+        var stacker = StackerIn(range);
+        float pile = stacker.wool.LocalScale.Y;
+        float basket = stacker.woolHolder.LocalScale.Y;
+
+        for (int caught = 1; caught <= 40; caught++)
+        {
+            Catch(range, stacker);
+        }
+
+        Assert.Equal(40, stacker.StackCount);
+        Assert.Equal(pile * Stacker.TallestPile, stacker.wool.LocalScale.Y, 4);
+        Assert.Equal(basket * Stacker.TallestBasket, stacker.woolHolder.LocalScale.Y, 4);
+        Assert.Equal(1 + 40 * Stacker.ProgressPerCatch, stacker.CatchPoints);
+    }
+
+    [Fact]
+    public void Walking_through_a_stacker_tells_the_run_the_whole_catch_once()
+    {
+        using var range = new ShootingRange(new StackerData(StackerZ, 0f, 3));
+        var stacker = StackerIn(range);
+        for (int i = 0; i < 5; i++)
+        {
+            Catch(range, stacker);
+        }
+
+        var told = new List<float>();
+        RunState.Of(range.Run.World).Tool.Caught += told.Add;
+        range.Run.Player.Transform.Position = new Vector3(0f, 0f, StackerZ);
+        range.RunFrames(2);
+
+        Assert.Equal([5.5f], told);
+    }
+
+    [Fact]
     public void A_caught_bullet_is_back_in_the_pool_once_and_sparks_where_it_landed()
     {
         using var range = new ShootingRange(new StackerData(StackerZ, 0f, 1));
@@ -118,7 +155,7 @@ public class StackerTests
     {
         int before = stacker.StackCount;
         var bullet = range.Fire(new Vector3(x, y, StackerZ - 3f));
-        Assert.True(range.Run.Host.RunUntil(() => bullet.isBulletInQueue, 60));
+        range.Run.Host.RunUntil("the bullet to return to the pool", () => bullet.isBulletInQueue, 1f);
         Assert.Equal(before + 1, stacker.StackCount);
         return bullet;
     }

@@ -1,24 +1,24 @@
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Platform.Hosting;
 using Woolgate.Platform.UI;
 using Woolgate.UI;
 
 namespace Woolgate.Game.Tests.UI;
 
-[Collection(GameCollection.Name)]
 public sealed class ValueTextSetterTests : IDisposable
 {
-    private readonly TestGame _game;
+    private readonly HeadlessHost _host;
     private readonly IntValue _coins;
 
     public ValueTextSetterTests()
     {
-        _game = new TestGame(new TestGameSetup { WithManagers = false });
-        _coins = _game.Add(new IntValue { Name = "Coins", SavedValue = 12 });
-        _game.Host.Start();
+        _host = BareWorld.Host();
+        _coins = _host.World.Assets.Add(new IntValue { Name = "Coins", SavedValue = 12 });
+        _host.Start();
     }
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _host.Shutdown();
 
     [Fact]
     public void The_label_is_right_as_soon_as_the_setter_is_enabled()
@@ -98,14 +98,14 @@ public sealed class ValueTextSetterTests : IDisposable
         var label = AddSetter("", "", out _);
         label.Text = "stale";
 
-        _game.RunFrame();
+        _host.RunFrame();
 
         Assert.Equal("12", label.Text);
     }
 
     private TextLabel AddSetter(string? prefix, string? postfix, out IntValueTextSetter setter)
     {
-        var sceneObject = _game.World.CreateObject("Coins label");
+        var sceneObject = _host.World.CreateObject("Coins label");
         var label = sceneObject.AddComponent(new TextLabel());
         sceneObject.AddComponent(new SubUIText());
         setter = sceneObject.AddComponent(new IntValueTextSetter { prefix = prefix, postfix = postfix, variable = _coins });

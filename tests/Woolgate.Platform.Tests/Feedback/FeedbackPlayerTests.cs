@@ -94,7 +94,7 @@ public class FeedbackPlayerTests
         _host.RunFrames(9);
         AssertNear(new Vector3(2.25f), _widget.LocalScale);
 
-        Assert.True(_host.RunUntil(() => !_player.IsPlaying, 60));
+        _host.RunUntil("the feedback to end", () => !_player.IsPlaying, 1f);
         Assert.Equal(new Vector3(2f), _widget.LocalScale);
     }
 
@@ -149,7 +149,7 @@ public class FeedbackPlayerTests
         _player.Play();
         _host.RunFrames(2);
         _widget.SceneObject.Destroy();
-        Assert.True(_host.RunUntil(() => !_player.IsPlaying, 60));
+        _host.RunUntil("the feedback to end", () => !_player.IsPlaying, 1f);
         Assert.DoesNotContain(_host.LogLines, line => line.Level == Diagnostics.LogLevel.Error);
     }
 

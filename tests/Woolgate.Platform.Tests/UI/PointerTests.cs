@@ -232,6 +232,44 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_refusal_receiver_hears_only_the_presses_its_widget_refused()
+    {
+        Watched(_widgets.Button("start", _canvas, 0f, 0f, 1080f, 1920f));
+        var shop = _widgets.Image("shop", _canvas, 0f, 0f, 500f, 500f);
+        var group = shop.SceneObject.AddComponent(new CanvasGroup());
+        var card = Watched(_widgets.Button("card", shop, 100f, 100f, 200f, 200f));
+        var refusals = card.SceneObject.AddComponent(new RefusalCatcher { Journal = _journal });
+
+        Tap(150f, 150f);
+        card.Interactable = false;
+        Tap(160f, 160f);
+        card.Interactable = true;
+        group.Interactable = false;
+        Tap(170f, 170f);
+        group.Interactable = true;
+        refusals.Enabled = false;
+        card.Interactable = false;
+        Tap(180f, 180f);
+
+        Assert.Equal(new[] { "card.press", "card.click", "card.refused", "card.refused" }, _journal);
+        Assert.Equal(At(170f, 170f), refusals.LastPress.Position);
+        Assert.Same(card.GetComponent<Image>(), refusals.LastPress.Hit);
+    }
+
+    private sealed class RefusalCatcher : Component, IRefusedPressHandler
+    {
+        public List<string> Journal { get; init; } = new();
+
+        public PointerPress LastPress { get; private set; }
+
+        public void OnPressRefused(PointerPress press)
+        {
+            LastPress = press;
+            Journal.Add($"{Name}.refused");
+        }
+    }
+
+    [Fact]
     public void A_press_that_came_before_a_screen_appeared_reaches_nothing_on_it()
     {
         _host.World.Interface.PressSettleTime = 0;

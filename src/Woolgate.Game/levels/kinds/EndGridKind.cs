@@ -11,8 +11,13 @@ namespace Woolgate.Levels.Kinds;
 /// </summary>
 public sealed record EndGridData(float Z, float X, int Columns, int Rows, float OffsetX, float OffsetZ, int MinBoxValue, int MaxBoxValue) : LevelObjectData(Z)
 {
+    /// <summary>Each crate: a box, its number on a world label and a coin to draw, and a trigger to sweep.</summary>
+    public const int FrameCostPerCrate = 4;
+
     /// <summary>Where the last row's crates end along the track.</summary>
     public float FarEnd => Z + OffsetZ * (Rows - 1) + CratePieces.Size * 0.5f;
+
+    internal override int Cost => FrameCostPerCrate * Columns * Rows;
 
     internal override void Build(LevelBuildContext context)
     {

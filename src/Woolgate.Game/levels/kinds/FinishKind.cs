@@ -6,6 +6,9 @@ namespace Woolgate.Levels.Kinds;
 /// <summary>The finish line across the whole track; reaching it wins the level.</summary>
 public sealed record FinishData(float Z) : LevelObjectData(Z)
 {
+    public const int FrameCost = 1;
+
+    internal override int Cost => FrameCost;
     internal override void Build(LevelBuildContext context)
     {
         var finish = context.World.Instantiate(FinishPieces.Finish(context.Level.Track.Width, context.Materials));

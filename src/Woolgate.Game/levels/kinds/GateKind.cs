@@ -1,5 +1,4 @@
 using System.Numerics;
-using Woolgate.Core;
 using Woolgate.Prefabs;
 
 namespace Woolgate.Levels.Kinds;
@@ -10,6 +9,10 @@ namespace Woolgate.Levels.Kinds;
 /// </summary>
 public sealed record GateData(float Z, float X, GateType Type, int Value, float Width, string Multipliers, TrackMotion? Motion = null, int? Cap = null) : LevelObjectData(Z)
 {
+    /// <summary>Two posts, a panel and a world label to draw, a trigger to sweep: about two props.</summary>
+    public const int FrameCost = 2;
+
+    internal override int Cost => FrameCost;
     internal override void Build(LevelBuildContext context)
     {
         int value = context.Laps.NegativeGate(Value);

@@ -6,6 +6,10 @@ namespace Woolgate.Levels.Kinds;
 /// <summary>A wool stacker: it catches bullets and, walked through, gives its bonus and half a point per catch as tool progress.</summary>
 public sealed record StackerData(float Z, float X, int Bonus, TrackMotion? Motion = null) : LevelObjectData(Z)
 {
+    /// <summary>A basket and its wool pile of many balls to draw: about six props.</summary>
+    public const int FrameCost = 6;
+
+    internal override int Cost => FrameCost;
     internal override void Build(LevelBuildContext context)
     {
         var stacker = context.World.Instantiate(StackerPieces.Stacker(Bonus, context.Materials));

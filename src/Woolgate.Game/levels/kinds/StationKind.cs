@@ -26,6 +26,13 @@ public sealed record StationData(
     IReadOnlyList<StationPoseLine> PoseLines,
     IReadOnlyList<StationWalkingLine> WalkingLines) : LevelObjectData(StretchStart)
 {
+    /// <summary>
+    /// Each posing character: a figure to pose and draw and cloth to paint while the runner sews, the heaviest thing
+    /// a level places (a station of two weighs a hundred props).
+    /// </summary>
+    public const int FrameCostPerCharacter = 50;
+
+    internal override int Cost => FrameCostPerCharacter * Characters.Count;
     internal override void Build(LevelBuildContext context)
     {
         var world = context.World;

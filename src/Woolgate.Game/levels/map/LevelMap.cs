@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Woolgate.Content;
-using Woolgate.Core;
 using Woolgate.Levels.Kinds;
 using Woolgate.Prefabs;
 using Woolgate.Track;

@@ -1,0 +1,8 @@
+namespace Woolgate.Core;
+
+/// <summary>Which on/off setting of the settings popup is meant.</summary>
+public enum SettingsElementType
+{
+    Sound = 0,
+    Vibration = 1,
+}

@@ -1,8 +1,0 @@
-namespace Woolgate.UI;
-
-/// <summary>Which on/off setting of the settings popup is meant.</summary>
-public enum SettingsElementType
-{
-    Sound = 0,
-    Vibration = 1,
-}
