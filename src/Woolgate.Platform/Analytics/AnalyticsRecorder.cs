@@ -64,7 +64,7 @@ public sealed class AnalyticsRecorder
     public static string? FileProblem(string dataFolder)
     {
         var path = Path.Combine(dataFolder, FileName);
-        return SpecialFiles.IsSpecial(path) ? $"{path} is not a regular file; move it away and start again" : null;
+        return NonRegularFiles.IsSpecial(path) ? $"{path} is not a regular file; move it away and start again" : null;
     }
 
     public void Initialize() => Record(new AnalyticsRecord(AnalyticsEventKind.Initialized, null, NoParameters));
@@ -132,7 +132,7 @@ public sealed class AnalyticsRecorder
         string? failure;
         try
         {
-            failure = SpecialFiles.IsSpecial(_filePath!) ? "it is not a regular file" : null;
+            failure = NonRegularFiles.IsSpecial(_filePath!) ? "it is not a regular file" : null;
             if (failure is null)
             {
                 Append(line);

@@ -7,7 +7,7 @@ namespace Woolgate.Platform.Storage;
 /// the other end, and a device may never end. The runtime's file information does not say what kind of entry a
 /// path is, so this asks the system (on Linux; elsewhere every entry counts as a regular file).
 /// </summary>
-internal static class SpecialFiles
+internal static class NonRegularFiles
 {
     private const int CurrentFolder = -100;
     private const uint TypeOnly = 0x1;
