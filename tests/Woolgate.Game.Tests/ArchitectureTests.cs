@@ -54,7 +54,6 @@ public class ArchitectureTests
         ("Woolgate.Levels.LevelFileReader", "Woolgate.Levels.Kinds"),
         ("Woolgate.Player.PlayerStateManager", "Woolgate.Track"),
         ("Woolgate.Player.PlayerWalkingState", "Woolgate.Track"),
-        ("Woolgate.Prefabs.TrackPieces", "Woolgate.Levels.Kinds"),
     ];
 
     private static readonly Assembly GameAssembly = typeof(EventManager).Assembly;

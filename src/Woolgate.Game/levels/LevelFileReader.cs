@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Woolgate.Content;
 using Woolgate.Levels.Kinds;
 
 namespace Woolgate.Levels;
@@ -246,7 +247,10 @@ public static class LevelFileReader
             Track: fields.Colour("track"),
             Stripe: fields.Colour("stripe"),
             Rail: fields.Colour("rail"),
-            Meadow: fields.Colour("meadow", new Vector4(0.66f, 0.86f, 0.55f, 1f)));
+            Meadow: fields.Colour("meadow", new Vector4(0.66f, 0.86f, 0.55f, 1f)),
+            Foliage: fields.Colour("foliage", Palette.Leaves),
+            Rock: fields.Colour("rock", Palette.Rock),
+            Bloom: fields.Colour("bloom", Palette.Petal));
         fields.RejectUnknownFields();
         return theme;
     }
