@@ -19,7 +19,7 @@ namespace Woolgate.Bench;
 /// </summary>
 internal sealed class FastFireLevel
 {
-    private const string FileName = "meadow.json";
+    private const string FileName = "meadow-01.json";
 
     private readonly string _folder;
 

@@ -14,7 +14,7 @@ public static class GateChoice
     /// <summary>The runner's own half width, kept clear of a gate's posts when going around.</summary>
     private const float RunnerClearance = 0.6f;
 
-    /// <summary>The number the gate would show when reached, if every ball from now on hit it.</summary>
+    /// <summary>The number the gate would show when reached, if every ball from now on hit it; never above the gate's cap.</summary>
     public static int ProjectedValue(TrackView track, Gate gate)
     {
         var runner = track.Runner.Position;
@@ -27,7 +27,7 @@ public static class GateChoice
 
         float secondsInReach = MathF.Min(distance, track.Reach) / speed;
         int volleys = (int)(secondsInReach / track.Shooting.Interval);
-        return gate.GetGateValue() + volleys * track.VolleyDamage;
+        return (int)Math.Min((long)gate.GetGateValue() + (long)volleys * track.VolleyDamage, gate.maxGateValue);
     }
 
     /// <summary>The gain of walking through <paramref name="gate"/>, with or without foresight.</summary>

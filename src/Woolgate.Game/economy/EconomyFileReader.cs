@@ -12,6 +12,9 @@ public static class EconomyFileReader
 {
     public const string FileName = "economy.json";
 
+    /// <summary>The largest fire-rate step per shop level: one purchase at the first level would take a whole second off.</summary>
+    public const float MaxFireRateStepPerLevel = 0.5f;
+
     private static readonly string[] TypeNames = ["fireRate", "income", "toolLevel"];
     private static readonly string[] GrowthNames = ["fixed", "compound"];
 
@@ -37,6 +40,7 @@ public static class EconomyFileReader
             var improvements = ReadImprovements(root);
             int incomePercent = root.Integer("incomeBonusPercentPerLevel", 0, 1000);
             int spools = root.Integer("spoolsPerLevelWon", 0, 1_000_000);
+            float fireRateStep = root.Number("fireRateStepPerLevel", EconomyData.DefaultFireRateStepPerLevel, 0f, MaxFireRateStepPerLevel);
             var upgrades = new List<UpgradeData>();
             foreach (var entry in root.Objects("upgrades", 16))
             {
@@ -50,7 +54,7 @@ public static class EconomyFileReader
             }
 
             root.RejectUnknownFields();
-            return new EconomyData(improvements, incomePercent, spools, upgrades);
+            return new EconomyData(improvements, incomePercent, spools, upgrades, fireRateStep);
         }
     }
 

@@ -13,12 +13,14 @@ namespace Woolgate.Economy;
 /// exactly then, and pressing it pays the shown price, raises price and level and tells the character. Shown
 /// from each load or retry, where every improvement starts again at level 1 and its default price, until the
 /// level starts. A level label reads "MAX" when no level of the type is left to buy, and a price label "MAX"
-/// once its improvement has reached the cap.
+/// once its improvement has reached the cap. The fire-rate card tells how much faster the next purchase makes the
+/// shots, from the run's interval now and <see cref="fireRateStepPerLevel"/>.
 /// </summary>
 public sealed class ImprovementsManager : Component
 {
     public const string LevelPrefix = "Lv. ";
     public const string NoMoreText = "MAX";
+    public const string FastestText = "Fastest shots";
 
     public List<ImprovementsSO> improvementList = new();
     public Sprite activeSpriteBackground = null!;
@@ -35,6 +37,10 @@ public sealed class ImprovementsManager : Component
     public SceneObject fireRateArrow = null!;
     public SceneObject toolLevelArrow = null!;
     public SceneObject incomeArrow = null!;
+    public TextLabel fireRateHintText = null!;
+
+    /// <summary>Seconds a fire-rate purchase takes off the interval per shop level it reaches.</summary>
+    public float fireRateStepPerLevel;
 
     /// <summary>Invoked each time the cards have been judged again, for whatever else shows whether they can be bought.</summary>
     public readonly SceneEventList cardsJudged = new();
@@ -64,9 +70,26 @@ public sealed class ImprovementsManager : Component
 
     protected override void OnCreated() => _run = RunState.Of(World);
 
+    /// <summary>
+    /// How much faster, in whole percent, the shots come after the next fire-rate purchase: the rate of fire after it
+    /// over the rate now, the interval held at the fastest. 0 when no purchase is left.
+    /// </summary>
+    public int NextFireRateGainPercent()
+    {
+        if (First(ImprovementType.FireRate) is not { } entry || _run.Shop.LevelOf(ImprovementType.FireRate) >= entry.maxLevel)
+        {
+            return 0;
+        }
+
+        float interval = _run.Shooting.Interval;
+        float after = ShootingLimits.Hold(ShootingStat.Interval, interval - (_run.Shop.LevelOf(ImprovementType.FireRate) + 1) * fireRateStepPerLevel);
+        return (int)MathF.Round((interval / after - 1f) * 100f, MidpointRounding.AwayFromZero);
+    }
+
     protected override void OnFirstFrame()
     {
         _run.Began += RunState_OnBegan;
+        _run.Shooting.Changed += RunShooting_OnChanged;
         var hub = EventManager.Instance;
         hub.OnLevelRetried += EventManager_OnLevelRetried;
         hub.OnGameLoaded += EventManager_OnGameLoaded;
@@ -85,6 +108,7 @@ public sealed class ImprovementsManager : Component
     protected override void OnDisabled()
     {
         _run.Began -= RunState_OnBegan;
+        _run.Shooting.Changed -= RunShooting_OnChanged;
         if (!EventManager.HasInstance)
         {
             return;
@@ -193,6 +217,15 @@ public sealed class ImprovementsManager : Component
 
     private void RunState_OnBegan() => ShowCards();
 
+    // A purchase (of fire rate or of a tool) changes the interval after the card has been written.
+    private void RunShooting_OnChanged() => SetFireRateHint();
+
+    private void SetFireRateHint()
+    {
+        int gain = NextFireRateGainPercent();
+        fireRateHintText.SetText(gain <= 0 ? _builder.Clear().Append(FastestText) : _builder.Clear().Append("Shots ").Append(gain).Append(" % faster"));
+    }
+
     private void EventManager_OnLevelRetried() => ResetImprovements();
 
     private void EventManager_OnGameLoaded() => ResetImprovements();
@@ -210,6 +243,7 @@ public sealed class ImprovementsManager : Component
         SetPrices();
         SetVisualUI();
         SetLevelText();
+        SetFireRateHint();
     }
 
     private ImprovementsSO? First(ImprovementType type)

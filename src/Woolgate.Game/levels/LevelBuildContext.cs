@@ -4,7 +4,7 @@ using Transform = Woolgate.Platform.Scenes.Transform;
 namespace Woolgate.Levels;
 
 /// <summary>What the builders of track objects need of the level scene being built.</summary>
-internal sealed class LevelBuildContext(World world, LevelData level, MaterialSet materials)
+internal sealed class LevelBuildContext(World world, LevelData level, MaterialSet materials, LapHardening laps)
 {
     private readonly Dictionary<string, GateMultiplierSO> _multipliers = new(StringComparer.Ordinal);
     private readonly List<Action<Transform>> _playerWatchers = new();
@@ -15,6 +15,9 @@ internal sealed class LevelBuildContext(World world, LevelData level, MaterialSe
     public LevelData Level { get; } = level;
 
     public MaterialSet Materials { get; } = materials;
+
+    /// <summary>How much harder this lap of the levels makes the crates and the negative gates.</summary>
+    public LapHardening Laps { get; } = laps;
 
     /// <summary>The number of the next sewing station built, counting from 0 in build order.</summary>
     public int NextStationNumber() => _stations++;

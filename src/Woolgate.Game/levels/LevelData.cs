@@ -51,7 +51,12 @@ public sealed record GateMultipliers(float FireRate, float BulletRange, float Wi
     public const string DefaultName = "default";
 }
 
-public sealed record LevelTheme(Vector4 Sky, Vector4 Track, Vector4 Stripe, Vector4 Rail, Vector4 Meadow);
+/// <summary>
+/// A level's colours: the sky, the track and its stripes, the rails, the ground beside the track, and the scenery's
+/// <see cref="Foliage"/> (leaves, pine needles, cacti), <see cref="Rock"/> and <see cref="Bloom"/> (petals, lamp lights,
+/// mushroom caps, buoys).
+/// </summary>
+public sealed record LevelTheme(Vector4 Sky, Vector4 Track, Vector4 Stripe, Vector4 Rail, Vector4 Meadow, Vector4 Foliage, Vector4 Rock, Vector4 Bloom);
 
 /// <summary>Something placed along the track at <see cref="Z"/>.</summary>
 public abstract record LevelObjectData(float Z)

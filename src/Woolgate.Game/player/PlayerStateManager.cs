@@ -20,7 +20,6 @@ public sealed class PlayerStateManager : Component, IRunner
     public const float StartingBrushRadius = 0.2f;
     public const float BrushGrowthPerTool = 0.05f;
     public const float IntervalCutPerTool = 0.0625f;
-    public const float FireRateCutPerShopLevel = 0.001f;
     public const float BrushGrowthPerWidth = 0.001f;
 
     public List<BulletGenerator> bulletGeneratorList = new();
@@ -30,6 +29,9 @@ public sealed class PlayerStateManager : Component, IRunner
     public Transform hitPoint = null!;
     public Transform toolVisualParent = null!;
     public ParticleSystem spawnParticle = null!;
+
+    /// <summary>Seconds a fire-rate purchase takes off the interval per shop level it reaches.</summary>
+    public float fireRateStepPerLevel;
 
     public PlayerWalkingState walkingState = null!;
     public PlayerSewingState sewingState = null!;
@@ -222,7 +224,7 @@ public sealed class PlayerStateManager : Component, IRunner
         _isGameStarted = true;
     }
 
-    private void InGameEventManager_OnFireRangeUpgraded(GateType type, int level) => SetBulletGeneratorFireRate(level * FireRateCutPerShopLevel);
+    private void InGameEventManager_OnFireRangeUpgraded(GateType type, int level) => SetBulletGeneratorFireRate(level * fireRateStepPerLevel);
 
     private void InGameEventManager_OnToolUpgraded() => UpgradePlayerVisual(playerTools.toolsList[_run.Tool.Index].maxValue);
 

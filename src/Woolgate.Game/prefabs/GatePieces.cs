@@ -16,7 +16,8 @@ public static class GatePieces
     private const float PostWidth = 0.28f;
     private const float PanelAlpha = 0.55f;
 
-    public static PreparedObject Gate(GateType type, int value, float width, GateMultiplierSO multipliers, MaterialSet materials) => new($"Gate {type}", world =>
+    /// <summary>A gate showing <paramref name="value"/>, which bullets raise no further than <paramref name="cap"/>.</summary>
+    public static PreparedObject Gate(GateType type, int value, float width, GateMultiplierSO multipliers, MaterialSet materials, int cap = int.MaxValue) => new($"Gate {type}", world =>
     {
         var gate = world.CreateObject("Gate");
         var collider = gate.AddComponent<BoxCollider>();
@@ -69,6 +70,7 @@ public static class GatePieces
             greenColor = Palette.GateGreen,
             redColor = Palette.GateRed,
             defaultGateValue = value,
+            maxGateValue = cap,
             hitParticle = particle,
         });
         return gate;

@@ -82,6 +82,7 @@ public static class RunnerPieces
             hitPoint = hitPoint.Transform,
             toolVisualParent = toolHolder.Transform,
             spawnParticle = SpawnSparks(world, toolHolder.Transform),
+            fireRateStepPerLevel = assets.Economy.FireRateStepPerLevel,
         });
         return player;
     });

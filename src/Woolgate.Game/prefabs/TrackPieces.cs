@@ -8,7 +8,7 @@ using Woolgate.Platform.Scenes;
 
 namespace Woolgate.Prefabs;
 
-/// <summary>Prepared objects of the track: ground, rails, meadow, scenery, light.</summary>
+/// <summary>Prepared objects of the track: ground, rails, meadow, light.</summary>
 public static class TrackPieces
 {
     /// <summary>How far the track's texture pattern repeats along z.</summary>
@@ -64,38 +64,6 @@ public static class TrackPieces
         Shapes.Add(world, "End rail", edges.Transform, GameMeshes.Cube, rail, new Vector3(0f, 0.15f, end + 0.2f), new Vector3(railX * 2f + 0.4f, 0.5f, 0.4f));
         Shapes.Add(world, "Meadow beyond", edges.Transform, GameMeshes.Cube, meadow, new Vector3(0f, -0.35f, end + 100.4f), new Vector3(railX * 2f + 0.4f, 0.5f, 200f));
         return edges;
-    });
-
-    /// <summary>Scenery beside the track: a tree, a bush, a rock or a flower (any other shape) at x, z, scaled evenly.</summary>
-    public static PreparedObject Prop(string shape, float x, float z, float scale, MaterialSet materials) => new($"Prop {shape}", world =>
-    {
-        var root = world.CreateObject(shape);
-        root.Transform.LocalPosition = new Vector3(x, 0f, z);
-        root.Transform.LocalScale = new Vector3(scale);
-        root.Transform.LocalEulerAngles = new Vector3(0f, z * 37f % 360f, 0f);
-        var t = root.Transform;
-        switch (shape)
-        {
-            case "tree":
-                Shapes.Add(world, "Trunk", t, GameMeshes.Cylinder, materials.Of(Palette.Trunk), new Vector3(0f, 0.9f, 0f), new Vector3(0.45f, 1.8f, 0.45f));
-                Shapes.Add(world, "Crown", t, GameMeshes.LeafCluster, materials.Of(Palette.Leaves), new Vector3(0f, 2.6f, 0f), new Vector3(2.2f, 2.4f, 2.2f));
-                Shapes.Add(world, "Top", t, GameMeshes.LeafCluster, materials.Of(Palette.Bush), new Vector3(0.2f, 3.6f, 0.1f), new Vector3(1.3f, 1.4f, 1.3f));
-                break;
-            case "bush":
-                Shapes.Add(world, "Bush", t, GameMeshes.LeafCluster, materials.Of(Palette.Bush), new Vector3(0f, 0.45f, 0f), new Vector3(1.6f, 1.1f, 1.4f));
-                Shapes.Add(world, "Bush", t, GameMeshes.LeafCluster, materials.Of(Palette.Leaves), new Vector3(0.7f, 0.35f, 0.3f), new Vector3(1f, 0.8f, 1f));
-                break;
-            case "rock":
-                Shapes.Add(world, "Rock", t, GameMeshes.LeafCluster, materials.Of(Palette.Rock), new Vector3(0f, 0.3f, 0f), new Vector3(1.4f, 0.9f, 1.1f), new Vector3(0f, 30f, 10f));
-                break;
-            default:
-                Shapes.Add(world, "Stem", t, GameMeshes.Cylinder, materials.Of(Palette.Stem), new Vector3(0f, 0.35f, 0f), new Vector3(0.08f, 0.7f, 0.08f));
-                Shapes.Add(world, "Bloom", t, GameMeshes.SmallBall, materials.Of(Palette.Petal), new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 0.3f, 0.5f));
-                Shapes.Add(world, "Heart", t, GameMeshes.SmallBall, materials.Of(Palette.Wool), new Vector3(0f, 0.88f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
-                break;
-        }
-
-        return root;
     });
 
     /// <summary>The sun: one directional light from above, behind and to the left.</summary>

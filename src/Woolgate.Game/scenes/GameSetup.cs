@@ -31,7 +31,7 @@ public sealed class GameSetup
         var buildList = new List<SceneDefinition> { new("Start-up", StartUpScene.Builder(Assets, analytics)) };
         foreach (var level in catalog.Levels)
         {
-            buildList.Add(new SceneDefinition(level.Name, LevelScene.Builder(level, Assets)));
+            buildList.Add(new SceneDefinition(level.Name, LevelScene.Builder(level, Assets, catalog.Laps)));
         }
 
         BuildList = buildList;

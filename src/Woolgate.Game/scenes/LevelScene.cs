@@ -10,12 +10,14 @@ using Woolgate.Track;
 
 namespace Woolgate.Scenes;
 
-/// <summary>Builds a level's scene from its design data.</summary>
+/// <summary>Builds a level's scene from its design data, made harder by the lap of the levels the stored level number is on.</summary>
 public static class LevelScene
 {
-    public static Action<World> Builder(LevelData level, GameAssets assets) => world => Build(world, level, assets);
+    /// <summary>The builder of <paramref name="level"/>'s scene; without <paramref name="laps"/> it is built as written on every lap.</summary>
+    public static Action<World> Builder(LevelData level, GameAssets assets, LapRule? laps = null) =>
+        world => Build(world, level, assets, (laps ?? LapRule.None).For(assets.LevelIndex.Value));
 
-    private static void Build(World world, LevelData level, GameAssets assets)
+    private static void Build(World world, LevelData level, GameAssets assets, LapHardening laps)
     {
         var shooting = level.Shooting;
         RunState.Of(world).Begin(shooting.FireRate, shooting.BulletLifeTime, shooting.BulletXScale, WoolPower.Damage(assets.WoolPower, shooting.BulletDamage));
@@ -26,7 +28,7 @@ public static class LevelScene
         var ground = world.Instantiate(TrackPieces.Ground(level.Track, surface));
         world.Instantiate(TrackPieces.Edges(level.Track, level.Theme, materials));
         world.Instantiate(TrackPieces.Sun);
-        var context = new LevelBuildContext(world, level, materials);
+        var context = new LevelBuildContext(world, level, materials, laps);
         foreach (var placed in level.Objects)
         {
             placed.Build(context);

@@ -37,6 +37,8 @@ internal static class ShopPanel
 
     public static string ArrowName(ImprovementType type) => $"{Title(type)} arrow";
 
+    public static string HintName(ImprovementType type) => $"{Title(type)} hint";
+
     public static string PillName(ImprovementType type) => $"{Title(type)} price pill";
 
     public static string LevelUpName(ImprovementType type) => $"{Title(type)} level-up";
@@ -46,9 +48,9 @@ internal static class ShopPanel
         var shop = Widgets.Element(world, Name, pregameRoot, ScreenParts.Top, new Vector2(0f, CardSize.Y * 0.5f - RowCentreFromTop), new Vector2(1040f, CardSize.Y));
         shop.AddComponent<Canvas>();
         var economy = assets.Economy;
-        var fireRate = Card(world, shop.Transform, -350f, Improvement(assets, ImprovementType.FireRate), economy, ShopPictures.FireRate, "Faster shots");
+        var fireRate = Card(world, shop.Transform, -350f, Improvement(assets, ImprovementType.FireRate), economy, ShopPictures.FireRate, ImprovementsManager.FastestText);
         var toolLevel = Card(world, shop.Transform, 0f, Improvement(assets, ImprovementType.ToolLevel), economy, assets.Tools.toolsList[1].toolSprite!, "Next tool");
-        string incomeHint = string.Create(CultureInfo.InvariantCulture, $"+{economy.IncomeBonusPercentPerLevel}% money/Lv");
+        string incomeHint = string.Create(CultureInfo.InvariantCulture, $"+{economy.IncomeBonusPercentPerLevel} % money");
         var income = Card(world, shop.Transform, 350f, Improvement(assets, ImprovementType.Income), economy, ShopPictures.CoinStack, incomeHint);
 
         var manager = shop.AddComponent(new ImprovementsManager
@@ -68,6 +70,8 @@ internal static class ShopPanel
             fireRateArrow = fireRate.Arrow,
             toolLevelArrow = toolLevel.Arrow,
             incomeArrow = income.Arrow,
+            fireRateHintText = fireRate.Hint,
+            fireRateStepPerLevel = economy.FireRateStepPerLevel,
         });
         manager.fireRateUI.GetComponent<Button>()!.OnClick.Add(manager.LevelUpFireRate);
         manager.toolLevelUI.GetComponent<Button>()!.OnClick.Add(manager.LevelUpToolLevel);
@@ -80,7 +84,7 @@ internal static class ShopPanel
         return manager;
     }
 
-    private static (SceneObject Card, TextLabel Price, TextLabel Level, SceneObject Arrow) Card(
+    private static (SceneObject Card, TextLabel Price, TextLabel Level, SceneObject Arrow, TextLabel Hint) Card(
         World world, Transform shop, float x, ImprovementsSO improvement, EconomyData economy, Sprite picture, string hint)
     {
         var type = improvement.improvementType;
@@ -93,7 +97,7 @@ internal static class ShopPanel
         iconImage.Sprite = picture;
         iconImage.RaycastTarget = false;
         Label(world, card.Transform, "Name", -166f, 54f, economy.Of(type).Name, 42f, Palette.Ink, 0f);
-        Label(world, card.Transform, "Hint", -216f, 40f, hint, 30f, Widgets.Outline, 0f);
+        var hintLabel = Label(world, card.Transform, HintName(type), -216f, 40f, hint, 30f, Widgets.Outline, 0f);
         var level = Label(world, card.Transform, LevelName(type), -256f, 46f, "Lv. 1", 40f, Palette.White, 5f);
 
         var pill = Widgets.Element(world, PillName(type), card.Transform, ScreenParts.Bottom, new Vector2(0f, 14f), new Vector2(270f, 84f));
@@ -114,7 +118,7 @@ internal static class ShopPanel
         levelUp.SetActive(false);
 
         card.AddComponent(new ShopCard { improvement = improvement, pricePill = pillImage, priceText = price, levelUpPopUp = levelUp });
-        return (card, price, level, arrow);
+        return (card, price, level, arrow, hintLabel);
     }
 
     private static TextLabel Label(World world, Transform card, string name, float y, float height, string text, float size, Vector4 colour, float outline)

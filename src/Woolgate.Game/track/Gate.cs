@@ -26,6 +26,9 @@ public sealed class Gate : Component
     public Vector4 greenColor;
     public Vector4 redColor;
     public int defaultGateValue;
+
+    /// <summary>The highest number hits raise the gate to; a gate at it takes no more.</summary>
+    public int maxGateValue = int.MaxValue;
     public ParticleSystem hitParticle = null!;
 
     private MeshRenderer _planeMaterial = null!;
@@ -35,11 +38,14 @@ public sealed class Gate : Component
     private Vector3 _restScale;
     private Tween _hitShake;
 
-    /// <summary>Adds <paramref name="value"/> (a bullet's damage) to the number; recolours when it reaches, leaves or crosses zero.</summary>
+    /// <summary>
+    /// Adds <paramref name="value"/> (a bullet's damage) to the number, up to <see cref="maxGateValue"/>; recolours when
+    /// it reaches, leaves or crosses zero.
+    /// </summary>
     public void SetGateValue(int value)
     {
         _oldValue = _gateValue;
-        _gateValue += value;
+        _gateValue = (int)Math.Min((long)_gateValue + value, maxGateValue);
         SetValueText();
         if ((long)_gateValue * _oldValue <= 0)
         {

@@ -11,7 +11,7 @@ public sealed class LevelDesignStartupTests : IDisposable
 
     public LevelDesignStartupTests()
     {
-        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "meadow.json"));
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "levels", "meadow-01.json"));
         File.WriteAllText(_folder.Combine("good.json"), shipped);
         File.WriteAllText(_folder.Combine("bad.json"), shipped.Replace("\"width\": 10", "\"width\": 1", StringComparison.Ordinal));
     }

@@ -60,7 +60,7 @@ public class BotPlayTests(PolicyRuns runs, ITestOutputHelper output) : IClassFix
         var good = PairSides(runs[PlayPolicies.Good].Reports);
         var careless = PairSides(runs[PlayPolicies.Careless].Reports);
 
-        Assert.Equal(3, good.Length);
+        Assert.Equal(Catalog.Levels[0].Objects.OfType<GateData>().GroupBy(g => g.Z).Count(row => row.Count() == 2), good.Length);
         Assert.All(good.Zip(careless), sides => Assert.NotEqual(sides.First, sides.Second));
         Assert.DoesNotContain("around", careless);
     }

@@ -46,6 +46,9 @@ public class EconomyFileTests
     [InlineData("set", "shop", "1", "shop: unknown field")]
     [InlineData("set", "upgrades[0].name", "\"Speed\"", "upgrades: needs the upgrade 'WoolPower', which every bullet's damage is multiplied by")]
     [InlineData("remove", "spoolsPerLevelWon", "", "spoolsPerLevelWon: missing field")]
+    [InlineData("set", "fireRateStepPerLevel", "-0.01", "fireRateStepPerLevel: -0.01 is outside 0 to 0.5")]
+    [InlineData("set", "fireRateStepPerLevel", "0.6", "fireRateStepPerLevel: 0.6 is outside 0 to 0.5")]
+    [InlineData("set", "fireRateStepPerLevel", "\"fast\"", "fireRateStepPerLevel: expected a number, found text \"fast\"")]
     public void A_bad_field_fails_with_one_message_naming_the_file_and_the_field(string change, string field, string value, string expected)
     {
         string json = LevelJson.Edit(ValidFile, change, field, value);
@@ -53,6 +56,20 @@ public class EconomyFileTests
         var error = Assert.Throws<LevelDataException>(() => EconomyFileReader.Read("economy.json", json));
 
         Assert.Equal("economy.json: " + expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData(null, 0.001f)]
+    [InlineData("0.02", 0.02f)]
+    [InlineData("0", 0f)]
+    public void The_fire_rate_step_per_shop_level_is_read_with_a_thousandth_of_a_second_when_left_out(string? written, float expected)
+    {
+        string json = written is null ? ValidFile : LevelJson.Edit(ValidFile, "set", "fireRateStepPerLevel", written);
+
+        var economy = EconomyFileReader.Read("economy.json", json);
+
+        Assert.Equal(expected, economy.FireRateStepPerLevel);
+        Assert.Equal(3 * expected, economy.FireRateCut(3), 6);
     }
 
     [Fact]
@@ -156,5 +173,6 @@ public class EconomyFileTests
         Assert.Equal(3, economy.Improvements.Count);
         Assert.All(economy.Improvements, i => Assert.InRange(i.DefaultPrice, 1, 300));
         Assert.NotEmpty(economy.Upgrades);
+        Assert.InRange(economy.FireRateStepPerLevel, 0.01f, 0.05f);
     }
 }

@@ -62,7 +62,7 @@ public class EconomyPlayThroughTests
         Assert.Equal(MoneyText.Of(earned - fireRatePrice - toolPrice), game.LabelText(MoneyCounter.MoneyTextName));
         Assert.Equal(1, player.CurrentLevelOfPlayer);
         Assert.Equal(game.Setup.Assets.Tools.toolsList[1].toolGameObject.Name, player.ToolVisual!.Name);
-        float expected = levelInterval - 2 * PlayerStateManager.FireRateCutPerShopLevel - PlayerStateManager.IntervalCutPerTool;
+        float expected = levelInterval - economy.FireRateCut(2) - PlayerStateManager.IntervalCutPerTool;
         Assert.All(muzzles, m => Assert.Equal(expected, m.FireRate, 5));
         Assert.All(muzzles, m => Assert.True(m.IsFiring));
     }

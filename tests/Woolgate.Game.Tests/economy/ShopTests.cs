@@ -192,6 +192,42 @@ public sealed class ShopTests : IDisposable
         Assert.False(game.IsShown(ShopPanel.Name));
     }
 
+    /// <summary>
+    /// The fire-rate card tells in numbers how much faster the next purchase makes the shots, from the level's interval
+    /// and the step per shop level, and tells it afresh after each purchase of fire rate or of a tool; the last level
+    /// bought, it says the shots are the fastest the shop sells. The income card tells what a level adds.
+    /// </summary>
+    [Fact]
+    public void The_fire_rate_card_shows_how_much_faster_the_next_purchase_makes_the_shots()
+    {
+        var economy = Prices with
+        {
+            Improvements = [Prices.Improvements[0] with { MaxLevel = 3 }, Prices.Improvements[1], Prices.Improvements[2]],
+            FireRateStepPerLevel = 0.02f,
+        };
+        var game = StartWith(money: 5000, economy);
+        string Hint() => game.LabelText(ShopPanel.HintName(ImprovementType.FireRate));
+        float interval = game.Setup.Catalog.Levels[0].Shooting.FireRate;
+        var muzzles = game.Player.GetComponent<PlayerStateManager>()!.bulletGeneratorList;
+
+        Assert.Equal($"Shots {GainPercent(interval, 0.04f)} % faster", Hint());
+        Assert.Equal("+10 % money", game.LabelText(ShopPanel.HintName(ImprovementType.Income)));
+        Assert.Equal("Next tool", game.LabelText(ShopPanel.HintName(ImprovementType.ToolLevel)));
+
+        game.Tap(ShopPanel.CardName(ImprovementType.FireRate));
+        interval -= 0.04f;
+        Assert.All(muzzles, m => Assert.Equal(interval, m.FireRate, 5));
+        Assert.Equal($"Shots {GainPercent(interval, 0.06f)} % faster", Hint());
+
+        game.Tap(ShopPanel.CardName(ImprovementType.ToolLevel));
+        interval -= PlayerStateManager.IntervalCutPerTool;
+        Assert.All(muzzles, m => Assert.Equal(interval, m.FireRate, 5));
+        Assert.Equal($"Shots {GainPercent(interval, 0.06f)} % faster", Hint());
+
+        game.Tap(ShopPanel.CardName(ImprovementType.FireRate));
+        Assert.Equal(ImprovementsManager.FastestText, Hint());
+    }
+
     [Fact]
     public void A_press_on_a_card_that_cannot_be_bought_shakes_it_says_no_and_spends_nothing()
     {
@@ -282,6 +318,8 @@ public sealed class ShopTests : IDisposable
         _game = new PlayedGame(_folder, prices ?? Prices);
         return _game;
     }
+
+    private static int GainPercent(float interval, float cut) => (int)MathF.Round((interval / Math.Max(interval - cut, 0.1f) - 1f) * 100f, MidpointRounding.AwayFromZero);
 
     private (Button Button, Image Background, Platform.Scenes.SceneObject Arrow) Card(ImprovementType type)
     {

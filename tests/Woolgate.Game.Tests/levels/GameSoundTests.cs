@@ -2,6 +2,7 @@ using System.Numerics;
 using Woolgate.Audio;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
+using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Storage;
@@ -14,9 +15,6 @@ namespace Woolgate.Game.Tests.Levels;
 [Collection(GameCollection.Name)]
 public sealed class GameSoundTests
 {
-    private const float StationEnd = 207.5f;
-    private const float GateAtMinusSix = 220f;
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -36,16 +34,19 @@ public sealed class GameSoundTests
         game.Tap(SettingsPopup.CloseControlName);
         game.Host.RunFrames(30);
 
-        // The run: straight down the middle through the first gates, baskets and the station's cloth; then to the
-        // right lane, shooting its gate green, a dodge into the red gate on the left, back to the middle for the
-        // last basket and on to the crates at the end. Then a fire-rate purchase with the money earned, and the
-        // next level, given up at once.
+        // The run: straight down the middle through the first gates, the basket and the station's cloth; then to the
+        // right lane, shooting its gate, a dodge into the red gate on the left of the next pair, back to the middle and
+        // on to the crates at the end. Then a fire-rate purchase with the money earned, and the next level, given up
+        // at once.
+        var level = game.Setup.Catalog.Levels[0];
+        float stationEnd = level.Objects.OfType<StationData>().First().WalkingLines[0].Z + 0.5f;
+        float redOnTheLeft = level.Objects.OfType<GateData>().Where(g => g.Z > stationEnd && g.X < 0f && g.Value < 0).Min(g => g.Z);
         game.Tap(PregameScreen.StartControlName);
-        game.Host.RunUntil("the runner to pass the station", () => game.Player.Transform.Position.Z >= StationEnd, 40f);
+        game.Host.RunUntil("the runner to pass the station", () => game.Player.Transform.Position.Z >= stationEnd, 40f);
         Drag(game.Host, 200f, 20);
-        game.Host.RunUntil("the runner to near the -6 gate", () => game.Player.Transform.Position.Z >= GateAtMinusSix - 4.5f, 40f);
+        game.Host.RunUntil("the runner to near the red gate on the left", () => game.Player.Transform.Position.Z >= redOnTheLeft - 4.5f, 40f);
         Drag(game.Host, -400f, 17);
-        game.Host.RunUntil("the runner to pass the -6 gate", () => game.Player.Transform.Position.Z >= GateAtMinusSix + 3f, 40f);
+        game.Host.RunUntil("the runner to pass the red gate on the left", () => game.Player.Transform.Position.Z >= redOnTheLeft + 3f, 40f);
         Drag(game.Host, 200f, 20);
         game.Host.RunUntil("the level to be won", () => game.State == GameState.Success, 40f);
         game.Proceed();

@@ -42,9 +42,9 @@ public class LevelEndPlayThroughTests
     }
 
     /// <summary>
-    /// Every shipped level, one after the other through the real scenes, steered down the crate column nearest the
-    /// middle: the runner shoots crates down on the way into the grid, picks up the coins they drop, and the level
-    /// is won where it meets a crate still standing (or the finish line), never further on.
+    /// Every shipped level, one after the other through the real scenes, steered along the level's route and down the
+    /// crate column nearest the middle: the runner shoots crates down on the way into the grid, picks up the coins they
+    /// drop, and the level is won where it meets a crate still standing (or the finish line), never further on.
     /// </summary>
     [Fact]
     public void Each_shipped_level_is_won_at_its_end_grid_shooting_crates_down_and_collecting_their_coins()
@@ -64,10 +64,12 @@ public class LevelEndPlayThroughTests
 
                 game.Tap(PregameScreen.StartControlName);
                 var runner = game.Player.Transform;
-                var steering = new Steering(game.Host, runner, level.Runner.SwerveSpeedOnGround) { TargetX = NearestColumnToMiddle(grid) };
+                var route = new LevelRoute(level);
+                var steering = new Steering(game.Host, runner, level.Runner.SwerveSpeedOnGround);
                 float farthest = 0f;
                 for (int frame = 0; frame < 70 * 60 && game.State == GameState.Ingame; frame++)
                 {
+                    steering.TargetX = route.TargetX(runner.Position.Z);
                     steering.Step();
                     game.Host.RunFrame();
                     farthest = Math.Max(farthest, runner.Position.Z);
@@ -80,8 +82,8 @@ public class LevelEndPlayThroughTests
                 var crates = game.World.Objects.Select(o => o.GetComponent<EndBox>()).OfType<EndBox>().ToList();
                 var coins = crates.Select(c => c.moneyVisual).Where(m => m.IsCollected).ToList();
                 Assert.Equal(grid.Columns * grid.Rows, crates.Count);
-                Assert.Contains(crates, c => c.IsBroken);
-                Assert.NotEmpty(coins);
+                Assert.True(crates.Any(c => c.IsBroken), $"{level.File}: no crate was shot down");
+                Assert.True(coins.Count > 0, $"{level.File}: no coin was picked up");
                 var atTheGrid = earned.Where(e => e.AtZ >= grid.Z - CratePieces.Size).ToList();
                 Assert.All(atTheGrid, e => Assert.Equal(MoneyVisual.Worth, e.Amount));
                 Assert.Equal(coins.Count * MoneyVisual.Worth, atTheGrid.Sum(e => e.Amount));
@@ -101,11 +103,5 @@ public class LevelEndPlayThroughTests
         {
             EventManager.Instance.OnEarnMoney -= onEarn;
         }
-    }
-
-    private static float NearestColumnToMiddle(EndGridData grid)
-    {
-        float left = grid.X - grid.OffsetX * (grid.Columns - 1) * 0.5f;
-        return Enumerable.Range(0, grid.Columns).Select(c => left + c * grid.OffsetX).MinBy(MathF.Abs);
     }
 }

@@ -48,7 +48,7 @@ public class LevelFileReaderTests
     [InlineData("set", "runner.swerveSpeedOnGround", "null", "runner.swerveSpeedOnGround: expected a number, found null")]
     [InlineData("set", "runner.speed", "3", "runner.speed: unknown field")]
     [InlineData("set", "objects[0].kind", "\"gatee\"", "objects[0].kind: unknown object kind 'gatee' (known kinds: prop, gate, stacker, endGrid, finish, station)")]
-    [InlineData("set", "objects[1].shape", "\"castle\"", "objects[1].shape: 'castle' is not one of: tree, bush, rock, flower")]
+    [InlineData("set", "objects[1].shape", "\"castle\"", "objects[1].shape: 'castle' is not one of: tree, bush, rock, flower, pine, cactus, lamp, mushroom, buoy")]
     [InlineData("set", "objects[0].z", "250", "objects[0].z: 250 is outside 0 to 200")]
     [InlineData("set", "objects[1].colour", "\"#ffffff\"", "objects[1].colour: unknown field")]
     [InlineData("set", "objects", "{}", "objects: expected a list, found an object")]
@@ -137,12 +137,15 @@ public class LevelFileReaderTests
     {
         var catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
 
-        Assert.Equal(3, catalog.Levels.Count);
-        Assert.Equal(3, catalog.Levels.Select(l => l.Track.Length).Distinct().Count());
-        Assert.Equal(3, catalog.Levels.Select(l => l.Track.Width).Distinct().Count());
+        Assert.Equal(20, catalog.Levels.Count);
+        Assert.Equal(catalog.Levels.Count, catalog.Levels.Select(l => l.Track.Length).Distinct().Count());
+        Assert.Equal(catalog.Levels.Count, catalog.Levels.Select(l => l.Track.Width).Distinct().Count());
         foreach (var level in catalog.Levels)
         {
-            float seconds = level.Track.Length / level.Runner.MovementSpeedOnGround;
+            // The runner crosses each sewing stretch at its slower speed.
+            var runner = level.Runner;
+            float stretches = level.Objects.OfType<StationData>().Sum(s => s.StretchEnd - s.StretchStart);
+            float seconds = level.Track.Length / runner.MovementSpeedOnGround + stretches / runner.MovementSpeedOnBody - stretches / runner.MovementSpeedOnGround;
             Assert.InRange(seconds, 30f, 60f);
         }
     }

@@ -34,7 +34,7 @@ public class OneLevelPlayTests
         stored.SetInt(WoolPower.Name + "Level", 2);
         stored.SetInt(MoneyManager.TotalMoneyKey, 200);
         stored.Save();
-        using var file = new WatchedLevelFile("harbour copy.json", File.ReadAllText(Path.Combine(LevelCatalog.DefaultFolder, "harbour.json")));
+        using var file = new WatchedLevelFile("harbour copy.json", File.ReadAllText(Path.Combine(LevelCatalog.DefaultFolder, "harbour-03.json")));
         var designed = new LevelFileWatch(file.Path);
 
         using (var game = new PlayedGame(folder, () => GameSetup.ForOneLevel(designed, EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath), watch: false)))

@@ -21,7 +21,7 @@ public class ShootingLevelDataTests
           "objects": [
             { "kind": "gate", "type": "fireRate", "value": -3, "x": -2.5, "z": 60 },
             { "kind": "gate", "type": "width", "value": 4, "x": 2.5, "z": 60, "multipliers": "strong" },
-            { "kind": "gate", "type": "range", "value": 2, "z": 100, "width": 8 },
+            { "kind": "gate", "type": "range", "value": 2, "z": 100, "width": 8, "cap": 6 },
             { "kind": "finish", "z": 195 }
           ]
         }
@@ -39,7 +39,7 @@ public class ShootingLevelDataTests
             {
                 new GateData(60f, -2.5f, GateType.FireRate, -3, 4.4f, "default"),
                 new GateData(60f, 2.5f, GateType.Width, 4, 4.4f, "strong"),
-                new GateData(100f, 0f, GateType.BulletRange, 2, 8f, "default"),
+                new GateData(100f, 0f, GateType.BulletRange, 2, 8f, "default", Cap: 6),
             },
             level.Objects.OfType<GateData>());
     }
@@ -56,6 +56,10 @@ public class ShootingLevelDataTests
     [InlineData("set", "shooting.fireRate", "0.05", "shooting.fireRate: 0.05 is outside 0.1 to 5")]
     [InlineData("set", "shooting.bulletSpeed", "\"fast\"", "shooting.bulletSpeed: expected a number, found text \"fast\"")]
     [InlineData("set", "shooting.ammo", "3", "shooting.ammo: unknown field")]
+    [InlineData("set", "objects[2].cap", "1", "objects[2].cap: 1 is below the gate's starting value 2")]
+    [InlineData("set", "objects[0].cap", "-4", "objects[0].cap: -4 is below the gate's starting value -3")]
+    [InlineData("set", "objects[2].cap", "1000", "objects[2].cap: 1000 is outside -99 to 999")]
+    [InlineData("set", "objects[2].cap", "\"high\"", "objects[2].cap: expected a whole number, found text \"high\"")]
     public void A_bad_gate_or_shooting_field_fails_naming_the_file_and_the_field(string change, string field, string value, string expected)
     {
         string json = LevelJson.Edit(LevelWithGates, change, field, value);

@@ -25,7 +25,8 @@ public class SoakTests(ITestOutputHelper output)
     /// start screen, once the sounds of the last taps have played out, the world must hold what it held the first
     /// time that level was loaded (objects, components, hub handlers, registered pieces, routines, tweens, pooled
     /// bullets), every single instance must be a live object of this scene or of the start-up objects, and the saves,
-    /// the level index, the shop and the tool must be where the game says they start. Quitting lets every gameplay
+    /// the level index, the shop and the tool must be where the game says they start; past the last level the gates
+    /// stand with the lap's hardening. Quitting lets every gameplay
     /// handler go, and the next run of the game starts where this one stopped.
     /// </summary>
     [Fact]
@@ -72,9 +73,12 @@ public class SoakTests(ITestOutputHelper output)
     private static void Win(PlayedGame game)
     {
         var level = game.Setup.Catalog.Levels[game.LoadedBuildIndex - 1];
-        var steering = new Steering(game.Host, game.Player.Transform, level.Runner.SwerveSpeedOnGround) { TargetX = MiddleColumn(level.Objects.OfType<EndGridData>().Single()) };
+        var route = new LevelRoute(level);
+        var runner = game.Player.Transform;
+        var steering = new Steering(game.Host, runner, level.Runner.SwerveSpeedOnGround);
         for (int frame = 0; frame < 70 * 60 && game.State == GameState.Ingame; frame++)
         {
+            steering.TargetX = route.TargetX(runner.Position.Z);
             steering.Step();
             game.Host.RunFrame();
         }
@@ -83,12 +87,6 @@ public class SoakTests(ITestOutputHelper output)
         game.Host.RunFrame();
         Assert.Equal(GameState.Success, game.State);
         game.WaitForNext();
-    }
-
-    private static float MiddleColumn(EndGridData grid)
-    {
-        float left = grid.X - grid.OffsetX * (grid.Columns - 1) * 0.5f;
-        return Enumerable.Range(0, grid.Columns).Select(c => left + c * grid.OffsetX).MinBy(MathF.Abs);
     }
 
     /// <summary>The checks made at each arrival, and what the first arrival on each scene held.</summary>
@@ -231,7 +229,8 @@ public class SoakTests(ITestOutputHelper output)
 
         private void CheckGatesAsDesigned()
         {
-            var designed = game.Setup.Catalog.Levels[game.LoadedBuildIndex - 1].Objects.OfType<GateData>().Select(g => (g.Type, g.Value)).Order();
+            var lap = game.Setup.Catalog.Laps.For(game.LevelIndex);
+            var designed = game.Setup.Catalog.Levels[game.LoadedBuildIndex - 1].Objects.OfType<GateData>().Select(g => (g.Type, lap.NegativeGate(g.Value))).Order();
             var gates = game.World.Objects.Select(o => o.GetComponent<Gate>()).OfType<Gate>().ToList();
             Assert.Equal(designed, gates.Select(g => (g.gateType, g.GetGateValue())).Order());
             Assert.All(gates, g => Assert.True(g.SceneObject.ActiveInHierarchy, "a gate of the last run is still walked through"));

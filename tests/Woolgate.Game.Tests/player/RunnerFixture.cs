@@ -25,7 +25,7 @@ internal sealed class RunnerFixture : IDisposable
         Track: new TrackData(200f, 10f),
         Runner: new RunnerTuning(MovementSpeedOnGround: 9f, SwerveSpeedOnGround: 0.75f, MovementSpeedOnBody: 4f, SwerveSpeedOnBody: 0.5f, RotatePower: 10f),
         Camera: new CameraTuning(new Vector3(0f, 8f, -10f), 20f, 60f),
-        Theme: new LevelTheme(Vector4.One, Vector4.One, Vector4.One, Vector4.One, Vector4.One),
+        Theme: new LevelTheme(Vector4.One, Vector4.One, Vector4.One, Vector4.One, Vector4.One, Vector4.One, Vector4.One, Vector4.One),
         Shooting: new ShootingTuning(Muzzles: 2, MuzzleSpacing: 0.3f, BulletDamage: 1, FireRate: 0.5f, BulletLifeTime: 1f, BulletXScale: 0f, BulletSpeed: 20f, PoolSize: 40),
         GateMultipliers: new Dictionary<string, GateMultipliers> { ["default"] = new(0.01f, 0.1f, 0.5f) },
         Objects: Array.Empty<LevelObjectData>());

@@ -4,6 +4,7 @@ using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Rendering;
+using Woolgate.Track;
 
 namespace Woolgate.Game.Tests.Track;
 
@@ -47,6 +48,25 @@ public class GateTests
         Assert.Equal(start + damage, gate.GetGateValue());
         var expected = greenAfter switch { true => Palette.GateGreen, false => Palette.GateRed, null => Untouched };
         Assert.Equal(expected, ShootingRange.FrameColour(gate));
+    }
+
+    [Theory]
+    [InlineData(2, 5, new[] { 1, 1, 1, 1 }, new[] { 3, 4, 5, 5 })]
+    [InlineData(-4, 0, new[] { 3, 3, 3 }, new[] { -1, 0, 0 })]
+    [InlineData(5, 5, new[] { 2 }, new[] { 5 })]
+    public void Hits_raise_a_capped_gate_no_further_than_its_cap(int start, int cap, int[] hits, int[] values)
+    {
+        using var range = new ShootingRange(new GateData(50f, 0f, GateType.Width, start, 4f, "default", Cap: cap));
+        var gate = range.GateAt(50f);
+
+        var seen = hits.Select(damage =>
+        {
+            gate.SetGateValue(damage);
+            return gate.GetGateValue();
+        }).ToList();
+
+        Assert.Equal(values, seen);
+        Assert.Equal(GateValueTexts.Of(values[^1]), gate.gateValueText.Text);
     }
 
     [Fact]

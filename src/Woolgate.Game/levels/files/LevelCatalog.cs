@@ -5,21 +5,32 @@ namespace Woolgate.Levels.Files;
 /// <summary>
 /// The level files in build order, read from a folder whose "levels.json" lists them. Every file is
 /// read and validated when the catalogue loads, so a bad file stops the game at start-up with a clear
-/// message instead of in the middle of a run.
+/// message instead of in the middle of a run. The list may also give "lapHardening", how much harder each lap through
+/// the levels makes them (<see cref="LapRule"/>).
 /// </summary>
 public sealed class LevelCatalog
 {
     public const string ListFileName = "levels.json";
 
-    private LevelCatalog(IReadOnlyList<LevelData> levels) => Levels = levels;
+    /// <summary>The most a lap may harden the levels by: at 10 the second lap's crates are eleven times as strong.</summary>
+    public const float MaxHardeningPerLap = 10f;
+
+    private LevelCatalog(IReadOnlyList<LevelData> levels, float hardeningPerLap)
+    {
+        Levels = levels;
+        Laps = new LapRule(levels.Count, hardeningPerLap);
+    }
 
     public IReadOnlyList<LevelData> Levels { get; }
+
+    /// <summary>How the levels get harder on each lap after the first.</summary>
+    public LapRule Laps { get; }
 
     /// <summary>The folder the game ships its level files in, beside the program.</summary>
     public static string DefaultFolder => DataFile.ShippedFolder;
 
-    /// <summary>A catalogue of levels already read.</summary>
-    public static LevelCatalog Of(IReadOnlyList<LevelData> levels) => new(levels);
+    /// <summary>A catalogue of levels already read, played as written on every lap.</summary>
+    public static LevelCatalog Of(IReadOnlyList<LevelData> levels) => new(levels, 0f);
 
     public static LevelCatalog Load(string folder)
     {
@@ -30,11 +41,13 @@ public sealed class LevelCatalog
         }
 
         IReadOnlyList<string> names;
+        float hardening;
         try
         {
             using var document = JsonDocument.Parse(DataFile.ReadText(listPath));
             var list = new JsonFields(ListFileName, "", document.RootElement);
             names = list.Texts("levels");
+            hardening = list.Number("lapHardening", LapRule.DefaultHardeningPerLap, 0f, MaxHardeningPerLap);
             list.RejectUnknownFields();
         }
         catch (JsonException exception)
@@ -65,6 +78,6 @@ public sealed class LevelCatalog
             levels.Add(LevelFileReader.ReadFile(path));
         }
 
-        return new LevelCatalog(levels);
+        return new LevelCatalog(levels, hardening);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Woolgate.Content;
 using Woolgate.Levels.Kinds;
 
 namespace Woolgate.Levels.Files;
@@ -152,7 +153,10 @@ public static class LevelFileReader
             Track: fields.Colour("track"),
             Stripe: fields.Colour("stripe"),
             Rail: fields.Colour("rail"),
-            Meadow: fields.Colour("meadow", new Vector4(0.66f, 0.86f, 0.55f, 1f)));
+            Meadow: fields.Colour("meadow", new Vector4(0.66f, 0.86f, 0.55f, 1f)),
+            Foliage: fields.Colour("foliage", Palette.Leaves),
+            Rock: fields.Colour("rock", Palette.Rock),
+            Bloom: fields.Colour("bloom", Palette.Petal));
         fields.RejectUnknownFields();
         return theme;
     }

@@ -6,7 +6,8 @@ namespace Woolgate.Levels.Kinds;
 /// <summary>
 /// The grid of crates that ends a level, <see cref="Columns"/> across and <see cref="Rows"/> deep, its first row
 /// at <see cref="LevelObjectData.Z"/> and centred on <see cref="X"/>; each crate shows a number from
-/// <see cref="MinBoxValue"/> up to but not including <see cref="MaxBoxValue"/> (that value when the two are equal).
+/// <see cref="MinBoxValue"/> up to but not including <see cref="MaxBoxValue"/> (that value when the two are equal), both
+/// made harder on every lap of the levels (<see cref="LapRule"/>).
 /// </summary>
 public sealed record EndGridData(float Z, float X, int Columns, int Rows, float OffsetX, float OffsetZ, int MinBoxValue, int MaxBoxValue) : LevelObjectData(Z)
 {
@@ -20,7 +21,7 @@ public sealed record EndGridData(float Z, float X, int Columns, int Rows, float 
 
     internal override void Build(LevelBuildContext context)
     {
-        var grid = context.World.Instantiate(CratePieces.Grid(Columns, Rows, OffsetX, OffsetZ, MinBoxValue, MaxBoxValue, context.Materials));
+        var grid = context.World.Instantiate(CratePieces.Grid(Columns, Rows, OffsetX, OffsetZ, context.Laps.Crate(MinBoxValue), context.Laps.Crate(MaxBoxValue), context.Materials));
         grid.Transform.LocalPosition = new Vector3(X - OffsetX * (Columns - 1) * 0.5f, 0f, Z);
     }
 }

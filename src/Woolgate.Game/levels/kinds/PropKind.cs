@@ -2,17 +2,17 @@ using Woolgate.Prefabs;
 
 namespace Woolgate.Levels.Kinds;
 
-/// <summary>Scenery beside the track: it does nothing but make the run look alive.</summary>
+/// <summary>Scenery beside the track, coloured by the level's theme: it does nothing but make the run look alive.</summary>
 public sealed record PropData(float Z, float X, string Shape, float Scale) : LevelObjectData(Z)
 {
     /// <summary>The unit of the frame budget: a few shapes drawn, nothing to run.</summary>
     public const int FrameCost = 1;
 
-    public static readonly IReadOnlyList<string> Shapes = ["tree", "bush", "rock", "flower"];
+    public static IReadOnlyList<string> Shapes => PropPieces.ShapeNames;
 
     internal override int Cost => FrameCost;
 
-    internal override void Build(LevelBuildContext context) => context.World.Instantiate(TrackPieces.Prop(Shape, X, Z, Scale, context.Materials));
+    internal override void Build(LevelBuildContext context) => context.World.Instantiate(PropPieces.Prop(Shape, X, Z, Scale, context.Level.Theme, context.Materials));
 }
 
 /// <summary><c>{"kind": "prop", "z": 8, "x": -11.4, "shape": "tree", "scale": 1.1}</c>; the scale is optional.</summary>
