@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Woolgate.Core;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Hosting;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Woolgate.Core;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Hosting;

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Woolgate.Core;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Woolgate.Audio;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Hosting;

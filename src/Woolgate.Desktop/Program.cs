@@ -2,6 +2,7 @@ using Woolgate.Desktop.CommandLine;
 using Woolgate.Desktop.Hosting;
 using Woolgate.Economy;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Replay;
 using Woolgate.Scenes;
 using Woolgate.Platform;

@@ -149,7 +149,6 @@ using System.Diagnostics.CodeAnalysis;
 
 // Woolgate.Economy.MoneyManager
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Economy.MoneyManager", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
-[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.MoneyManager.countUp", Justification = "scene field named like the established ones beside it")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.MoneyManager.incomeBonus", Justification = "scene field named like the established ones beside it")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.MoneyManager.moneyText", Justification = "established camelCase scene field name")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Economy.MoneyManager.totalMoney", Justification = "established camelCase scene field name")]
@@ -214,6 +213,7 @@ using System.Diagnostics.CodeAnalysis;
 // Woolgate.Hud.MoneyCountUp
 [assembly: SuppressMessage("Design", "CA1051:Do not declare visible instance fields", Scope = "type", Target = "~T:Woolgate.Hud.MoneyCountUp", Justification = "a component whose scene fields the prefab and screen builders wire directly")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.MoneyCountUp.gameState", Justification = "established camelCase scene field name")]
+[assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.MoneyCountUp.moneyManager", Justification = "scene field named like the established ones beside it")]
 [assembly: SuppressMessage("Style", "IDE1006:Naming Styles", Scope = "member", Target = "~F:Woolgate.Hud.MoneyCountUp.moneyText", Justification = "established camelCase scene field name")]
 
 // Woolgate.Hud.PopUpPool

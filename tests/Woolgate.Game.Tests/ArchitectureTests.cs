@@ -23,14 +23,15 @@ public class ArchitectureTests
         ["Woolgate.Levels"],
         ["Woolgate.Core"],
         ["Woolgate.Audio"],
-        ["Woolgate.Player"],
         ["Woolgate.Track"],
+        ["Woolgate.Player"],
         ["Woolgate.Economy"],
         ["Woolgate.UI"],
         ["Woolgate.Prefabs"],
         ["Woolgate.Hud"],
         ["Woolgate.Screens"],
         ["Woolgate.Levels.Kinds"],
+        ["Woolgate.Levels.Files"],
         ["Woolgate.Levels.Map"],
         ["Woolgate.Scenes", "Woolgate.Bot"],
         ["Woolgate.Replay"],
@@ -39,22 +40,6 @@ public class ArchitectureTests
     private static readonly string[] Folders = [.. FolderLayers.SelectMany(layer => layer)];
 
     private const string WindowLibrary = "Raylib_cs";
-
-    /// <summary>
-    /// Uses against the order that the code still makes, each a type and the later folder it uses. Each needs
-    /// more than a move to go: the money manager drives the counter's count-up on the screen; the economy file's
-    /// upgrade names are checked against the names of the game's data assets; the reader reads with the shipped kinds and their end rules; the prop prefab is built from the prop
-    /// kind's record; the runner's state applies the gates it walks through and levels up the muzzles and the
-    /// bullet pool of the track. The list may only shrink: a listed use that is gone fails too.
-    /// </summary>
-    private static readonly (string Type, string Folder)[] KnownCrossings =
-    [
-        ("Woolgate.Economy.MoneyManager", "Woolgate.Hud"),
-        ("Woolgate.Economy.UpgradeNames", "Woolgate.Prefabs"),
-        ("Woolgate.Levels.LevelFileReader", "Woolgate.Levels.Kinds"),
-        ("Woolgate.Player.PlayerStateManager", "Woolgate.Track"),
-        ("Woolgate.Player.PlayerWalkingState", "Woolgate.Track"),
-    ];
 
     private static readonly Assembly GameAssembly = typeof(EventManager).Assembly;
 
@@ -81,13 +66,9 @@ public class ArchitectureTests
     [MemberData(nameof(ForbiddenUses))]
     public void A_folder_of_the_game_uses_no_folder_after_or_beside_it(string folder, string laterFolder)
     {
-        var offenders = TypesIn(folder).ShouldNot().HaveDependencyOn(laterFolder).GetResult().FailingTypeNames ?? [];
-        var known = KnownCrossings.Where(c => c.Folder == laterFolder && NamespaceOf(c.Type) == folder).Select(c => c.Type).ToList();
+        var offenders = (TypesIn(folder).ShouldNot().HaveDependencyOn(laterFolder).GetResult().FailingTypeNames ?? []).Order(StringComparer.Ordinal).ToList();
 
-        var unexpected = offenders.Except(known).Order(StringComparer.Ordinal).ToList();
-        Assert.True(unexpected.Count == 0, $"{folder} may not use {laterFolder}, which comes {(LayerOf(laterFolder) == LayerOf(folder) ? "beside" : "after")} it, yet these types of it do: {string.Join(", ", unexpected)}");
-        var gone = known.Except(offenders).ToList();
-        Assert.True(gone.Count == 0, $"{string.Join(", ", gone)} no longer use {laterFolder}: take them off the known crossings");
+        Assert.True(offenders.Count == 0, $"{folder} may not use {laterFolder}, which comes {(LayerOf(laterFolder) == LayerOf(folder) ? "beside" : "after")} it, yet these types of it do: {string.Join(", ", offenders)}");
     }
 
     [Fact]
@@ -119,19 +100,7 @@ public class ArchitectureTests
         Assert.DoesNotContain(GameAssembly.GetReferencedAssemblies(), a => a.Name == "Raylib-cs");
     }
 
-    [Fact]
-    public void Every_known_crossing_names_a_type_of_the_game_and_a_later_folder()
-    {
-        Assert.All(KnownCrossings, c =>
-        {
-            Assert.NotNull(GameAssembly.GetType(c.Type));
-            Assert.True(LayerOf(NamespaceOf(c.Type)) < LayerOf(c.Folder), $"{c.Type} may use {c.Folder} anyway");
-        });
-    }
-
     private static int LayerOf(string folder) => Array.FindIndex(FolderLayers, layer => layer.Contains(folder));
 
     private static PredicateList TypesIn(string folder) => GameTypes.Value.That().ResideInNamespaceMatching($"^{Regex.Escape(folder)}$");
-
-    private static string NamespaceOf(string typeName) => typeName[..typeName.LastIndexOf('.')];
 }

@@ -1,4 +1,5 @@
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Map;
 using Woolgate.Platform.Rendering;
 

@@ -3,7 +3,6 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
-using Woolgate.Prefabs;
 using Woolgate.Screens;
 using Woolgate.UI;
 
@@ -56,7 +55,7 @@ public sealed class Autoplayer
         _policy = policy;
         _say = say ?? (_ => { });
         _reporter = new LevelReporter(world, policy.Name);
-        _state = world.Assets.Get<GameStateVariable>(GameAssets.GameStateName);
+        _state = world.Assets.Get<GameStateVariable>(AssetNames.GameState);
     }
 
     public PlayPolicy Policy => _policy;
@@ -156,7 +155,7 @@ public sealed class Autoplayer
 
         if (_policy.Shops && _state.state == GameState.Success && _world.Assets.TryGet<UpgradeElement>(WoolPower.Name, out var power))
         {
-            int spools = _world.Assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value;
+            int spools = _world.Assets.Get<IntValue>(AssetNames.TotalCurrency).Value;
             if (spools >= power.upgradeCost)
             {
                 _say($"success: buys {power.displayName} ({power.upgradeCost} spools), whenever the spools cover it");

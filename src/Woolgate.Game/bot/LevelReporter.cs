@@ -1,6 +1,5 @@
 using Woolgate.Core;
 using Woolgate.Platform;
-using Woolgate.Prefabs;
 using Woolgate.Track;
 
 namespace Woolgate.Bot;
@@ -41,8 +40,8 @@ internal sealed class LevelReporter
     public void Begin(TrackView track)
     {
         _track = track;
-        _level = _world.Assets.Get<IntValue>(GameAssets.LevelIndexName).Value;
-        _startSpools = _world.Assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value;
+        _level = _world.Assets.Get<IntValue>(AssetNames.LevelIndex).Value;
+        _startSpools = _world.Assets.Get<IntValue>(AssetNames.TotalCurrency).Value;
         _startTime = _world.Clock.GameTime;
         _nextRow = 0;
         _rowValues = track.GateRows.Select(row => new int[row.Gates.Count]).ToArray();
@@ -105,7 +104,7 @@ internal sealed class LevelReporter
             shooting.Range,
             shooting.Width,
             broken,
-            _world.Assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value - _startSpools,
+            _world.Assets.Get<IntValue>(AssetNames.TotalCurrency).Value - _startSpools,
             Enumerable.Range(0, _nextRow).Select(r => Passage(track.GateRows[r], _rowValues[r], _rowTaken[r])).ToList()));
     }
 

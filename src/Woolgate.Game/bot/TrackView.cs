@@ -65,7 +65,7 @@ public sealed class TrackView
 
         var pool = ObjectPooler.Instance.PoolDictionary[ObjectPooler.BulletTag];
         BulletSpeed = pool.Count > 0 ? pool.Peek().bulletSpeed : 0f;
-        IncomeBonus = world.Assets.TryGet<IncomeBonus>(Prefabs.GameAssets.IncomeBonusName, out var bonus) ? bonus : null;
+        IncomeBonus = world.Assets.TryGet<IncomeBonus>(AssetNames.IncomeBonus, out var bonus) ? bonus : null;
     }
 
     public PlayerStateManager Player { get; }

@@ -18,9 +18,9 @@ public static class EconomyFileReader
     private static readonly string[] TypeNames = ["fireRate", "income", "toolLevel"];
     private static readonly string[] GrowthNames = ["fixed", "compound"];
 
-    public static string DefaultPath => Path.Combine(LevelCatalog.DefaultFolder, FileName);
+    public static string DefaultPath => Path.Combine(DataFile.ShippedFolder, FileName);
 
-    public static EconomyData ReadFile(string path) => Read(Path.GetFileName(path), LevelFileReader.ReadText(path));
+    public static EconomyData ReadFile(string path) => Read(Path.GetFileName(path), DataFile.ReadText(path));
 
     public static EconomyData Read(string fileName, string json)
     {

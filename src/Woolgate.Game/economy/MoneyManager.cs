@@ -29,9 +29,6 @@ public sealed class MoneyManager : Component
 
     public int totalMoney;
 
-    /// <summary>Counts the shown total up during a run; a wallet without one writes the total as it changes.</summary>
-    public Hud.MoneyCountUp? countUp;
-
     private readonly StringBuilder _builder = new();
     private RunState _run = null!;
     private bool _isSaveDue;
@@ -40,6 +37,12 @@ public sealed class MoneyManager : Component
     /// <summary>The wallet created last. Reading it before one was created is an error of the start-up scene.</summary>
     public static MoneyManager Instance =>
         _instance ?? throw new InvalidOperationException("No wallet exists yet: the start-up scene must create the MoneyManager.");
+
+    /// <summary>
+    /// Argument: the total, each time it is to be shown. While something listens (the counter's count-up), that
+    /// shows it; a wallet nobody listens to writes the total into its money text.
+    /// </summary>
+    public event Action<int>? TotalChanged;
 
     public int GetTotalMoney() => totalMoney;
 
@@ -115,9 +118,9 @@ public sealed class MoneyManager : Component
 
     private void SetText()
     {
-        if (countUp is not null)
+        if (TotalChanged is { } show)
         {
-            countUp.Show(totalMoney);
+            show(totalMoney);
             return;
         }
 

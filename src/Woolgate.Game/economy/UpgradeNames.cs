@@ -1,6 +1,6 @@
 using Woolgate.Audio;
+using Woolgate.Core;
 using Woolgate.Levels;
-using Woolgate.Prefabs;
 
 namespace Woolgate.Economy;
 
@@ -12,7 +12,7 @@ namespace Woolgate.Economy;
 internal static class UpgradeNames
 {
     /// <summary>The names of the saves' other entries and of the run's other data assets.</summary>
-    public static readonly IReadOnlySet<string> Taken = new HashSet<string>(GameAssets.NamesTaken)
+    public static readonly IReadOnlySet<string> Taken = new HashSet<string>(AssetNames.Fixed)
     {
         MoneyManager.TotalMoneyKey,
         AudioReactor.SoundKey,

@@ -8,7 +8,8 @@ namespace Woolgate.Hud;
 
 /// <summary>
 /// The money counter's number. During a run the money of a coin picked up is counted up to in a few steps, while
-/// the coin flies in; any other change, and the end of the run, shows the total at once.
+/// the coin flies in; any other change, and the end of the run, shows the total at once. It shows the total of the
+/// wallet it listens to, in that wallet's stead.
 /// </summary>
 public sealed class MoneyCountUp : Component
 {
@@ -19,6 +20,7 @@ public sealed class MoneyCountUp : Component
 
     public TextLabel moneyText = null!;
     public GameStateVariable gameState = null!;
+    public MoneyManager moneyManager = null!;
 
     private readonly StringBuilder _builder = new();
     private RunWallet _wallet = null!;
@@ -57,9 +59,17 @@ public sealed class MoneyCountUp : Component
         _wallet = RunState.Of(World).Wallet;
     }
 
-    protected override void OnEnabled() => _wallet.CoinPicked += RunWallet_OnCoinPicked;
+    protected override void OnEnabled()
+    {
+        _wallet.CoinPicked += RunWallet_OnCoinPicked;
+        moneyManager.TotalChanged += Show;
+    }
 
-    protected override void OnDisabled() => _wallet.CoinPicked -= RunWallet_OnCoinPicked;
+    protected override void OnDisabled()
+    {
+        _wallet.CoinPicked -= RunWallet_OnCoinPicked;
+        moneyManager.TotalChanged -= Show;
+    }
 
     protected override void OnAfterUpdates()
     {

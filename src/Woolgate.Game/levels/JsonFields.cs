@@ -13,7 +13,7 @@ internal sealed class JsonFields
     /// The farthest any vector component may reach: the longest track, since nothing in a level lies or moves
     /// farther from the start than that. It keeps a typo such as 1e30 out of the camera and the transforms.
     /// </summary>
-    public const float VectorLimit = LevelFileReader.LongestTrack;
+    public const float VectorLimit = TrackData.LongestLength;
 
     private const string BrokenEscape = "holds a broken \\u escape (half of a surrogate pair)";
 

@@ -15,7 +15,11 @@ public sealed record LevelData(
     IReadOnlyList<LevelObjectData> Objects);
 
 /// <summary>The track runs from z = 0 along +z for <see cref="Length"/> units, centred on x = 0.</summary>
-public sealed record TrackData(float Length, float Width);
+public sealed record TrackData(float Length, float Width)
+{
+    /// <summary>The longest track a level may have, in world units.</summary>
+    public const float LongestLength = 2000f;
+}
 
 public sealed record RunnerTuning(
     float MovementSpeedOnGround,
@@ -41,7 +45,11 @@ public sealed record ShootingTuning(
     int PoolSize);
 
 /// <summary>How much one point of a gate's number changes the shooters, per gate type.</summary>
-public sealed record GateMultipliers(float FireRate, float BulletRange, float Width);
+public sealed record GateMultipliers(float FireRate, float BulletRange, float Width)
+{
+    /// <summary>The name of the set a gate uses when it names none.</summary>
+    public const string DefaultName = "default";
+}
 
 /// <summary>
 /// A level's colours: the sky, the track and its stripes, the rails, the ground beside the track, and the scenery's

@@ -15,7 +15,7 @@ namespace Woolgate.Player;
 /// The character's brain: walking (shooting, taking gates) or sewing (painting cloth); the tool progression,
 /// where a full bar replaces the tool by the next one; and every change to the shooters, with its limits.
 /// </summary>
-public sealed class PlayerStateManager : Component
+public sealed class PlayerStateManager : Component, IRunner
 {
     public const float StartingBrushRadius = 0.2f;
     public const float BrushGrowthPerTool = 0.05f;

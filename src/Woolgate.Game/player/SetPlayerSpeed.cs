@@ -1,11 +1,12 @@
 using Woolgate.Core;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Scenes;
+using Woolgate.Track;
 
 namespace Woolgate.Player;
 
 /// <summary>The start or the end of a sewing stretch: switches the runner into sewing, or back into walking.</summary>
-public sealed class SetPlayerSpeed : Component
+public sealed class SetPlayerSpeed : Component, IBulletStop
 {
     public bool isLineStart;
 

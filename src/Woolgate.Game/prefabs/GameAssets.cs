@@ -7,26 +7,9 @@ using Woolgate.Platform.Assets;
 
 namespace Woolgate.Prefabs;
 
-/// <summary>The data assets of a run. Their names are their keys in the key-value store.</summary>
+/// <summary>The data assets of a run. Their names (<see cref="AssetNames"/>) are their keys in the key-value store.</summary>
 public sealed class GameAssets
 {
-    public const string LevelIndexName = "LevelIndex";
-    public const string TotalCurrencyName = "TotalCurrency";
-    public const string CurrencyForLevelName = "CurrencyForLevel";
-    public const string GameStateName = "GameState";
-    public const string PlayerToolsName = "PlayerTools";
-    public const string SoundSettingName = "Sound";
-    public const string VibrationSettingName = "Vibration";
-    public const string AudioLibraryName = "AudioLibrary";
-    public const string IncomeBonusName = "IncomeBonus";
-
-    /// <summary>The names of the run's data assets other than the permanent upgrades, which must not take one of them.</summary>
-    public static readonly IReadOnlyList<string> NamesTaken =
-    [
-        LevelIndexName, TotalCurrencyName, CurrencyForLevelName, GameStateName, PlayerToolsName, SoundSettingName,
-        VibrationSettingName, AudioLibraryName, IncomeBonusName, .. Enum.GetValues<ImprovementType>().Select(ImprovementName),
-    ];
-
     /// <summary>The assets of a run with the shop data the game ships.</summary>
     public GameAssets()
         : this(EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath))
@@ -38,7 +21,7 @@ public sealed class GameAssets
         Economy = economy;
         Improvements = economy.Improvements.Select(i => new ImprovementsSO
         {
-            Name = ImprovementName(i.Type),
+            Name = AssetNames.Improvement(i.Type),
             improvementType = i.Type,
             maxLevel = i.MaxLevel,
             defaultPrice = i.DefaultPrice,
@@ -46,7 +29,7 @@ public sealed class GameAssets
         }).ToList();
         IncomeBonus = new IncomeBonus
         {
-            Name = IncomeBonusName,
+            Name = AssetNames.IncomeBonus,
             percentPerLevel = economy.IncomeBonusPercentPerLevel,
         };
         Upgrades = economy.Upgrades.Select(u => new UpgradeElement
@@ -63,20 +46,20 @@ public sealed class GameAssets
         }).ToList();
     }
 
-    public IntValue LevelIndex { get; } = new() { Name = LevelIndexName, type = LiveValueType.Persistable };
+    public IntValue LevelIndex { get; } = new() { Name = AssetNames.LevelIndex, type = LiveValueType.Persistable };
 
-    public IntValue TotalCurrency { get; } = new() { Name = TotalCurrencyName, type = LiveValueType.Persistable };
+    public IntValue TotalCurrency { get; } = new() { Name = AssetNames.TotalCurrency, type = LiveValueType.Persistable };
 
-    public IntValue CurrencyForLevel { get; } = new() { Name = CurrencyForLevelName, type = LiveValueType.Runtime };
+    public IntValue CurrencyForLevel { get; } = new() { Name = AssetNames.CurrencyForLevel, type = LiveValueType.Runtime };
 
-    public GameStateVariable GameState { get; } = new() { Name = GameStateName };
+    public GameStateVariable GameState { get; } = new() { Name = AssetNames.GameState };
 
     public PlayerTools Tools { get; } = CreateTools();
 
     /// <summary>Named like the sound switch's own entry, so the setting and the switch share one stored value.</summary>
     public SettingsBoolElement SoundSetting { get; } = new()
     {
-        Name = SoundSettingName,
+        Name = AssetNames.SoundSetting,
         type = SettingsElementType.Sound,
         onImage = IconPictures.Sound(on: true),
         offImage = IconPictures.Sound(on: false),
@@ -84,7 +67,7 @@ public sealed class GameAssets
 
     public SettingsBoolElement VibrationSetting { get; } = new()
     {
-        Name = VibrationSettingName,
+        Name = AssetNames.VibrationSetting,
         type = SettingsElementType.Vibration,
         onImage = IconPictures.Vibration(on: true),
         offImage = IconPictures.Vibration(on: false),
@@ -108,7 +91,7 @@ public sealed class GameAssets
 
     /// <summary>The stored keys of the player's progress: the level index, the spools and every permanent upgrade.</summary>
     public IEnumerable<string> ProgressKeys =>
-        [LevelIndexName, TotalCurrencyName, .. Upgrades.SelectMany(u => new[] { u.Name, u.CostKey, u.LevelKey })];
+        [AssetNames.LevelIndex, AssetNames.TotalCurrency, .. Upgrades.SelectMany(u => new[] { u.Name, u.CostKey, u.LevelKey })];
 
     public void RegisterIn(AssetRegistry registry)
     {
@@ -137,11 +120,10 @@ public sealed class GameAssets
         }
     }
 
-    private static string ImprovementName(ImprovementType type) => $"{type}Improvement";
 
     private static AudioLibrary CreateAudio()
     {
-        var library = new AudioLibrary { Name = AudioLibraryName };
+        var library = new AudioLibrary { Name = AssetNames.AudioLibrary };
         SoundSet.FillIn(library);
         library.Validate();
         return library;
@@ -149,7 +131,7 @@ public sealed class GameAssets
 
     private static PlayerTools CreateTools()
     {
-        var tools = new PlayerTools { Name = PlayerToolsName };
+        var tools = new PlayerTools { Name = AssetNames.PlayerTools };
         ToolSet.FillIn(tools);
         return tools;
     }

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Woolgate.Economy;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 
 namespace Woolgate.Replay;
 

@@ -2,7 +2,6 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Player;
 using Woolgate.Platform;
-using Woolgate.Prefabs;
 using Woolgate.Track;
 
 namespace Woolgate.Replay;
@@ -21,11 +20,11 @@ public static class RunStateHash
         var hash = new StateHasher();
         AddSnapshot(ref hash, RunState.Of(world).Snapshot());
         var assets = world.Assets;
-        hash.Add(assets.Get<IntValue>(GameAssets.LevelIndexName).Value);
-        hash.Add((int)assets.Get<GameStateVariable>(GameAssets.GameStateName).state);
+        hash.Add(assets.Get<IntValue>(AssetNames.LevelIndex).Value);
+        hash.Add((int)assets.Get<GameStateVariable>(AssetNames.GameState).state);
         hash.Add(MoneyManager.Instance.GetTotalMoney());
-        hash.Add(assets.Get<IntValue>(GameAssets.TotalCurrencyName).Value);
-        hash.Add(assets.Get<IntValue>(GameAssets.CurrencyForLevelName).Value);
+        hash.Add(assets.Get<IntValue>(AssetNames.TotalCurrency).Value);
+        hash.Add(assets.Get<IntValue>(AssetNames.CurrencyForLevel).Value);
 
         foreach (var sceneObject in world.Objects)
         {

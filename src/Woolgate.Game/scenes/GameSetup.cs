@@ -1,8 +1,9 @@
+using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Storage;
 using Woolgate.Prefabs;
@@ -87,7 +88,7 @@ public sealed class GameSetup
     private SessionKeysStore SessionOnlyProgress(IKeyValueStore store)
     {
         var session = new SessionKeysStore(store, Assets.ProgressKeys);
-        session.SetInt(GameAssets.LevelIndexName, 1);
+        session.SetInt(AssetNames.LevelIndex, 1);
         return session;
     }
 }

@@ -1,5 +1,5 @@
 using Woolgate.Core;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Platform.Scenes;
 using Woolgate.UI;
 

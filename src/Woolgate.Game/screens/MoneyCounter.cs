@@ -60,8 +60,8 @@ internal static class MoneyCounter
         feedback.Add(new CameraShakeEffect { Amount = 0.12f, Frequency = 30f, Duration = 0.25f });
         feedback.Add(new ScalePunchEffect { Target = counter.Transform, Punch = new Vector3(0.25f, 0.25f, 0f), Vibrato = 10f, Duration = 0.35f });
 
-        var countUp = text.AddComponent(new MoneyCountUp { moneyText = moneyText, gameState = assets.GameState });
-        wallet.AddComponent(new MoneyManager { moneyText = moneyText, incomeBonus = assets.IncomeBonus, countUp = countUp });
+        var moneyManager = wallet.AddComponent(new MoneyManager { moneyText = moneyText, incomeBonus = assets.IncomeBonus });
+        text.AddComponent(new MoneyCountUp { moneyText = moneyText, gameState = assets.GameState, moneyManager = moneyManager });
         wallet.AddComponent(new InGameFeedbackManager { earnMoneyUIObject = popUp, incomeBonus = assets.IncomeBonus });
         wallet.AddComponent(new UIFeedbacksManager { moneyEarnFeedback = feedback });
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Woolgate.Audio;
-using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Routines;
 using Woolgate.Platform.Scenes;
@@ -171,7 +170,7 @@ public sealed class Bullet : Component, IPooledObject
             box.SetBoxValue(_damage);
             ResetBullet();
         }
-        else if (target.GetComponent<Body>() is not null || target.GetComponent<SetPlayerSpeed>() is not null)
+        else if (target.GetComponent<IBulletStop>() is not null)
         {
             ResetBullet();
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Woolgate.Audio;
 using Woolgate.Core;
-using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
@@ -69,7 +68,7 @@ public sealed class EndBox : Component
 
     protected override void OnTriggerBegan(Collider other)
     {
-        if (other.SceneObject.GetComponent<PlayerStateManager>() is not null)
+        if (other.SceneObject.GetComponent<IRunner>() is not null)
         {
             EventManager.Instance.SucceedGame();
         }

@@ -1,5 +1,4 @@
 using Woolgate.Core;
-using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Scenes;
 
@@ -10,7 +9,7 @@ public sealed class GameFinisher : Component
 {
     protected override void OnTriggerBegan(Collider other)
     {
-        if (other.SceneObject.GetComponent<PlayerStateManager>() is not null)
+        if (other.SceneObject.GetComponent<IRunner>() is not null)
         {
             EventManager.Instance.SucceedGame();
         }

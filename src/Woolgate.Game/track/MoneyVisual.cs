@@ -1,6 +1,5 @@
 using Woolgate.Audio;
 using Woolgate.Core;
-using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
@@ -39,7 +38,7 @@ public sealed class MoneyVisual : Component
     protected override void OnTriggerBegan(Collider other)
     {
         // The collider stays on after the pick-up; an invisible coin walked through again pays nothing.
-        if (_isCollected || other.SceneObject.GetComponent<PlayerStateManager>() is null)
+        if (_isCollected || other.SceneObject.GetComponent<IRunner>() is null)
         {
             return;
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Woolgate.Audio;
 using Woolgate.Core;
-using Woolgate.Player;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
@@ -82,7 +81,7 @@ public sealed class Stacker : Component
             PlayHitParticle(bullet.Transform);
         }
 
-        if (target.TryGetComponent(out PlayerStateManager player))
+        if (target.TryGetComponent(out IRunner player))
         {
             _boxCollider.Enabled = false;
             if (stackMultiplier != 0)

@@ -1,5 +1,5 @@
 using Woolgate.Desktop.Tests.Support;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Replay;
 
 namespace Woolgate.Desktop.Tests.Hosting;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Woolgate.Desktop.Rendering;
 using Woolgate.Desktop.Tests.Support;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Scenes;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;

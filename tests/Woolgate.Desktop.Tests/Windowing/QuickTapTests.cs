@@ -2,7 +2,7 @@ using System.Numerics;
 using Woolgate.Desktop.Tests.Support;
 using Woolgate.Desktop.Windowing;
 using Woolgate.Economy;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;

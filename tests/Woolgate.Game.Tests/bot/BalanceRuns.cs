@@ -1,5 +1,5 @@
 using Woolgate.Bot;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 
 namespace Woolgate.Game.Tests.Bot;
 

@@ -2,6 +2,7 @@ using Woolgate.Bot;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Prefabs;
 using Xunit.Abstractions;
 

@@ -1,7 +1,7 @@
 using Woolgate.Bot;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Kinds;
 using Xunit.Abstractions;
 

@@ -6,7 +6,6 @@ using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
 using Woolgate.Platform.UI;
 using Woolgate.Player;
-using Woolgate.Prefabs;
 using Woolgate.Screens;
 
 namespace Woolgate.Game.Tests.Economy;
@@ -74,7 +73,7 @@ public sealed class UpgradeButtonTests : IDisposable
     [Fact]
     public void One_spool_short_of_the_cost_leaves_the_button_resting_and_a_touch_changes_nothing()
     {
-        var game = Start(("WoolPowerCost", 20), (GameAssets.TotalCurrencyName, 9));
+        var game = Start(("WoolPowerCost", 20), (AssetNames.TotalCurrency, 9));
         Win(game);
         Assert.Equal(19, Spools);
 
@@ -117,7 +116,7 @@ public sealed class UpgradeButtonTests : IDisposable
         _game.Tap(UpgradeRow.ButtonName);
 
         Assert.Equal(saves + 1, store.Saves);
-        Assert.Equal(0, store.Saved(GameAssets.TotalCurrencyName));
+        Assert.Equal(0, store.Saved(AssetNames.TotalCurrency));
         Assert.Equal(2, store.Saved("WoolPowerLevel"));
         Assert.Equal(12, store.Saved("WoolPowerCost"));
         Assert.Equal(1.5f, store.Saved("WoolPower"));
@@ -126,7 +125,7 @@ public sealed class UpgradeButtonTests : IDisposable
     [Fact]
     public void A_stored_level_at_the_largest_number_shows_as_it_is_and_grows_no_further()
     {
-        var game = Start(("WoolPowerLevel", int.MaxValue), ("WoolPowerCost", 10), (GameAssets.TotalCurrencyName, 10));
+        var game = Start(("WoolPowerLevel", int.MaxValue), ("WoolPowerCost", 10), (AssetNames.TotalCurrency, 10));
 
         Win(game);
         Assert.Equal("LEVEL 2147483647", game.LabelText(UpgradeRow.LevelName));

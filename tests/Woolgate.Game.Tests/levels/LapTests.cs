@@ -1,6 +1,7 @@
-using Woolgate.Prefabs;
+using Woolgate.Core;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
@@ -103,7 +104,7 @@ public class LapTests
     {
         using var folder = new TemporaryFolder();
         var store = new FileKeyValueStore(folder.Path, new Log());
-        store.SetInt(GameAssets.LevelIndexName, levelNumber);
+        store.SetInt(AssetNames.LevelIndex, levelNumber);
         store.Save();
         using var game = new PlayedGame(folder);
         game.Host.RunFrames(2);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Kinds;
 using Woolgate.Prefabs;
 using Woolgate.Track;

@@ -3,6 +3,7 @@ using System.Text;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 
 namespace Woolgate.Game.Tests.Levels;
 
@@ -21,7 +22,7 @@ public sealed class LevelFileOnDiskTests : IDisposable
         { LevelCatalog.ListFileName, Latin1("{ \"levels\": [\"café.json\"] }"), "levels.json: line 1: not UTF-8 text (the byte 0xE9)" },
         { "one.json", Latin1(LevelFileReaderTests.ValidLevel.Replace("Test Lane", "Test Löne", StringComparison.Ordinal)), "one.json: line 2: not UTF-8 text (the byte 0xF6)" },
         { "one.json", [.. Encoding.UTF8.Preamble, .. Latin1(LevelFileReaderTests.ValidLevel.Replace("\"theme\"", "\"thème\"", StringComparison.Ordinal))], "one.json: line 6: not UTF-8 text (the byte 0xE8)" },
-        { "one.json", Latin1(LevelFileReaderTests.ValidLevel + new string(' ', LevelFileReader.MaxFileBytes)), "one.json: (file): larger than the 4 MiB a level data file may hold" },
+        { "one.json", Latin1(LevelFileReaderTests.ValidLevel + new string(' ', DataFile.MaxBytes)), "one.json: (file): larger than the 4 MiB a level data file may hold" },
     };
 
     public void Dispose() => _folder.Dispose();

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Kinds;
 
 namespace Woolgate.Game.Tests.Levels;

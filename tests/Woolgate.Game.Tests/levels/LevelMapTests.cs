@@ -1,6 +1,7 @@
 using System.Numerics;
 using Woolgate.Content;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Map;
 
 namespace Woolgate.Game.Tests.Levels;

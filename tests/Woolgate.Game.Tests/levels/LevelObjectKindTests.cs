@@ -1,6 +1,7 @@
 using System.Numerics;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform;
 using Woolgate.Platform.Hosting;

@@ -2,6 +2,7 @@ using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Kinds;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
@@ -26,8 +27,8 @@ public class OneLevelPlayTests
     {
         using var folder = new TemporaryFolder();
         var stored = new FileKeyValueStore(folder.Path, new Log());
-        stored.SetInt(GameAssets.LevelIndexName, 5);
-        stored.SetInt(GameAssets.TotalCurrencyName, 40);
+        stored.SetInt(AssetNames.LevelIndex, 5);
+        stored.SetInt(AssetNames.TotalCurrency, 40);
         stored.SetFloat(WoolPower.Name, 1.5f);
         stored.SetInt(WoolPower.Name + "Cost", 13);
         stored.SetInt(WoolPower.Name + "Level", 2);
@@ -60,8 +61,8 @@ public class OneLevelPlayTests
         }
 
         var after = new FileKeyValueStore(folder.Path, new Log());
-        Assert.Equal(5, after.GetInt(GameAssets.LevelIndexName));
-        Assert.Equal(40, after.GetInt(GameAssets.TotalCurrencyName));
+        Assert.Equal(5, after.GetInt(AssetNames.LevelIndex));
+        Assert.Equal(40, after.GetInt(AssetNames.TotalCurrency));
         Assert.Equal(1.5f, after.GetFloat(WoolPower.Name));
         Assert.Equal(13, after.GetInt(WoolPower.Name + "Cost"));
         Assert.Equal(2, after.GetInt(WoolPower.Name + "Level"));

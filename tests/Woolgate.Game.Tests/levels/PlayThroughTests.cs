@@ -24,7 +24,7 @@ public class PlayThroughTests
         Assert.Equal("Level 1", game.LabelText(ScreenParts.LevelLabelName));
         Assert.True(game.IsShown("Pregame UI"));
         Assert.False(game.IsShown("Ingame UI"));
-        Assert.Equal(1, game.Store.GetInt(GameAssets.LevelIndexName));
+        Assert.Equal(1, game.Store.GetInt(AssetNames.LevelIndex));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class PlayThroughTests
         Assert.Equal(1, game.LoadedBuildIndex);
         Assert.Equal(RunnerPieces.StartPosition, game.Player.Transform.Position);
         Assert.Equal(1, game.LevelIndex);
-        Assert.Equal(1, game.Store.GetInt(GameAssets.LevelIndexName));
+        Assert.Equal(1, game.Store.GetInt(AssetNames.LevelIndex));
     }
 
     [Fact]

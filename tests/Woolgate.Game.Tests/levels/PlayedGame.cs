@@ -2,7 +2,7 @@ using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Economy;
 using Woolgate.Game.Tests.Support;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Prefabs;
 using Woolgate.Scenes;
 using Woolgate.Screens;

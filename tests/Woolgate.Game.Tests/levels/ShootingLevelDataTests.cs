@@ -1,4 +1,5 @@
 using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Levels.Kinds;
 
 namespace Woolgate.Game.Tests.Levels;

@@ -107,7 +107,7 @@ public class SoakTests(ITestOutputHelper output)
             int buildIndex = (levelIndex - 1) % levels + 1;
             Assert.Equal(GameState.Pregame, game.State);
             Assert.Equal(levelIndex, game.LevelIndex);
-            Assert.Equal(levelIndex, game.Store.GetInt(GameAssets.LevelIndexName));
+            Assert.Equal(levelIndex, game.Store.GetInt(AssetNames.LevelIndex));
             Assert.Equal(buildIndex, game.LoadedBuildIndex);
             Assert.Equal($"Level {levelIndex}", game.LabelText(ScreenParts.LevelLabelName));
 
@@ -257,7 +257,7 @@ public class SoakTests(ITestOutputHelper output)
             int money = MoneyManager.Instance.GetTotalMoney();
             Assert.Equal(money, game.Store.GetInt(MoneyManager.TotalMoneyKey));
             Assert.Equal(MoneyText.Of(money), game.LabelText(MoneyCounter.MoneyTextName));
-            Assert.Equal(Assets.TotalCurrency.Value, game.Store.GetInt(GameAssets.TotalCurrencyName));
+            Assert.Equal(Assets.TotalCurrency.Value, game.Store.GetInt(AssetNames.TotalCurrency));
             Assert.Equal(0, Assets.CurrencyForLevel.Value);
         }
 

@@ -2,7 +2,7 @@ using Woolgate.Bot;
 using Woolgate.Game.Tests.Bot;
 using Woolgate.Game.Tests.Levels;
 using Woolgate.Game.Tests.Support;
-using Woolgate.Levels;
+using Woolgate.Levels.Files;
 using Woolgate.Replay;
 
 namespace Woolgate.Game.Tests.Replay;

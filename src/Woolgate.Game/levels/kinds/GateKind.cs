@@ -55,7 +55,7 @@ internal sealed class GateKind() : LevelObjectKind("gate")
             throw fields.Error("x", $"a gate {width} wide at x = {x} sticks out of the track (half width {halfTrack})");
         }
 
-        string multipliers = fields.Choice("multipliers", [.. context.GateMultipliers.Keys], LevelFileReader.DefaultMultipliersName);
+        string multipliers = fields.Choice("multipliers", [.. context.GateMultipliers.Keys], GateMultipliers.DefaultName);
         float z = fields.Number("z", 0f, context.Track.Length);
         return new GateData(z, x, type, value, width, multipliers, TrackMotion.Read(fields, context, x, z, width * 0.5f), cap);
     }

@@ -1,10 +1,9 @@
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using Woolgate.Content;
 using Woolgate.Levels.Kinds;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Levels.Files;
 
 /// <summary>
 /// Reads and validates one level file. Every field is checked before anything is built, so a bad file
@@ -12,20 +11,11 @@ namespace Woolgate.Levels;
 /// </summary>
 public static class LevelFileReader
 {
-    /// <summary>The longest track a level may have, in world units.</summary>
-    public const float LongestTrack = 2000f;
-
     /// <summary>
     /// The most entries a level's object list may hold, refused before any is read, so a file of a hundred thousand
     /// cannot stall the start-up. What the objects may weigh on a frame is <see cref="LevelBudget"/>'s to say.
     /// </summary>
     public const int MaxObjects = 2000;
-
-    /// <summary>
-    /// The largest level file (or level list) read, in bytes. A level at the object cap is about 150 KB; the cap keeps a
-    /// path that points at something huge, or at a device that never ends, from stalling start-up or filling memory.
-    /// </summary>
-    public const int MaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>The slowest interval between shots a level may start its muzzles with.</summary>
     public const float MaxStartingInterval = 5f;
@@ -33,9 +23,7 @@ public static class LevelFileReader
     /// <summary>The shortest bullet flight a level may start with.</summary>
     public const float MinStartingRange = 0.1f;
 
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    public static LevelData ReadFile(string path) => Read(System.IO.Path.GetFileName(path), ReadText(path));
+    public static LevelData ReadFile(string path) => Read(System.IO.Path.GetFileName(path), DataFile.ReadText(path));
 
     public static LevelData Read(string fileName, string json) => Read(fileName, json, LevelObjectKinds.Shipped);
 
@@ -81,11 +69,8 @@ public static class LevelFileReader
         }
     }
 
-    /// <summary>The set a gate uses when it names none.</summary>
-    public const string DefaultMultipliersName = "default";
-
     private static readonly IReadOnlyDictionary<string, GateMultipliers> DefaultGateMultipliers =
-        new Dictionary<string, GateMultipliers> { [DefaultMultipliersName] = new(0.01f, 0.06f, 0.06f) };
+        new Dictionary<string, GateMultipliers> { [GateMultipliers.DefaultName] = new(0.01f, 0.06f, 0.06f) };
 
     private static ShootingTuning ReadShooting(JsonFields? fields)
     {
@@ -122,97 +107,18 @@ public static class LevelFileReader
             set.RejectUnknownFields();
         }
 
-        if (!sets.ContainsKey(DefaultMultipliersName))
+        if (!sets.ContainsKey(GateMultipliers.DefaultName))
         {
-            throw fields.Error(DefaultMultipliersName, "missing field (the set used by gates that name none)");
+            throw fields.Error(GateMultipliers.DefaultName, "missing field (the set used by gates that name none)");
         }
 
         return sets;
     }
 
-    /// <summary>
-    /// The text of a level data file, refused with a message naming the file when it is a folder, is empty or not a
-    /// regular file, is larger than <see cref="MaxFileBytes"/>, cannot be read (permission, vanished, any other I/O
-    /// failure) or is not UTF-8 (a byte order mark is allowed). Messages name the file by its name alone.
-    /// </summary>
-    internal static string ReadText(string path)
-    {
-        string file = System.IO.Path.GetFileName(path);
-        byte[] bytes;
-        try
-        {
-            if (Directory.Exists(path))
-            {
-                throw new LevelDataException(file, "(file)", "is a folder, not a file");
-            }
-
-            // Pipes, devices and sockets report a size of 0, so they are refused before they are opened: opening a
-            // named pipe waits for a writer, which would hang the start-up.
-            var entry = new FileInfo(path);
-            var target = entry.LinkTarget is null ? entry : File.ResolveLinkTarget(path, returnFinalTarget: true) as FileInfo ?? entry;
-            if (target is { Exists: true, Length: 0 })
-            {
-                throw new LevelDataException(file, "(file)", "is empty or not a regular file (a named pipe, a device or a socket)");
-            }
-
-            if (target is { Exists: true, Length: > MaxFileBytes })
-            {
-                throw TooLarge(file);
-            }
-
-            bytes = ReadAtMost(path, MaxFileBytes + 1);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            throw new LevelDataException(file, "(file)", $"cannot be read ({exception.Message})");
-        }
-
-        if (bytes.Length > MaxFileBytes)
-        {
-            throw TooLarge(file);
-        }
-
-        var byteOrderMark = Encoding.UTF8.Preamble;
-        int start = bytes.AsSpan().StartsWith(byteOrderMark) ? byteOrderMark.Length : 0;
-        try
-        {
-            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
-        }
-        catch (DecoderFallbackException exception)
-        {
-            int offset = start + exception.Index;
-            int line = bytes.AsSpan(0, offset).Count((byte)'\n') + 1;
-            throw new LevelDataException(file, $"line {line}", $"not UTF-8 text (the byte 0x{bytes[offset]:X2})");
-        }
-    }
-
-    /// <summary>Reads up to <paramref name="limit"/> bytes: a file that grows, or a device, cannot make the read endless.</summary>
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var content = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, limit) : 0);
-        var chunk = new byte[64 * 1024];
-        while (content.Length < limit)
-        {
-            int read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - content.Length));
-            if (read == 0)
-            {
-                break;
-            }
-
-            content.Write(chunk, 0, read);
-        }
-
-        return content.ToArray();
-    }
-
-    private static LevelDataException TooLarge(string file) =>
-        new(file, "(file)", $"larger than the {MaxFileBytes / (1024 * 1024)} MiB a level data file may hold");
-
     private static TrackData ReadTrack(JsonFields fields)
     {
         var track = new TrackData(
-            Length: fields.Number("length", 40f, LongestTrack),
+            Length: fields.Number("length", 40f, TrackData.LongestLength),
             Width: fields.Number("width", 3f, 40f));
         fields.RejectUnknownFields();
         return track;

@@ -1,4 +1,4 @@
-namespace Woolgate.Levels;
+namespace Woolgate.Levels.Files;
 
 /// <summary>What a look at a watched level file found.</summary>
 public enum LevelFileChange

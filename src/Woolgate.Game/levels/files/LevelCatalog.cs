@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Woolgate.Levels;
+namespace Woolgate.Levels.Files;
 
 /// <summary>
 /// The level files in build order, read from a folder whose "levels.json" lists them. Every file is
@@ -27,7 +27,7 @@ public sealed class LevelCatalog
     public LapRule Laps { get; }
 
     /// <summary>The folder the game ships its level files in, beside the program.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "levels");
+    public static string DefaultFolder => DataFile.ShippedFolder;
 
     /// <summary>A catalogue of levels already read, played as written on every lap.</summary>
     public static LevelCatalog Of(IReadOnlyList<LevelData> levels) => new(levels, 0f);
@@ -44,7 +44,7 @@ public sealed class LevelCatalog
         float hardening;
         try
         {
-            using var document = JsonDocument.Parse(LevelFileReader.ReadText(listPath));
+            using var document = JsonDocument.Parse(DataFile.ReadText(listPath));
             var list = new JsonFields(ListFileName, "", document.RootElement);
             names = list.Texts("levels");
             hardening = list.Number("lapHardening", LapRule.DefaultHardeningPerLap, 0f, MaxHardeningPerLap);
