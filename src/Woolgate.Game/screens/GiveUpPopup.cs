@@ -9,9 +9,9 @@ using Transform = Woolgate.Platform.Scenes.Transform;
 namespace Woolgate.Screens;
 
 /// <summary>
-/// The in-game "Give up" control, at the top left under the money counter and the level bar (far from the start screen's gear at
-/// the top right, which a player taps by habit), and the question it asks first: "Give up this level?" with
-/// "Yes" and "No", on a canvas of its own above the money counter, so its veil holds back every touch.
+/// The in-game "Give up" control, at the top left under the money counter and the level bar (far from the start
+/// screen's gear at the top right, which a player taps by habit), and the question it asks first: "Give up this
+/// level?" with "Yes" and "No", on a canvas of its own above the money counter, so its veil holds back every touch.
 /// </summary>
 internal static class GiveUpPopup
 {
