@@ -70,23 +70,6 @@ public sealed class RunShooting
     /// <summary>Tells that the runner walked through a gate of <paramref name="type"/> showing <paramref name="number"/>.</summary>
     public void TellGatePassed(GateType type, int number) => GatePassed?.Invoke(type, number);
 
-    /// <summary>Puts <paramref name="stat"/> at its limit.</summary>
-    public void SetToLimit(ShootingStat stat)
-    {
-        switch (stat)
-        {
-            case ShootingStat.Interval:
-                Interval = ShootingLimits.FastestInterval;
-                break;
-            case ShootingStat.Range:
-                Range = ShootingLimits.LongestRange;
-                break;
-            default:
-                Width = ShootingLimits.WidestWidth;
-                break;
-        }
-    }
-
     internal void Begin(float interval, float range, float width, int damage)
     {
         _interval = interval;

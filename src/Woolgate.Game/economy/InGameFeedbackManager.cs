@@ -18,6 +18,9 @@ public sealed class InGameFeedbackManager : Component
 
     private readonly StringBuilder _builder = new();
     private TextLabel _earnMoneyValueText = null!;
+    private RunShop _shop = null!;
+
+    protected override void OnCreated() => _shop = RunState.Of(World).Shop;
 
     protected override void OnFirstFrame()
     {
@@ -37,7 +40,7 @@ public sealed class InGameFeedbackManager : Component
     private void EventManager_OnEarnMoney(int value)
     {
         earnMoneyUIObject.SetActive(false);
-        _earnMoneyValueText.SetText(_builder.Clear().Append('+').Append(incomeBonus?.Apply(value, RunState.Of(World).Shop) ?? value));
+        _earnMoneyValueText.SetText(_builder.Clear().Append('+').Append(incomeBonus?.Apply(value, _shop) ?? value));
         earnMoneyUIObject.SetActive(true);
     }
 }

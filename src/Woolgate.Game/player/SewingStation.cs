@@ -1,5 +1,4 @@
 using Woolgate.Core;
-using Woolgate.Platform;
 using Woolgate.Platform.Painting;
 using Woolgate.Platform.Scenes;
 
@@ -20,26 +19,6 @@ public sealed class SewingStation : Component
 
     /// <summary>The painted vertices of all its cloth over all their vertices, 0 to 1.</summary>
     public float SewnShare => Paintable.ShareOf(cloth);
-
-    /// <summary>The station of <paramref name="world"/> that its run is sewing, or none.</summary>
-    public static SewingStation? BeingSewn(World world)
-    {
-        int station = RunState.Of(world).Sewing.Station;
-        if (station == RunSewing.NoStation)
-        {
-            return null;
-        }
-
-        foreach (var sceneObject in world.Objects)
-        {
-            if (sceneObject.TryGetComponent(out SewingStation found) && found.IsAlive && found.number == station)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 
     /// <summary>Makes this the station the run is sewing.</summary>
     public void BeginSewing() => _sewing.Enter(number, SewnShare);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Woolgate.Core;
-using Woolgate.Levels;
 using Woolgate.Platform.Routines;
 using Woolgate.Platform.Scenes;
 
@@ -48,13 +47,6 @@ public sealed class BulletGenerator : Component
     }
 
     public void StopSpawnBullet() => StopRoutine(_spawnBulletCoroutine);
-
-    /// <summary>The fastest fire: the shortest interval.</summary>
-    public void SetFireRateMaxValue() => _shooting.SetToLimit(ShootingStat.Interval);
-
-    public void SetBulletMaxLifeTime() => _shooting.SetToLimit(ShootingStat.Range);
-
-    public void SetBulletMaxWidth() => _shooting.SetToLimit(ShootingStat.Width);
 
     protected override void OnCreated() => _shooting = RunState.Of(World).Shooting;
 

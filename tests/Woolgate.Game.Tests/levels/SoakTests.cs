@@ -246,7 +246,7 @@ public class SoakTests(ITestOutputHelper output)
             Assert.Same(scenes.Survivors, VorlanManager.instance!.SceneObject.Scene);
             Assert.Same(scenes.Active, ObjectPooler.Instance.SceneObject.Scene);
             Assert.Same(Assets.Audio, AudioReactor.Library);
-            Assert.Null(SewingStation.BeingSewn(game.World));
+            Assert.Null(SewnStation.Of(game.World));
             Assert.All(
                 new Platform.Scenes.Component[] { EventManager.Instance, CurrencyManager.Instance, MoneyManager.Instance, ToolUIManager.Instance, VorlanManager.instance, ObjectPooler.Instance },
                 c => Assert.True(c.IsAlive && c.IsActiveAndEnabled, $"{c.GetType().Name} is not live"));

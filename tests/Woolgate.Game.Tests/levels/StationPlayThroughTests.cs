@@ -26,7 +26,7 @@ public class StationPlayThroughTests
         game.Host.RunUntil("the runner to start sewing", () => states.GetCurrentState() == states.sewingState, 60f);
         Assert.Equal(1f, panel.GetComponent<Platform.UI.CanvasGroup>()!.Alpha);
         Assert.DoesNotContain(states.bulletGeneratorList, g => g.IsFiring);
-        var station = SewingStation.BeingSewn(game.World)!;
+        var station = SewnStation.Of(game.World)!;
         Assert.NotNull(station);
 
         game.Host.RunUntil("the runner to climb onto the cloth", () => game.Player.Transform.Position.Y > 0.1f, 60f);
@@ -59,7 +59,7 @@ public class StationPlayThroughTests
         var states = game.Player.GetComponent<PlayerStateManager>()!;
         game.Tap(PregameScreen.StartControlName);
         game.Host.RunUntil("the runner to start sewing", () => states.GetCurrentState() == states.sewingState, 60f);
-        var station = SewingStation.BeingSewn(game.World)!;
+        var station = SewnStation.Of(game.World)!;
         Assert.Equal("0%", game.LabelText(ClothesPercentagePanel.NumberName));
 
         var everywhere = game.World.CreateObject("Huge brush").AddComponent(new PaintSphere { Radius = 60f, Color = Vector4.One });
