@@ -5,8 +5,10 @@ namespace Woolgate.Platform.Physics;
 
 /// <summary>
 /// The triangles of a mesh as a hollow shape: contacts touch its surface and rays hit the front of its faces
-/// (so a ray from inside a closed mesh leaves it without a hit). The collision shape is rebuilt when another mesh
-/// is assigned or the mesh's <see cref="Mesh.GeometryVersion"/> changes (never for colour edits), at the next physics phase or ray cast.
+/// (so a ray from inside a closed mesh leaves it without a hit). The collision shape is made anew when another mesh
+/// is assigned or the mesh's <see cref="Mesh.GeometryVersion"/> changes (never for colour edits), at the next physics
+/// phase or ray cast: a mesh with the triangles the shape already has (only its vertices moved, as a posed shape
+/// baked again) keeps the tree and refits its boxes, anything else builds the tree again.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -18,8 +20,11 @@ public sealed class MeshCollider : Collider
     private Matrix4x4 _worldToLocal;
     private bool _hasShape;
 
-    /// <summary>How many times the triangle tree was built: once per new mesh or geometry change.</summary>
+    /// <summary>How many times the shape was made anew from the mesh: once per new mesh or geometry change, built or refitted.</summary>
     internal int ShapeBuildCount { get; private set; }
+
+    /// <summary>How many of those, and of <see cref="PrepareFor"/>, built the triangle tree from scratch.</summary>
+    internal int TreeBuildCount { get; private set; }
 
     /// <summary>The mesh whose triangles form the shape; none means no shape.</summary>
     public Mesh? Mesh
@@ -30,6 +35,23 @@ public sealed class MeshCollider : Collider
             _mesh = value;
             MarkShapeChanged();
         }
+    }
+
+    /// <summary>
+    /// Builds the tree for <paramref name="mesh"/>'s triangles now (while a level loads, say) without making it the
+    /// shape, so that a mesh with the same triangles given later is fitted without building or allocating.
+    /// </summary>
+    public void PrepareFor(Mesh mesh)
+    {
+        if (!_tree.TryRefit(mesh.Vertices, mesh.Indices))
+        {
+            _tree.Build(mesh.Vertices, mesh.Indices);
+            TreeBuildCount++;
+        }
+
+        // The tree may now hold other vertices than the current mesh's: that mesh is fitted again at the next refresh.
+        _builtMesh = null;
+        MarkShapeChanged();
     }
 
     internal override bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance)
@@ -81,7 +103,12 @@ public sealed class MeshCollider : Collider
             _builtVersion = _mesh?.GeometryVersion ?? 0;
             if (_mesh is not null)
             {
-                _tree.Build(_mesh.Vertices, _mesh.Indices);
+                if (!_tree.TryRefit(_mesh.Vertices, _mesh.Indices))
+                {
+                    _tree.Build(_mesh.Vertices, _mesh.Indices);
+                    TreeBuildCount++;
+                }
+
                 ShapeBuildCount++;
             }
         }
