@@ -93,6 +93,8 @@ public sealed class MeshCollider : Collider
         return _tree.Query(region.Transformed(_worldToLocal), ref visitor);
     }
 
+    internal override bool ShapeMayChangeUntold => true;
+
     private protected override bool ShapeOutdated() => _mesh != _builtMesh || (_mesh is not null && _mesh.GeometryVersion != _builtVersion);
 
     private protected override Aabb BuildWorldShape(in Matrix4x4 pose)
