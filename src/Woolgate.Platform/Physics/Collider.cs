@@ -57,7 +57,7 @@ public abstract class Collider : Component
     internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance);
 
     /// <summary>A shape that can change without telling (a mesh edited in place): rays always test it itself.</summary>
-    internal virtual bool ShapeMayChangeUntold => false;
+    internal bool ShapeMayChangeUntold { get; private protected init; }
 
     private protected void MarkShapeChanged()
     {

@@ -20,6 +20,8 @@ public sealed class MeshCollider : Collider
     private Matrix4x4 _worldToLocal;
     private bool _hasShape;
 
+    public MeshCollider() => ShapeMayChangeUntold = true;
+
     /// <summary>How many times the shape was made anew from the mesh: once per new mesh or geometry change, built or refitted.</summary>
     internal int ShapeBuildCount { get; private set; }
 
@@ -93,8 +95,6 @@ public sealed class MeshCollider : Collider
         return _tree.Query(region.Transformed(_worldToLocal), ref visitor);
     }
 
-    internal override bool ShapeMayChangeUntold => true;
-
     private protected override bool ShapeOutdated() => _mesh != _builtMesh || (_mesh is not null && _mesh.GeometryVersion != _builtVersion);
 
     private protected override Aabb BuildWorldShape(in Matrix4x4 pose)
@@ -124,17 +124,25 @@ public sealed class MeshCollider : Collider
     {
         private readonly ConvexCore _core;
         private readonly Matrix4x4 _localToWorld;
+        private readonly Aabb _reach;
 
         public CoreVisitor(in ConvexCore core, in Matrix4x4 localToWorld)
         {
             _core = core;
             _localToWorld = localToWorld;
+
+            // Widened far beyond rounding, so a triangle whose bounds miss it can be passed over without the exact test.
+            var bounds = core.Bounds();
+            _reach = bounds.Inflated(1e-3f + 1e-5f * (Vector3.Abs(bounds.Min) + Vector3.Abs(bounds.Max)).Length());
         }
 
         public readonly bool Visit(Vector3 a, Vector3 b, Vector3 c)
         {
-            var triangle = ConvexCore.Triangle(Vector3.Transform(a, _localToWorld), Vector3.Transform(b, _localToWorld), Vector3.Transform(c, _localToWorld));
-            return Gjk.Overlap(triangle, _core);
+            var worldA = Vector3.Transform(a, _localToWorld);
+            var worldB = Vector3.Transform(b, _localToWorld);
+            var worldC = Vector3.Transform(c, _localToWorld);
+            var bounds = new Aabb(Vector3.Min(worldA, Vector3.Min(worldB, worldC)), Vector3.Max(worldA, Vector3.Max(worldB, worldC)));
+            return bounds.Overlaps(_reach) && Gjk.Overlap(ConvexCore.Triangle(worldA, worldB, worldC), _core);
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class PhysicsWorld
     private PairSet _previousPairs = new();
     private PairSet _currentPairs = new();
     private TriggerContact[] _began = new TriggerContact[32];
+    private ulong[] _beganOrder = new ulong[32];
     private int _beganCount;
     private uint _nextRegistrationId = 1;
     private int _nextSerial = 1;
@@ -355,20 +356,17 @@ public sealed class PhysicsWorld
         if (_beganCount == _began.Length)
         {
             Array.Resize(ref _began, _began.Length * 2);
+            Array.Resize(ref _beganOrder, _began.Length);
         }
 
-        int j = _beganCount++;
-        while (j > 0 && contact.ComesBefore(_began[j - 1]))
-        {
-            _began[j] = _began[j - 1];
-            j--;
-        }
-
-        _began[j] = contact;
+        _beganOrder[_beganCount] = contact.Order;
+        _began[_beganCount++] = contact;
     }
 
     private void DeliverContacts()
     {
+        // A pair begins at most once a step, so no two contacts share an order and any sort gives the same one.
+        Array.Sort(_beganOrder, _began, 0, _beganCount);
         for (int i = 0; i < _beganCount; i++)
         {
             var contact = _began[i];
