@@ -157,6 +157,11 @@ internal sealed class TriangleTree
         }
 
         var inverse = RayMath.SafeInverse(direction);
+
+        // Boxes are met with a little room, so no face whose hit lies on a box's side is lost to rounding: the nearest
+        // hit is then the nearest of all the faces, however the tree happens to group them.
+        var root = _nodes[0].Bounds;
+        float room = 1e-6f + 1e-5f * MathF.Max(Vector3.Abs(root.Min).Length(), Vector3.Abs(root.Max).Length());
         bool hit = false;
         Span<int> stack = stackalloc int[MaxDepth];
         int depth = 0;
@@ -164,7 +169,7 @@ internal sealed class TriangleTree
         while (depth > 0)
         {
             ref readonly var node = ref _nodes[stack[--depth]];
-            if (!node.Bounds.IntersectRay(origin, inverse, distance, out _))
+            if (!node.Bounds.Inflated(room).IntersectRay(origin, inverse, distance * (1f + 1e-5f) + room, out _))
             {
                 continue;
             }
