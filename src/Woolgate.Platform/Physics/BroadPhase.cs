@@ -20,6 +20,13 @@ internal sealed class BroadPhase
 
     public ReadOnlySpan<CandidatePair> Pairs => _pairs.AsSpan(0, _pairCount);
 
+    /// <summary>Room for this many colliders in each list, and for all of them joining in one step.</summary>
+    public void Reserve(int colliders)
+    {
+        _moving.Reserve(colliders);
+        _still.Reserve(colliders);
+    }
+
     /// <summary>Queues a prepared collider for the list of its desired group (it is not in that list yet).</summary>
     public void Join(Collider collider) => (collider.DesiredGroup == BroadPhaseGroup.Moving ? _moving : _still).Join(collider);
 
@@ -128,6 +135,16 @@ internal sealed class BroadPhase
         public ReadOnlySpan<Proxy> Proxies => _proxies.AsSpan(0, _count);
 
         public void Join(Collider collider) => _joiners.Add(collider);
+
+        public void Reserve(int colliders)
+        {
+            _joiners.EnsureCapacity(colliders);
+            _long.EnsureCapacity(colliders);
+            if (_proxies.Length < colliders)
+            {
+                Array.Resize(ref _proxies, colliders);
+            }
+        }
 
         /// <summary>Drops colliders that left the group or the world and refreshes the bounds of the rest, in order.</summary>
         public void Compact(int step)

@@ -108,6 +108,20 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Makes room, now, for <paramref name="colliders"/> colliders and <paramref name="bodies"/> bodies beyond those
+    /// taking part (a pool of bullets, say), so their joining later allocates nothing.
+    /// </summary>
+    public void Reserve(int colliders, int bodies)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(colliders);
+        ArgumentOutOfRangeException.ThrowIfNegative(bodies);
+        _colliders.EnsureCapacity(_colliders.Count + colliders);
+        _moved.EnsureCapacity(_colliders.Count + colliders);
+        _bodies.EnsureCapacity(_bodies.Count + bodies);
+        _broadPhase.Reserve(_colliders.Count + colliders);
+    }
+
     internal void Register(Collider collider)
     {
         if (collider.IsRegistered)
