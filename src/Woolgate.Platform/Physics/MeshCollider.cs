@@ -78,8 +78,9 @@ public sealed class MeshCollider : Collider
             return false;
         }
 
-        var visitor = new CoreVisitor(core, _localToWorld);
-        return _tree.Query(core.Bounds().Transformed(_worldToLocal), ref visitor);
+        var reach = Widened(core.Bounds());
+        var visitor = new CoreVisitor(core, _localToWorld, reach);
+        return _tree.Query(reach.Transformed(_worldToLocal), ref visitor);
     }
 
     /// <summary>Whether any triangle of this mesh, swept by <paramref name="sweep"/>, touches any triangle of the other.</summary>
@@ -90,10 +91,16 @@ public sealed class MeshCollider : Collider
             return false;
         }
 
-        var region = other.Bounds.Swept(-sweep);
+        var region = Widened(other.Bounds.Swept(-sweep));
         var visitor = new MeshVisitor(other, _localToWorld, sweep);
         return _tree.Query(region.Transformed(_worldToLocal), ref visitor);
     }
+
+    /// <summary>
+    /// Bounds widened far beyond rounding and the exact test's own tolerance, so the triangles passed over for lying
+    /// outside them are only ever ones the exact test would turn down, however the tree groups them.
+    /// </summary>
+    private static Aabb Widened(in Aabb bounds) => bounds.Inflated(1e-3f + 1e-5f * (Vector3.Abs(bounds.Min) + Vector3.Abs(bounds.Max)).Length());
 
     private protected override bool ShapeOutdated() => _mesh != _builtMesh || (_mesh is not null && _mesh.GeometryVersion != _builtVersion);
 
@@ -126,14 +133,11 @@ public sealed class MeshCollider : Collider
         private readonly Matrix4x4 _localToWorld;
         private readonly Aabb _reach;
 
-        public CoreVisitor(in ConvexCore core, in Matrix4x4 localToWorld)
+        public CoreVisitor(in ConvexCore core, in Matrix4x4 localToWorld, in Aabb reach)
         {
             _core = core;
             _localToWorld = localToWorld;
-
-            // Widened far beyond rounding, so a triangle whose bounds miss it can be passed over without the exact test.
-            var bounds = core.Bounds();
-            _reach = bounds.Inflated(1e-3f + 1e-5f * (Vector3.Abs(bounds.Min) + Vector3.Abs(bounds.Max)).Length());
+            _reach = reach;
         }
 
         public readonly bool Visit(Vector3 a, Vector3 b, Vector3 c)

@@ -107,7 +107,7 @@ internal sealed class TriangleTree
         return true;
     }
 
-    /// <summary>Visits every triangle whose bounds overlap the region; true when the visitor ended the query.</summary>
+    /// <summary>Visits every triangle whose own bounds overlap the region; true when the visitor ended the query.</summary>
     public bool Query<TVisitor>(in Aabb region, ref TVisitor visitor) where TVisitor : struct, ITriangleVisitor
     {
         if (_triangleCount == 0)
@@ -131,7 +131,11 @@ internal sealed class TriangleTree
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
                     int t = _order[i];
-                    if (visitor.Visit(_vertices[_corners[3 * t]], _vertices[_corners[3 * t + 1]], _vertices[_corners[3 * t + 2]]))
+                    var a = _vertices[_corners[3 * t]];
+                    var b = _vertices[_corners[3 * t + 1]];
+                    var c = _vertices[_corners[3 * t + 2]];
+                    var bounds = new Aabb(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+                    if (bounds.Overlaps(region) && visitor.Visit(a, b, c))
                     {
                         return true;
                     }
