@@ -64,10 +64,16 @@ public static class IconPictures
     public static Sprite ReducedMotion(bool on, int size = 128) => Picture(on ? "reduced motion on" : "reduced motion off", size, () =>
     {
         var shapes = new FlatShapes().Disc(Vector2.Zero, 10f, on ? OnDisc : OffDisc);
-        ReadOnlySpan<Vector2> wave = [new(-6.6f, 0f), new(-5.1f, 4.2f), new(-3.2f, -3.4f), new(-1.2f, 2.2f), new(0.8f, -1.1f), new(2.6f, 0f), new(6.6f, 0f)];
-        for (int i = 0; i + 1 < wave.Length; i++)
+        // A sine wave whose swing dies away to nothing on the way across.
+        const int Points = 24;
+        var last = new Vector2(-7f, 0f);
+        for (int i = 1; i < Points; i++)
         {
-            Stroke(shapes, wave[i], wave[i + 1], 1.7f, Palette.White);
+            float along = i / (Points - 1f);
+            float fade = MathF.Max(0f, 1f - along * 1.15f);
+            var next = new Vector2(-7f + 14f * along, 4.8f * fade * fade * MathF.Sin(along * MathF.Tau * 2.5f));
+            Stroke(shapes, last, next, 2f, Palette.White);
+            last = next;
         }
 
         if (!on)
@@ -81,9 +87,10 @@ public static class IconPictures
     /// <summary>A small letter A beside a large one: text made larger.</summary>
     public static Sprite LargerText(bool on, int size = 128) => Picture(on ? "larger text on" : "larger text off", size, () =>
     {
-        var shapes = new FlatShapes().Disc(Vector2.Zero, 10f, on ? OnDisc : OffDisc);
-        Letter(shapes, new Vector2(-4.1f, -1.9f), 3.2f, 1.3f);
-        Letter(shapes, new Vector2(2.3f, 0f), 5.8f, 1.9f);
+        var disc = on ? OnDisc : OffDisc;
+        var shapes = new FlatShapes().Disc(Vector2.Zero, 10f, disc);
+        Letter(shapes, new Vector2(-4.9f, -1.9f), 3f, 1f, disc);
+        Letter(shapes, new Vector2(2.5f, 0.3f), 5.2f, 1.5f, disc);
         if (!on)
         {
             CrossOut(shapes, Vector2.Zero, 12f);
@@ -119,14 +126,23 @@ public static class IconPictures
         _ => throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {AffirmationCount} affirmation badges."),
     });
 
-    /// <summary>A capital A standing on its centre's level minus <paramref name="half"/>, <paramref name="half"/> × 2 tall.</summary>
-    private static void Letter(FlatShapes shapes, Vector2 centre, float half, float thickness)
+    /// <summary>
+    /// A capital A, <paramref name="half"/> × 2 tall about <paramref name="centre"/>: a white triangle with the space
+    /// between its legs cut out in the <paramref name="background"/> colour, and a crossbar.
+    /// </summary>
+    private static void Letter(FlatShapes shapes, Vector2 centre, float half, float thickness, Vector4 background)
     {
-        var apex = centre + new Vector2(0f, half);
-        float spread = half * 0.62f;
-        Stroke(shapes, apex, centre + new Vector2(-spread, -half), thickness, Palette.White);
-        Stroke(shapes, apex, centre + new Vector2(spread, -half), thickness, Palette.White);
-        shapes.Box(centre + new Vector2(0f, -half * 0.28f), new Vector2(spread * 1.05f, thickness * 0.8f), Palette.White);
+        float spread = half * 0.9f;
+        shapes.Polygon(centre, [centre + new Vector2(0f, half), centre + new Vector2(-spread, -half), centre + new Vector2(spread, -half)], Palette.White);
+        // The legs' inner edges run parallel to the outer ones, the thickness in from them, down past the feet.
+        float slope = spread / (2f * half);
+        float innerApex = half - thickness * MathF.Sqrt(1f + slope * slope) / slope;
+        float foot = -half - 0.6f;
+        float innerFoot = (innerApex - foot) * slope;
+        shapes.Polygon(centre, [centre + new Vector2(0f, innerApex), centre + new Vector2(-innerFoot, foot), centre + new Vector2(innerFoot, foot)], background);
+        float barY = -half * 0.3f;
+        float barHalf = (innerApex - barY) * slope + thickness * 0.2f;
+        shapes.Box(centre + new Vector2(0f, barY), new Vector2(barHalf * 2f, thickness * 0.75f), Palette.White);
     }
 
     /// <summary>A straight line with round ends from <paramref name="from"/> to <paramref name="to"/>.</summary>
