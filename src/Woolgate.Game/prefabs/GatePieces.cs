@@ -18,8 +18,9 @@ namespace Woolgate.Prefabs;
 public static class GatePieces
 {
     public const float Height = 2.9f;
-    public const string RisingMarksName = "Rising marks";
-    public const string FallingMarksName = "Falling marks";
+    public const string PeakName = "Peak";
+    private const string RisingMarksName = "Rising marks";
+    private const string FallingMarksName = "Falling marks";
     private const float PostWidth = 0.28f;
     private const float PanelAlpha = 0.55f;
     private const float BarHeight = 0.3f;
@@ -115,7 +116,7 @@ public static class GatePieces
         float along = MathF.Cos(Slope * MathF.PI / 180f) * Arm * 0.5f;
         foreach (float side in new[] { -1f, 1f })
         {
-            var arm = Shapes.Add(world, "Peak", marks.Transform, GameMeshes.Cube, frameColour, new Vector3(side * along * 0.92f, Height + BarHeight * 0.5f + rise, 0f), new Vector3(Arm, 0.24f, BarDepth * 0.8f), new Vector3(0f, 0f, -side * Slope));
+            var arm = Shapes.Add(world, PeakName, marks.Transform, GameMeshes.Cube, frameColour, new Vector3(side * along * 0.92f, Height + BarHeight * 0.5f + rise, 0f), new Vector3(Arm, 0.24f, BarDepth * 0.8f), new Vector3(0f, 0f, -side * Slope));
             arm.GetComponent<MeshRenderer>()!.SharedMaterial = frameColour;
         }
     }

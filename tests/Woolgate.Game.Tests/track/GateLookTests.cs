@@ -87,7 +87,7 @@ public class GateLookTests
                 gate.gateValueText.Text[0],
                 shown.Count,
                 top,
-                Peaked: shown.Any(r => r.SceneObject.Name == "Peak"),
+                Peaked: shown.Any(r => r.SceneObject.Name == GatePieces.PeakName),
                 Banded: shown.Any(r => r.SharedMaterial?.Color == Palette.Ink && r.Transform.Position.Y >= GatePieces.Height - 0.2f),
                 mark);
         }
