@@ -23,8 +23,6 @@ public sealed class InterfaceText
     /// <summary>1, or <see cref="LargerScale"/> while the player asks for larger text.</summary>
     public float Scale { get; private set; } = 1f;
 
-    public int Count => _labels.Count;
-
     public static InterfaceText Of(World world) => world.Services.Get<InterfaceText>();
 
     /// <summary>The width <paramref name="label"/>'s text takes at <paramref name="size"/>, its outline included.</summary>
