@@ -40,6 +40,56 @@ internal sealed class PointerRouter
         }
     }
 
+    /// <summary>
+    /// The main key pressed <paramref name="button"/>: under the same rules as a tap (refused while not interactable,
+    /// not taken before its screen has settled), it hears the press and clicks at once.
+    /// </summary>
+    public void PressMain(Button button, long frame, double time, double settleTime)
+    {
+        var receiver = button.SceneObject;
+        if (AppearedSince(receiver, frame, time, settleTime))
+        {
+            return;
+        }
+
+        var graphic = receiver.GetComponent<Graphic>();
+        if (!IsInteractable(receiver))
+        {
+            if (graphic is not null)
+            {
+                Refuse(receiver, new PointerPress(default, graphic));
+            }
+
+            return;
+        }
+
+        receiver.GetComponents(_handlers);
+        for (int i = 0; i < _handlers.Count; i++)
+        {
+            if (_handlers[i] is Component { IsActiveAndEnabled: true } component && graphic is not null)
+            {
+                try
+                {
+                    _handlers[i].OnPointerPressed(new PointerPress(default, graphic));
+                }
+                catch (Exception exception)
+                {
+                    Report(component.GetType().Name, "main key press", component.Name, exception);
+                }
+            }
+        }
+
+        _handlers.Clear();
+        try
+        {
+            button.OnClick.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Report(nameof(Button), "click", button.Name, exception);
+        }
+    }
+
     private void Press(Pointer pointer, Graphic? hit, Canvas? hitCanvas)
     {
         Forget();
@@ -211,8 +261,10 @@ internal sealed class PointerRouter
         return true;
     }
 
-    /// <summary>False when the receiver's button or a canvas at or above it came on screen after the press, or too soon before it.</summary>
-    private bool WasShownBefore(SceneObject receiver, Pointer pointer)
+    private bool WasShownBefore(SceneObject receiver, Pointer pointer) => !AppearedSince(receiver, pointer.PressFrame, pointer.PressTime, _settleTime);
+
+    /// <summary>True when the receiver's button or a canvas at or above it came on screen after the press, or too soon before it.</summary>
+    private static bool AppearedSince(SceneObject receiver, long pressFrame, double pressTime, double settleTime)
     {
         for (var node = receiver.Transform; node is not null; node = node.Parent)
         {
@@ -221,18 +273,18 @@ internal sealed class PointerRouter
             {
                 bool appearedSince = components[i] switch
                 {
-                    Canvas { Enabled: true } canvas => !canvas.Shown.WasBefore(pointer, _settleTime),
-                    Button { Enabled: true } button => !button.Shown.WasBefore(pointer, _settleTime),
+                    Canvas { Enabled: true } canvas => !canvas.Shown.WasBefore(pressFrame, pressTime, settleTime),
+                    Button { Enabled: true } button => !button.Shown.WasBefore(pressFrame, pressTime, settleTime),
                     _ => false,
                 };
                 if (appearedSince)
                 {
-                    return false;
+                    return true;
                 }
             }
         }
 
-        return true;
+        return false;
     }
 
     private void Report(string typeName, string step, string objectName, Exception exception) =>

@@ -98,7 +98,7 @@ public sealed class ReplayTests : IDisposable
     [InlineData("missing", "cannot be read")]
     public void A_recording_that_cannot_be_read_whole_is_refused_in_one_line(string fault, string said)
     {
-        var still = new RecordedFrame(new PointerState(false, default), 1f / 60f);
+        var still = new RecordedFrame(new PointerState(false, default), default, 1f / 60f);
         var bytes = File.ReadAllBytes(WriteRecording(Enumerable.Repeat(still, 20), 1234));
         var broken = Path.Combine(_folder.Path, "broken.run");
         switch (fault)
