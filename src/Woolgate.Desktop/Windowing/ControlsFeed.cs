@@ -78,7 +78,7 @@ internal static class ControlsFeed
 }
 
 /// <summary>The keyboard as read for one frame: each flag is a key (or one of a pair of keys) down.</summary>
-internal readonly record struct KeyReadings(bool Left, bool Right, bool Main, bool Pause, bool Back);
+public readonly record struct KeyReadings(bool Left, bool Right, bool Main, bool Pause, bool Back);
 
 /// <summary>The first gamepad as read for one frame; all zero when the window library sees no pad.</summary>
-internal readonly record struct PadReadings(bool Available, float StickX, bool DpadLeft, bool DpadRight, bool A, bool Start);
+public readonly record struct PadReadings(bool Available, float StickX, bool DpadLeft, bool DpadRight, bool A, bool Start);
