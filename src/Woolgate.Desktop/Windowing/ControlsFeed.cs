@@ -50,12 +50,26 @@ internal static class ControlsFeed
 
     private static float Direction(bool left, bool right) => (right ? 1f : 0f) - (left ? 1f : 0f);
 
-    private static KeyReadings ReadKeys() => new(
-        Left: Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A),
-        Right: Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D),
-        Main: Heard(KeyboardKey.Space) || Heard(KeyboardKey.Enter) || Heard(KeyboardKey.KpEnter),
-        Pause: Heard(KeyboardKey.P),
-        Back: Heard(KeyboardKey.Escape));
+    private static KeyReadings ReadKeys()
+    {
+        // A key tapped between two frames is down in neither; the library's queue of presses still holds it.
+        bool main = false;
+        bool pause = false;
+        bool back = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            main |= key is KeyboardKey.Space or KeyboardKey.Enter or KeyboardKey.KpEnter;
+            pause |= key == KeyboardKey.P;
+            back |= key == KeyboardKey.Escape;
+        }
+
+        return new KeyReadings(
+            Left: Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A),
+            Right: Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D),
+            Main: main || Raylib.IsKeyDown(KeyboardKey.Space) || Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
+            Pause: pause || Raylib.IsKeyDown(KeyboardKey.P),
+            Back: back || Raylib.IsKeyDown(KeyboardKey.Escape));
+    }
 
     private static PadReadings ReadPad()
     {
@@ -72,9 +86,6 @@ internal static class ControlsFeed
             A: Raylib.IsGamepadButtonDown(FirstPad, GamepadButton.RightFaceDown) || Raylib.IsGamepadButtonPressed(FirstPad, GamepadButton.RightFaceDown),
             Start: Raylib.IsGamepadButtonDown(FirstPad, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonPressed(FirstPad, GamepadButton.MiddleRight));
     }
-
-    /// <summary>Down now, or pressed since the last frame (a tap shorter than a frame).</summary>
-    private static bool Heard(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
 }
 
 /// <summary>The keyboard as read for one frame: each flag is a key (or one of a pair of keys) down.</summary>
