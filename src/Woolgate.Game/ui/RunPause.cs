@@ -55,6 +55,13 @@ public sealed class RunPause : Component
 
     protected override void OnFrame()
     {
+        if (IsPaused && GameState.state != Core.GameState.Ingame)
+        {
+            // The run ended under the veil (a designer's level file reloaded, say): nothing is left to resume.
+            Close();
+            return;
+        }
+
         var controls = World.Controls;
         if (controls.IsPausePressed)
         {

@@ -42,52 +42,26 @@ internal sealed class PointerRouter
 
     /// <summary>
     /// The main key pressed <paramref name="button"/>: under the same rules as a tap (refused while not interactable,
-    /// not taken before its screen has settled), it hears the press and clicks at once.
+    /// not taken before its screen has settled), its receivers hear the press (at no screen position, on the
+    /// button's own graphic) and it clicks at once.
     /// </summary>
     public void PressMain(Button button, long frame, double time, double settleTime)
     {
         var receiver = button.SceneObject;
-        if (AppearedSince(receiver, frame, time, settleTime))
+        if (receiver.GetComponent<Graphic>() is not { } graphic || AppearedSince(receiver, frame, time, settleTime))
         {
             return;
         }
 
-        var graphic = receiver.GetComponent<Graphic>();
+        var press = new PointerPress(default, graphic);
         if (!IsInteractable(receiver))
         {
-            if (graphic is not null)
-            {
-                Refuse(receiver, new PointerPress(default, graphic));
-            }
-
+            Refuse(receiver, press);
             return;
         }
 
-        receiver.GetComponents(_handlers);
-        for (int i = 0; i < _handlers.Count; i++)
-        {
-            if (_handlers[i] is Component { IsActiveAndEnabled: true } component && graphic is not null)
-            {
-                try
-                {
-                    _handlers[i].OnPointerPressed(new PointerPress(default, graphic));
-                }
-                catch (Exception exception)
-                {
-                    Report(component.GetType().Name, "main key press", component.Name, exception);
-                }
-            }
-        }
-
-        _handlers.Clear();
-        try
-        {
-            button.OnClick.Invoke();
-        }
-        catch (Exception exception)
-        {
-            Report(nameof(Button), "click", button.Name, exception);
-        }
+        NotifyPressed(receiver, press);
+        Click(button);
     }
 
     private void Press(Pointer pointer, Graphic? hit, Canvas? hitCanvas)
@@ -112,8 +86,12 @@ internal sealed class PointerRouter
             _pressedButton.IsHeldDown = true;
         }
 
+        NotifyPressed(receiver, new PointerPress(pointer.Position, hit!));
+    }
+
+    private void NotifyPressed(SceneObject receiver, PointerPress press)
+    {
         receiver.GetComponents(_handlers);
-        var press = new PointerPress(pointer.Position, hit!);
         for (int i = 0; i < _handlers.Count; i++)
         {
             if (_handlers[i] is Component { IsActiveAndEnabled: true } component)
@@ -165,14 +143,19 @@ internal sealed class PointerRouter
 
         if (button.IsAlive && button.IsActiveAndEnabled && IsInteractable(pressedReceiver))
         {
-            try
-            {
-                button.OnClick.Invoke();
-            }
-            catch (Exception exception)
-            {
-                Report(nameof(Button), "click", button.Name, exception);
-            }
+            Click(button);
+        }
+    }
+
+    private void Click(Button button)
+    {
+        try
+        {
+            button.OnClick.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Report(nameof(Button), "click", button.Name, exception);
         }
     }
 

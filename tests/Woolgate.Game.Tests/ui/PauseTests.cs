@@ -146,6 +146,20 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void A_run_started_again_under_the_veil_as_a_reloaded_level_file_does_leaves_no_pause_behind()
+    {
+        StartAndRun(frames: 30);
+        Press(PauseKey);
+
+        EventManager.Instance.RetryLevel();
+        _game.Host.RunFrames(3);
+
+        Assert.Equal(GameState.Pregame, _game.State);
+        Assert.False(Pause.IsPaused);
+        Assert.Equal(1f, _game.World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void Quit_on_the_veil_asks_the_host_to_quit_with_the_run_still_paused()
     {
         StartAndRun(frames: 30);
