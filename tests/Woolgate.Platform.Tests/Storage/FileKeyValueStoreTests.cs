@@ -176,13 +176,19 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDispo
         store.SetInt("totalMoney", 200);
         store.Save();
 
-        store.SetInt("totalMoney", 300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        store.Save();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of a few saves, so work of the runtime's own that happens to land in one (compiling a method
+        // anew, say) is not counted as the save's.
+        long allocated = long.MaxValue;
+        for (int amount = 300; amount < 305; amount++)
+        {
+            store.SetInt("totalMoney", amount);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            store.Save();
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.InRange(allocated, 0, 1024);
-        Assert.Equal(300, CreateStore().GetInt("totalMoney", 0));
+        Assert.Equal(304, CreateStore().GetInt("totalMoney", 0));
     }
 
     [Fact]
