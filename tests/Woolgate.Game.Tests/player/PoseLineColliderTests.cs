@@ -12,9 +12,9 @@ using Woolgate.Prefabs;
 namespace Woolgate.Game.Tests.Player;
 
 /// <summary>
-/// A pose line shaping a posing character's cloth colliders (the character at scale 2, as the shipped stations have
-/// them): after each pose, what the refitted colliders give rays and contacts is what colliders built afresh from the
-/// same posed shapes give.
+/// A pose line shaping a posing character's cloth colliders (the character at scale 2, so the shapes are fitted at
+/// half the baked size): after each pose, what the refitted colliders give rays and contacts is what colliders built
+/// afresh from the same posed shapes give.
 /// </summary>
 public class PoseLineColliderTests
 {
