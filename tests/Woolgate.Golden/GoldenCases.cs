@@ -24,7 +24,7 @@ internal static class GoldenCases
     public static IReadOnlyList<GoldenCase> All { get; } =
     [
         new("shop", "the start screen of the first level: title, Tap to start, the drag hint and the shop, two cards affordable", 40, CaseInput.Untouched, Store: ShopMoney),
-        new("settings", "the settings card over the start screen, sound and vibration on, Done", 60, CaseInput.Tapping(Tap.At(20, Gear))),
+        new("settings", "the settings card over the start screen: sound and vibration on, reduced motion and larger text off, Done", 60, CaseInput.Tapping(Tap.At(20, Gear))),
         new("run-gates", "the first run: bullets flying into the first pair of gates, the red gates' hint below", 150, CaseInput.GoodBot),
         new("stacker-catch", "the basket walked through: wool bursting round the runner with its +39, the next tool under LEVEL UP", 430, CaseInput.GoodBot),
         new("station-painting", "the runner sewing the cloth between the stitch lines, SEWN 9 % low on the right, Stay on the cloth!", 900, CaseInput.GoodBot),

@@ -12,8 +12,11 @@ internal sealed class PictureComparison
     public const int Rows = 160;
     public const int CellThreshold = 24;
 
-    /// <summary>The share of differing cells a picture may have and still match: 40 of the 14,400 cells.</summary>
-    public const double ShareLimit = 40.0 / (Columns * Rows);
+    /// <summary>
+    /// The differing cells a picture may have and still match, of its 14,400: another software rasteriser differs in
+    /// up to 6; the Give up button gone differs in 145.
+    /// </summary>
+    public const int DifferingCellLimit = 25;
 
     private readonly bool[] _differs;
 
@@ -31,7 +34,7 @@ internal sealed class PictureComparison
     /// <summary>The largest difference of one channel of one cell, 0 to 255.</summary>
     public int LargestDifference { get; }
 
-    public bool Matches => DifferingShare <= ShareLimit;
+    public bool Matches => DifferingCells <= DifferingCellLimit;
 
     public static PictureComparison Of(Picture reference, Picture actual)
     {
@@ -82,5 +85,5 @@ internal sealed class PictureComparison
     }
 
     public override string ToString() =>
-        $"{DifferingShare:P2} of cells differ by more than {CellThreshold} ({DifferingCells} of {Columns * Rows}, limit {ShareLimit:P2}); largest cell difference {LargestDifference}";
+        $"{DifferingCells} of {Columns * Rows} cells differ by more than {CellThreshold} ({DifferingShare:P2}, limit {DifferingCellLimit}); largest cell difference {LargestDifference}";
 }

@@ -18,6 +18,11 @@ if (options.Only is { } only && only.Except(cases.Select(c => c.Name)).ToList() 
 }
 
 Directory.CreateDirectory(options.Output);
+foreach (string old in Directory.GetFiles(options.Output, "*.png"))
+{
+    File.Delete(old);
+}
+
 Directory.CreateDirectory(options.References);
 var renderings = Renderer.RenderAll(cases, options);
 if (renderings.Failures.Count > 0)

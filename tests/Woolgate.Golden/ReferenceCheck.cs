@@ -62,14 +62,18 @@ internal sealed class ReferenceCheck(GoldenOptions options)
         }
 
         var comparison = PictureComparison.Of(reference, picture);
+        string diff = Path.Combine(options.Output, $"{@case.Name}-diff.png");
+        if (comparison.DifferingCells > 0)
+        {
+            comparison.DiffPicture(reference, picture).Write(diff);
+        }
+
         if (comparison.Matches)
         {
-            Console.WriteLine($"golden: {@case.Name}: matches: {comparison}");
+            Console.WriteLine($"golden: {@case.Name}: matches: {comparison}{(comparison.DifferingCells > 0 ? $"; the cells in {diff}" : "")}");
             return true;
         }
 
-        string diff = Path.Combine(options.Output, $"{@case.Name}-diff.png");
-        comparison.DiffPicture(reference, picture).Write(diff);
         Console.WriteLine($"golden: {@case.Name}: FAILS: {comparison}");
         Console.WriteLine($"golden:   it should show {@case.Shows}; reference, picture and differing cells side by side in {diff}");
         return false;
