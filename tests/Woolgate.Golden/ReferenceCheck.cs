@@ -1,9 +1,9 @@
 namespace Woolgate.Golden;
 
 /// <summary>
-/// What becomes of the rendered pictures: compared with the references (each picture, and a diff beside a
-/// mismatch, written to the output folder), written as the new references, or compared with each other to show the
-/// rendering's noise.
+/// What becomes of the rendered pictures: compared with the references (each picture written to the output folder,
+/// and beside it a diff wherever a cell differs), written as the new references, or compared with each other to show
+/// the rendering's noise.
 /// </summary>
 internal sealed class ReferenceCheck(GoldenOptions options)
 {
