@@ -20,6 +20,7 @@ internal static class GoldenCases
     private static readonly Vector2 GiveUpButton = new(86f, 230f);
     private static readonly Vector2 GiveUpYes = new(227f, 733f);
     private static readonly Vector2 Gear = new(643f, 75f);
+    private static readonly Vector2 PauseButton = new(653f, 67f);
 
     public static IReadOnlyList<GoldenCase> All { get; } =
     [
@@ -29,6 +30,7 @@ internal static class GoldenCases
         new("stacker-catch", "the basket walked through: wool bursting round the runner with its +39, the next tool under LEVEL UP", 430, CaseInput.GoodBot),
         new("station-painting", "the runner sewing the cloth between the stitch lines, SEWN 9 % low on the right, Stay on the cloth!", 900, CaseInput.GoodBot),
         new("give-up-question", "Give up this level? over the run, with Yes and No", 140, CaseInput.Tapping(Tap.At(20, StartScreen), Tap.At(100, GiveUpButton))),
+        new("pause-veil", "the run paused at the first gates under the Paused veil, with Resume and Quit", 200, CaseInput.GoodBotUntil(150, Tap.At(155, PauseButton))),
         new("fail", "the fail screen after giving up: Level Failed, You gave up, Retry", 220, CaseInput.Tapping(Tap.At(20, StartScreen), Tap.At(100, GiveUpButton), Tap.At(150, GiveUpYes))),
         new("end-grid-coins", "the runner among the crates, a broken crate's coin flying to the money with its +100", 390, CaseInput.GoodBot, Level: ShortLevel),
         new("win-hold", "the win held: the runner stopped at a crate, confetti flying, the run's bars gone", 455, CaseInput.GoodBot, Level: ShortLevel),

@@ -35,8 +35,16 @@ internal static class TapRecording
         var pointer = new PointerState(false, new Vector2(360f, 640f));
         for (int frame = 0; frame <= frames; frame++)
         {
-            pointer = frame < lead.Count ? lead[frame].Input : PointerOn(frame, taps, pointer);
-            writer.Add(new RecordedFrame(pointer, frame < lead.Count ? lead[frame].FrameTime : FrameTime));
+            if (frame < lead.Count)
+            {
+                writer.Add(lead[frame]);
+                pointer = lead[frame].Input;
+                continue;
+            }
+
+            // No key, no pad, the window in front.
+            pointer = PointerOn(frame, taps, pointer);
+            writer.Add(new RecordedFrame(pointer, default, FrameTime));
         }
 
         writer.Finish(0);
