@@ -46,6 +46,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Instances and draw calls of the last frame's meshes.</summary>
     public (int Instances, int DrawCalls) LastMeshFrame => _meshPass.LastFrame;
 
+    /// <summary>Draw calls and triangles of the last frame.</summary>
+    public (int DrawCalls, long Triangles) LastFrameWork => (_meshPass.LastFrame.DrawCalls, _meshPass.LastFrameTriangles);
+
     /// <summary>Lays out the interface and renders any label text that changed. Call before the window's drawing begins.</summary>
     public void Prepare(World world, in Letterbox letterbox, long frame)
     {
