@@ -4,9 +4,10 @@ namespace Woolgate.Desktop.Text;
 
 /// <summary>
 /// The game's typeface (Comfortaa, shipped in assets/fonts with its licence), loaded lazily at a few pixel
-/// sizes: text asks for the size it is drawn at and gets the nearest loaded size at or above it.
+/// sizes: text asks for the size it is drawn at and gets the nearest loaded size at or above it. Draws the glyph
+/// atlas's glyphs: a face's letter, or the letter grown by its outline.
 /// </summary>
-internal sealed class FontLibrary : IDisposable
+internal sealed class FontLibrary : IGlyphRasteriser, IDisposable
 {
     public const string BoldFile = "Comfortaa-Bold.ttf";
     public const string RegularFile = "Comfortaa-Regular.ttf";
@@ -17,8 +18,8 @@ internal sealed class FontLibrary : IDisposable
     private static readonly int[] Codepoints = MakeCodepoints();
 
     private readonly string _folder;
-    private readonly Font?[] _bold = new Font?[Sizes.Length];
-    private readonly Font?[] _regular = new Font?[Sizes.Length];
+    private readonly FontFace?[] _bold = new FontFace?[Sizes.Length];
+    private readonly FontFace?[] _regular = new FontFace?[Sizes.Length];
 
     public FontLibrary(string folder)
     {
@@ -34,8 +35,8 @@ internal sealed class FontLibrary : IDisposable
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
-    /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with, and the size it was loaded at.</summary>
-    public Font Get(bool bold, float pixelSize)
+    /// <summary>The face to draw text of <paramref name="pixelSize"/> pixels with, loaded at that size or the next one up.</summary>
+    public FontFace Get(bool bold, float pixelSize)
     {
         int bucket = Sizes.Length - 1;
         for (int i = 0; i < Sizes.Length; i++)
@@ -48,14 +49,19 @@ internal sealed class FontLibrary : IDisposable
         }
 
         var fonts = bold ? _bold : _regular;
-        if (fonts[bucket] is not { } font)
+        if (fonts[bucket] is not { } face)
         {
-            font = Raylib.LoadFontEx(Path.Combine(_folder, bold ? BoldFile : RegularFile), Sizes[bucket], Codepoints, Codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[bucket] = font;
+            face = new FontFace(Raylib.LoadFontEx(Path.Combine(_folder, bold ? BoldFile : RegularFile), Sizes[bucket], Codepoints, Codepoints.Length));
+            fonts[bucket] = face;
         }
 
-        return font;
+        return face;
+    }
+
+    public GlyphBitmap Raster(in GlyphKey key)
+    {
+        var letter = Get(key.Bold, key.FontPixels).Raster(key.Codepoint);
+        return key.Outline > 0 && !letter.IsEmpty ? OutlineBake.Grow(letter, key.Outline) : letter;
     }
 
     public void Dispose()
@@ -67,13 +73,10 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
-    private static void Unload(ref Font? font)
+    private static void Unload(ref FontFace? face)
     {
-        if (font is { } loaded)
-        {
-            Raylib.UnloadFont(loaded);
-            font = null;
-        }
+        face?.Unload();
+        face = null;
     }
 
     private static int[] MakeCodepoints()
