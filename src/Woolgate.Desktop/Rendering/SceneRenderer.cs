@@ -128,7 +128,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshPass.Dispose();
         _texts.Dispose();
-        _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         _plainShader.Dispose();
