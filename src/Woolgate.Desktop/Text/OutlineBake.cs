@@ -1,55 +1,124 @@
 namespace Woolgate.Desktop.Text;
 
 /// <summary>
-/// Bakes a glyph's outline once: the glyph's coverage spread by the outline's width in every direction (a ring
-/// of samples at the width and one at half of it, so thin strokes leave no holes), drawn under the letter.
-/// It reaches under the letter's edges, so no seam shows between them, but leaves out what lies deep inside
-/// the letter (fully inked, and so are its neighbours, which filtering reads), so a fading label does not show
-/// its outline through its letters.
+/// Bakes a glyph's outline once: every pixel within the outline's width of the letter's ink (its pixels at
+/// least half covered), by true distance, with a one-pixel soft edge, drawn under the letter. It reaches under
+/// the letter's edges, so no seam shows between them, but leaves out what lies deep inside the letter (fully
+/// inked, and so are its neighbours, which filtering reads), so a fading label does not show its outline through
+/// its letters. Distances come from two passes of a one-dimensional distance transform, so the cost grows with
+/// the pixels, not with the outline's width.
 /// </summary>
 internal static class OutlineBake
 {
+    private const byte InkFrom = 128;
+    private const float Far = 1e10f;
+
     public static GlyphBitmap Grow(GlyphBitmap fill, int outline)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(outline);
         int margin = outline + 1;
         var grown = new GlyphBitmap(fill.Width + 2 * margin, fill.Height + 2 * margin, fill.Left - margin, fill.Top - margin);
-        int steps = outline < 2 ? 8 : 16;
-        Span<float> dx = stackalloc float[2 * steps];
-        Span<float> dy = stackalloc float[2 * steps];
-        for (int i = 0; i < steps; i++)
-        {
-            float angle = i * MathF.Tau / steps;
-            dx[i] = MathF.Cos(angle) * outline;
-            dy[i] = MathF.Sin(angle) * outline;
-            dx[steps + i] = dx[i] * 0.5f;
-            dy[steps + i] = dy[i] * 0.5f;
-        }
-
-        var nearInk = NearInk(fill, margin);
+        var squared = SquaredDistancesToInk(fill, margin, grown.Width, grown.Height);
         for (int y = 0; y < grown.Height; y++)
         {
             for (int x = 0; x < grown.Width; x++)
             {
                 int sourceX = x - margin;
                 int sourceY = y - margin;
-                if (!nearInk[y * grown.Width + x] || DeepInside(fill, sourceX, sourceY))
+                if (DeepInside(fill, sourceX, sourceY))
                 {
                     continue;
                 }
 
-                float most = fill.At(sourceX, sourceY);
-                for (int i = 0; i < dx.Length && most < 255f; i++)
-                {
-                    most = MathF.Max(most, Sample(fill, sourceX - dx[i], sourceY - dy[i]));
-                }
-
-                grown.Coverage[y * grown.Width + x] = (byte)(most + 0.5f);
+                float reach = Math.Clamp(outline + 1f - MathF.Sqrt(squared[y * grown.Width + x]), 0f, 1f) * byte.MaxValue;
+                grown.Coverage[y * grown.Width + x] = (byte)MathF.Max(reach + 0.5f, fill.At(sourceX, sourceY));
             }
         }
 
         return grown;
     }
+
+    /// <summary>For each pixel of the grown bitmap, the squared distance to the nearest inked pixel of the letter.</summary>
+    private static float[] SquaredDistancesToInk(GlyphBitmap fill, int margin, int width, int height)
+    {
+        var squared = new float[width * height];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                squared[y * width + x] = fill.At(x - margin, y - margin) >= InkFrom ? 0f : Far;
+            }
+        }
+
+        int longest = Math.Max(width, height);
+        var line = new float[longest];
+        var result = new float[longest];
+        var hulls = new int[longest];
+        var bounds = new float[longest + 1];
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                line[y] = squared[y * width + x];
+            }
+
+            Transform(line, result, hulls, bounds, height);
+            for (int y = 0; y < height; y++)
+            {
+                squared[y * width + x] = result[y];
+            }
+        }
+
+        for (int y = 0; y < height; y++)
+        {
+            Array.Copy(squared, y * width, line, 0, width);
+            Transform(line, result, hulls, bounds, width);
+            Array.Copy(result, 0, squared, y * width, width);
+        }
+
+        return squared;
+    }
+
+    /// <summary>
+    /// The squared distance transform of one line: for each q, the least (q − p)² + f(p), from the lower
+    /// envelope of the parabolas rooted at each p.
+    /// </summary>
+    private static void Transform(float[] f, float[] result, int[] hulls, float[] bounds, int count)
+    {
+        int k = 0;
+        hulls[0] = 0;
+        bounds[0] = float.NegativeInfinity;
+        bounds[1] = float.PositiveInfinity;
+        for (int q = 1; q < count; q++)
+        {
+            float s = Meeting(f, q, hulls[k]);
+            while (s <= bounds[k])
+            {
+                k--;
+                s = Meeting(f, q, hulls[k]);
+            }
+
+            k++;
+            hulls[k] = q;
+            bounds[k] = s;
+            bounds[k + 1] = float.PositiveInfinity;
+        }
+
+        k = 0;
+        for (int q = 0; q < count; q++)
+        {
+            while (bounds[k + 1] < q)
+            {
+                k++;
+            }
+
+            float offset = q - hulls[k];
+            result[q] = offset * offset + f[hulls[k]];
+        }
+    }
+
+    /// <summary>Where the parabolas rooted at <paramref name="q"/> and <paramref name="p"/> meet.</summary>
+    private static float Meeting(float[] f, int q, int p) => (f[q] + q * q - (f[p] + p * p)) / (2f * (q - p));
 
     private static bool DeepInside(GlyphBitmap fill, int x, int y)
     {
@@ -65,59 +134,5 @@ internal static class OutlineBake
         }
 
         return true;
-    }
-
-    /// <summary>Which pixels of the grown bitmap have ink within <paramref name="margin"/> pixels across and down: only those can be reached.</summary>
-    private static bool[] NearInk(GlyphBitmap fill, int margin)
-    {
-        int width = fill.Width + 2 * margin;
-        int height = fill.Height + 2 * margin;
-        var across = new bool[width * fill.Height];
-        for (int y = 0; y < fill.Height; y++)
-        {
-            for (int x = 0; x < fill.Width; x++)
-            {
-                if (fill.Coverage[y * fill.Width + x] == 0)
-                {
-                    continue;
-                }
-
-                for (int spread = 0; spread <= 2 * margin; spread++)
-                {
-                    across[y * width + x + spread] = true;
-                }
-            }
-        }
-
-        var near = new bool[width * height];
-        for (int y = 0; y < fill.Height; y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                if (!across[y * width + x])
-                {
-                    continue;
-                }
-
-                for (int spread = 0; spread <= 2 * margin; spread++)
-                {
-                    near[(y + spread) * width + x] = true;
-                }
-            }
-        }
-
-        return near;
-    }
-
-    /// <summary>Coverage between pixel centres, blended from the four around, as filtering the texture would.</summary>
-    private static float Sample(GlyphBitmap bitmap, float x, float y)
-    {
-        int x0 = (int)MathF.Floor(x);
-        int y0 = (int)MathF.Floor(y);
-        float fx = x - x0;
-        float fy = y - y0;
-        float top = bitmap.At(x0, y0) * (1f - fx) + bitmap.At(x0 + 1, y0) * fx;
-        float bottom = bitmap.At(x0, y0 + 1) * (1f - fx) + bitmap.At(x0 + 1, y0 + 1) * fx;
-        return top * (1f - fy) + bottom * fy;
     }
 }
