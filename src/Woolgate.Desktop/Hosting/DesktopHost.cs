@@ -133,7 +133,6 @@ internal sealed class DesktopHost
             return false;
         }
 
-        _window.Renderer = GraphicsRenderer.Name();
         if (MultisamplingDecision.Multisamples(MultisamplingChoice.Auto, _window.Renderer))
         {
             Raylib.CloseWindow();
