@@ -13,7 +13,8 @@ internal sealed class LabelTexts : IDisposable
     private const long UnusedFramesBeforeRelease = 300;
     private const float MinimumPixelSize = 12f;
     private const float MaximumPixelSize = 192f;
-    private const int FirstAtlasSize = 1024;
+    // Room for a level's glyphs at every size its world labels pass through, so the atlas rarely starts over mid-level.
+    private const int FirstAtlasSize = 2048;
     private const int LargestAtlasSize = 4096;
 
     private readonly FontLibrary _fonts;
