@@ -94,3 +94,19 @@ if len(colours) < 32 or commonest > 0.8:
     sys.exit("window-smoke: the screenshot is blank or nearly one colour")
 print("window-smoke: ok")
 PY
+
+# A run that ends before its frame limit (here the bot, after one short level) still leaves its screenshot.
+rm -f "$out/early-end.png"
+xvfb-run -a -s "-screen 0 1280x1440x24 -noreset" \
+  dotnet run --no-build --project src/Woolgate.Desktop -c Release -- \
+  --autoplay idle --level tests/golden/end-of-level.json --frames 100000 --fixed-dt \
+  --screenshot "$out/early-end.png" --data-dir "$out/early-end-data" >/dev/null 2>"$out/early-end-stderr.txt" || {
+  cat "$out/early-end-stderr.txt" >&2
+  echo "window-smoke: the run that ends early exited with an error" >&2
+  exit 1
+}
+if [ ! -s "$out/early-end.png" ]; then
+  echo "window-smoke: a run that ended before --frames left no screenshot" >&2
+  exit 1
+fi
+echo "window-smoke: a run that ends early leaves its screenshot"

@@ -42,6 +42,7 @@ internal sealed class DesktopHost
     private Letterbox _letterbox;
     private long _frame;
     private bool _screenshotWritten = true;
+    private bool _screenshotTaken;
     private bool _buttonChangesHeard;
 
     /// <param name="prepare">Registers the game's data assets in the new world before it starts.</param>
@@ -100,6 +101,8 @@ internal sealed class DesktopHost
                     break;
                 }
             }
+
+            DrawLastFrameForScreenshot();
         }
         finally
         {
@@ -214,6 +217,18 @@ internal sealed class DesktopHost
         return true;
     }
 
+    /// <summary>
+    /// A run that ends before its frame limit (the bot or a recording ran out, a quit) still owes its screenshot:
+    /// the world stands as the last frame left it, so it is drawn once more and captured.
+    /// </summary>
+    private void DrawLastFrameForScreenshot()
+    {
+        if (_options.ScreenshotPath is not null && !_screenshotTaken)
+        {
+            Draw(captureScreenshot: true);
+        }
+    }
+
     private void Draw(bool captureScreenshot)
     {
         _renderer!.Prepare(_world, _letterbox, _frame);
@@ -222,6 +237,7 @@ internal sealed class DesktopHost
         _renderer.Draw(_world, _letterbox, _frame);
         if (captureScreenshot)
         {
+            _screenshotTaken = true;
             _screenshotWritten = Screenshot.Save(_options.ScreenshotPath!);
             if (!_screenshotWritten)
             {
