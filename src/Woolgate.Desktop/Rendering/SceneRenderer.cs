@@ -19,8 +19,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector4 NoCameraSky = new(0.8f, 0.9f, 1f, 1f);
 
-    private readonly SceneShader _plainShader = new(textured: false);
-    private readonly SceneShader _texturedShader = new(textured: true);
+    private readonly SceneShaders _shaders = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new(TextureUpload.Load, TextureUpload.Unload);
     private readonly FontLibrary _fonts;
@@ -38,7 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _fonts = new FontLibrary(fontFolder);
         _texts = new LabelTexts(_fonts);
-        _meshPass = new MeshPass(_plainShader, _texturedShader, _meshes, _textures);
+        _meshPass = new MeshPass(_shaders, _meshes, _textures);
         _interfacePass = new InterfacePass(_texts, _textures, _tally);
         // Made once: sorting with a comparer object would make a new delegate on every sort.
         _farthestCanvasFirst = CompareFarthestFirst;
@@ -130,8 +129,7 @@ internal sealed class SceneRenderer : IDisposable
         _texts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
-        _plainShader.Dispose();
-        _texturedShader.Dispose();
+        _shaders.Dispose();
     }
 
     private void DrawWorldOverlays(World world, in ViewProjection camera)
