@@ -1,13 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
+using Woolgate.Platform.Rendering;
 using Mesh = Woolgate.Platform.Rendering.Mesh;
 
 namespace Woolgate.Desktop.Rendering;
 
 /// <summary>
 /// A mesh on the graphics card: its vertex array, a shape buffer and a colour buffer, element count and bounding
-/// sphere. A changed mesh of the same layout is updated in place (its colour buffer alone when only colours
-/// changed), so painting or posing a cloth allocates nothing; any other change uploads it afresh.
+/// sphere, and for a skinned mesh a buffer of bone indices and weights. A changed mesh of the same layout is updated
+/// in place (its colour buffer alone when only colours changed), so painting a cloth allocates nothing and re-sends
+/// only its colours; any other change uploads it afresh.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -16,6 +18,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     private uint _vertexBuffer;
     private uint _colorBuffer;
     private uint _indexBuffer;
+    private uint _boneBuffer;
+    private BoneWeight[]? _boneWeights;
     private int _geometryVersion;
     private int _colorVersion;
 
@@ -69,6 +73,33 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         _geometryVersion = mesh.GeometryVersion;
         _colorVersion = mesh.ColorVersion;
+    }
+
+    /// <summary>Gives the mesh on the card its bone indices and weights (one per vertex), once; only for a mesh whose vertices it keeps (<see cref="MeshVertexData.KeepsVerticesOf"/>).</summary>
+    public void UseBones(BoneWeight[] weights)
+    {
+        if (weights == _boneWeights || _vertexArray == 0)
+        {
+            return;
+        }
+
+        var bones = MeshVertexData.BoneData(weights, _data.VertexCount);
+        Rlgl.EnableVertexArray(_vertexArray);
+        if (_boneBuffer != 0)
+        {
+            Rlgl.UnloadVertexBuffer(_boneBuffer);
+        }
+
+        fixed (float* data = bones)
+        {
+            _boneBuffer = Rlgl.LoadVertexBuffer(data, bones.Length * sizeof(float), false);
+        }
+
+        Attribute(SceneShader.BoneIndexLocation, 4, MeshVertexData.BoneStrideBytes, 0);
+        Attribute(SceneShader.BoneWeightLocation, 4, MeshVertexData.BoneStrideBytes, MeshVertexData.BoneWeightOffsetBytes);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        _boneWeights = weights;
     }
 
     public void Dispose() => Release();
@@ -139,8 +170,14 @@ internal sealed unsafe class GpuMesh : IDisposable
             {
                 Rlgl.UnloadVertexBuffer(_indexBuffer);
             }
+
+            if (_boneBuffer != 0)
+            {
+                Rlgl.UnloadVertexBuffer(_boneBuffer);
+            }
         }
 
-        _vertexArray = _vertexBuffer = _colorBuffer = _indexBuffer = 0;
+        _vertexArray = _vertexBuffer = _colorBuffer = _indexBuffer = _boneBuffer = 0;
+        _boneWeights = null;
     }
 }

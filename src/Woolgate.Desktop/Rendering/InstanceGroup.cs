@@ -3,7 +3,10 @@ using Woolgate.Platform.Rendering;
 
 namespace Woolgate.Desktop.Rendering;
 
-/// <summary>The renderers of one mesh and material seen this frame: their world matrices and view depths.</summary>
+/// <summary>
+/// The renderers of one mesh and material seen this frame: their world matrices and view depths. A skinned
+/// renderer posed on the card has a group of its own (<see cref="Skin"/>), since its bones are its alone.
+/// </summary>
 internal sealed class InstanceGroup
 {
     /// <summary>A delegate made once: sorting with a comparer object would make a new delegate on every sort.</summary>
@@ -12,15 +15,19 @@ internal sealed class InstanceGroup
     private Matrix4x4[] _matrices = new Matrix4x4[16];
     private float[] _sortKeys = new float[16];
 
-    public InstanceGroup(Mesh mesh, Material? material)
+    public InstanceGroup(Mesh mesh, Material? material, SkinnedMeshRenderer? skin = null)
     {
         Mesh = mesh;
         Material = material;
+        Skin = skin;
     }
 
     public Mesh Mesh { get; }
 
     public Material? Material { get; }
+
+    /// <summary>The renderer whose bones pose this group's one instance on the card, or null for a plain mesh.</summary>
+    public SkinnedMeshRenderer? Skin { get; }
 
     public GpuMesh Gpu { get; private set; } = null!;
 

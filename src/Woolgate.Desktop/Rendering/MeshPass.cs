@@ -11,32 +11,34 @@ namespace Woolgate.Desktop.Rendering;
 /// one instanced draw whose world matrices sit in one instance buffer uploaded once a frame. Solid groups
 /// are drawn first, then the solid ones kept under the labels, without writing depth; see-through ones follow,
 /// back to front, without writing depth. What the camera cannot
-/// see is skipped. Nothing is allocated once the groups and buffers have grown to the scene's size.
+/// see is skipped; a skinned renderer is judged by the bounds of its bones before anything is posed, and is then
+/// posed on the card from its bind shape (its bones as a uniform), so no frame skins its vertices on the processor.
+/// Nothing is allocated once the groups and buffers have grown to the scene's size.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
     private const int MatrixBytes = 64;
     private const long UnusedFramesBeforeForget = 600;
 
-    private readonly SceneShader _plainShader;
-    private readonly SceneShader _texturedShader;
+    private readonly SceneShaders _shaders;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
     private readonly Dictionary<(Mesh Mesh, Material? Material), InstanceGroup> _groups = new();
+    private readonly Dictionary<SkinnedMeshRenderer, InstanceGroup> _skinnedGroups = new(ReferenceEqualityComparer.Instance);
     private readonly List<InstanceGroup> _solid = new();
     private readonly List<InstanceGroup> _underLabels = new();
     private readonly List<InstanceGroup> _seeThrough = new();
     private readonly List<(Mesh, Material?)> _forgotten = new();
+    private readonly List<SkinnedMeshRenderer> _forgottenSkins = new();
     private Matrix4x4[] _instances = new Matrix4x4[1024];
     private uint _instanceBuffer;
     private int _instanceBufferCapacity;
 
-    private SceneShader? _currentShader;
+    private uint _currentShaderId;
 
-    public MeshPass(SceneShader plainShader, SceneShader texturedShader, GpuMeshCache meshes, GpuTextureCache textures)
+    public MeshPass(SceneShaders shaders, GpuMeshCache meshes, GpuTextureCache textures)
     {
-        _plainShader = plainShader;
-        _texturedShader = texturedShader;
+        _shaders = shaders;
         _meshes = meshes;
         _textures = textures;
     }
@@ -44,10 +46,14 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Instances drawn and draw calls made in the last frame.</summary>
     public (int Instances, int DrawCalls) LastFrame { get; private set; }
 
+    /// <summary>Triangles the last frame's draw calls drew, every instance counted.</summary>
+    public long LastFrameTriangles { get; private set; }
+
     public void Draw(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SkinnedMeshRenderer> skinned, in ViewProjection camera, in SceneLighting lighting, long frame)
     {
         Gather(renderers, skinned, camera, frame);
         int instanceCount = Pack();
+        LastFrameTriangles = 0;
         if (instanceCount == 0)
         {
             LastFrame = (0, 0);
@@ -57,11 +63,14 @@ internal sealed unsafe class MeshPass : IDisposable
 
         Upload(instanceCount);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_plainShader.Id);
-        _plainShader.SetFrame(camera, lighting);
-        Rlgl.EnableShader(_texturedShader.Id);
-        _texturedShader.SetFrame(camera, lighting);
-        _currentShader = _texturedShader;
+        foreach (var shader in _shaders.All)
+        {
+            Rlgl.EnableShader(shader.Id);
+            shader.SetFrame(camera, lighting);
+        }
+
+        // Set afresh by the first group drawn.
+        _currentShaderId = 0;
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.ActiveTextureSlot(0);
@@ -116,9 +125,44 @@ internal sealed unsafe class MeshPass : IDisposable
             var renderer = skinned[i];
             if (renderer.SharedMesh is not null)
             {
-                Consider(renderer.PosedMesh(), renderer.SharedMaterial, renderer.PosedMeshToWorld, frustum, camera, frame);
+                ConsiderSkinned(renderer, frustum, camera, frame);
             }
         }
+    }
+
+    private void ConsiderSkinned(SkinnedMeshRenderer renderer, in FrustumPlanes frustum, in ViewProjection camera, long frame)
+    {
+        var mesh = renderer.SharedMesh!;
+        var world = renderer.PosedMeshToWorld;
+        var (min, max) = renderer.PoseBounds();
+        var center = Vector3.Transform((min + max) * 0.5f, world);
+        if (mesh.Vertices.Length == 0 || !frustum.MayContain(center, Vector3.Distance(min, max) * 0.5f))
+        {
+            return;
+        }
+
+        if (!MeshVertexData.KeepsVerticesOf(mesh) || renderer.Bones.Length > SceneShader.MaxBones)
+        {
+            Consider(renderer.PosedMesh(), renderer.SharedMaterial, world, frustum, camera, frame);
+            return;
+        }
+
+        var gpu = _meshes.Get(mesh, frame);
+        if (gpu.ElementCount == 0)
+        {
+            return;
+        }
+
+        gpu.UseBones(renderer.BoneWeights);
+        if (!_skinnedGroups.TryGetValue(renderer, out var group) || group.Mesh != mesh || group.Material != renderer.SharedMaterial)
+        {
+            group = new InstanceGroup(mesh, renderer.SharedMaterial, renderer);
+            _skinnedGroups[renderer] = group;
+        }
+
+        group.Begin(gpu, frame);
+        ListFor(renderer.SharedMaterial).Add(group);
+        group.Add(world, Vector3.Dot(center - camera.Position, camera.Forward));
     }
 
     private void Consider(Mesh mesh, Material? material, in Matrix4x4 world, in FrustumPlanes frustum, in ViewProjection camera, long frame)
@@ -224,11 +268,11 @@ internal sealed unsafe class MeshPass : IDisposable
     private void DrawGroup(InstanceGroup group)
     {
         var material = group.Material;
-        var shader = material?.MainTexture is null ? _plainShader : _texturedShader;
-        if (shader != _currentShader)
+        var shader = _shaders.For(textured: material?.MainTexture is not null, skinned: group.Skin is not null);
+        if (shader.Id != _currentShaderId)
         {
             Rlgl.EnableShader(shader.Id);
-            _currentShader = shader;
+            _currentShaderId = shader.Id;
         }
 
         if (material is null)
@@ -244,6 +288,12 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             Rlgl.EnableTexture(_textures.Get(material!.MainTexture!));
         }
+
+        if (group.Skin is { } skin)
+        {
+            shader.SetBones(skin.BoneMatrices());
+        }
+
         Rlgl.EnableVertexArray(group.Gpu.VertexArray);
         Rlgl.EnableVertexBuffer(_instanceBuffer);
         for (uint row = 0; row < 4; row++)
@@ -254,6 +304,7 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
 
+        LastFrameTriangles += group.Gpu.ElementCount / 3 * (long)group.Count;
         if (group.Gpu.IsIndexed)
         {
             Rlgl.DrawVertexArrayElementsInstanced(0, group.Gpu.ElementCount, null, group.Count);
@@ -282,20 +333,27 @@ internal sealed unsafe class MeshPass : IDisposable
             return;
         }
 
-        foreach (var (key, group) in _groups)
+        Forget(_groups, _forgotten, frame);
+        Forget(_skinnedGroups, _forgottenSkins, frame);
+    }
+
+    private static void Forget<TKey>(Dictionary<TKey, InstanceGroup> groups, List<TKey> forgotten, long frame)
+        where TKey : notnull
+    {
+        foreach (var (key, group) in groups)
         {
             if (frame - group.LastFrame > UnusedFramesBeforeForget)
             {
-                _forgotten.Add(key);
+                forgotten.Add(key);
             }
         }
 
-        foreach (var key in _forgotten)
+        foreach (var key in forgotten)
         {
-            _groups.Remove(key);
+            groups.Remove(key);
         }
 
-        _forgotten.Clear();
+        forgotten.Clear();
     }
 
     private static float LargestAxisScale(in Matrix4x4 m)

@@ -8,7 +8,8 @@ namespace Woolgate.Desktop.Rendering;
 /// colours apart in <see cref="Colors"/> so a paint stroke re-sends only them, and 16-bit triangle indices in the
 /// library's winding. A mesh with more vertices than 16-bit indices can reach is unrolled into plain triangles
 /// instead (<see cref="Indices"/> is then empty). The arrays can be rewritten in place when the mesh changes
-/// without changing its layout.
+/// without changing its layout. A skinned mesh's bone indices and weights go in a buffer of their own
+/// (<see cref="BoneData"/>), written once.
 /// </summary>
 public sealed class MeshVertexData
 {
@@ -19,6 +20,9 @@ public sealed class MeshVertexData
     public const int UvOffsetBytes = 6 * sizeof(float);
     public const int FloatsPerColor = 4;
     public const int ColorStrideBytes = FloatsPerColor * sizeof(float);
+    public const int FloatsPerBoneVertex = 8;
+    public const int BoneStrideBytes = FloatsPerBoneVertex * sizeof(float);
+    public const int BoneWeightOffsetBytes = 4 * sizeof(float);
 
     private readonly int[] _sourceIndices;
 
@@ -46,7 +50,7 @@ public sealed class MeshVertexData
     {
         var indices = MeshWinding.ReverseTriangles(ValidIndices(mesh));
         var source = (int[])mesh.Indices.Clone();
-        if (mesh.Vertices.Length <= ushort.MaxValue + 1)
+        if (KeepsVerticesOf(mesh))
         {
             var data = new MeshVertexData(
                 new float[mesh.Vertices.Length * FloatsPerVertex], new float[mesh.Vertices.Length * FloatsPerColor], new ushort[indices.Length], mesh.Vertices.Length, source);
@@ -68,6 +72,36 @@ public sealed class MeshVertexData
         }
 
         return unrolled;
+    }
+
+    /// <summary>
+    /// Whether <see cref="From"/> keeps the mesh's vertices as they are (vertex i here is the mesh's vertex i, so
+    /// per-vertex data such as bone weights lines up): when 16-bit indices reach them all.
+    /// </summary>
+    public static bool KeepsVerticesOf(Mesh mesh) => mesh.Vertices.Length <= ushort.MaxValue + 1;
+
+    /// <summary>
+    /// Bone indices (as floats) then weights, four each per vertex, for <paramref name="vertexCount"/> vertices;
+    /// vertices past the end of <paramref name="weights"/> follow bone 0 in full.
+    /// </summary>
+    public static float[] BoneData(BoneWeight[] weights, int vertexCount)
+    {
+        var data = new float[vertexCount * FloatsPerBoneVertex];
+        for (int v = 0; v < vertexCount; v++)
+        {
+            var w = v < weights.Length ? weights[v] : BoneWeight.Single(0);
+            int at = v * FloatsPerBoneVertex;
+            data[at] = w.Bone0;
+            data[at + 1] = w.Bone1;
+            data[at + 2] = w.Bone2;
+            data[at + 3] = w.Bone3;
+            data[at + 4] = w.Weight0;
+            data[at + 5] = w.Weight1;
+            data[at + 6] = w.Weight2;
+            data[at + 7] = w.Weight3;
+        }
+
+        return data;
     }
 
     /// <summary>

@@ -6,7 +6,9 @@ namespace Woolgate.Desktop.Rendering;
 /// <summary>
 /// The shader meshes are drawn with: vertex colour × material colour × texture (uvs scaled and offset),
 /// lit by one directional light (lambert) plus ambient, faded into the sky's haze far away.
-/// Each draw is instanced: the world matrix of every instance comes from the instance attribute.
+/// Each draw is instanced: the world matrix of every instance comes from the instance attribute. A skinned shader
+/// also bends each vertex by up to four bones (indices and weights per vertex, one matrix per bone as a uniform),
+/// so a posing character is posed on the card from its bind shape and no frame skins it on the processor.
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
@@ -14,6 +16,12 @@ internal sealed unsafe class SceneShader : IDisposable
     public const uint UvLocation = 1;
     public const uint NormalLocation = 2;
     public const uint ColorLocation = 3;
+
+    public const uint BoneIndexLocation = 4;
+    public const uint BoneWeightLocation = 5;
+
+    /// <summary>The most bones a skinned shader holds; a skeleton with more is posed on the processor.</summary>
+    public const int MaxBones = 32;
 
     /// <summary>The instance matrix takes four locations, one per row.</summary>
     public const uint InstanceLocation = 6;
@@ -27,6 +35,17 @@ internal sealed unsafe class SceneShader : IDisposable
         layout(location = 2) in vec3 inNormal;
         layout(location = 3) in vec4 inColor;
         layout(location = 6) in mat4 inInstance;
+        #ifdef SKINNED
+        layout(location = 4) in vec4 inBoneIndices;
+        layout(location = 5) in vec4 inBoneWeights;
+        // Four rows per bone, laid out as the instance matrix is.
+        uniform vec4 boneRows[MAX_BONES * 4];
+        mat4 bone(float index)
+        {
+            int row = int(index) * 4;
+            return mat4(boneRows[row], boneRows[row + 1], boneRows[row + 2], boneRows[row + 3]);
+        }
+        #endif
         uniform mat4 viewProjection;
         uniform vec4 uvTransform;
         uniform vec3 cameraPosition;
@@ -42,9 +61,16 @@ internal sealed unsafe class SceneShader : IDisposable
         out vec4 shaded;
         void main()
         {
+        #ifdef SKINNED
+            mat4 skin = bone(inBoneIndices.x) * inBoneWeights.x + bone(inBoneIndices.y) * inBoneWeights.y
+                + bone(inBoneIndices.z) * inBoneWeights.z + bone(inBoneIndices.w) * inBoneWeights.w;
+            vec4 world = inInstance * (skin * vec4(inPosition, 1.0));
+            vec3 normal = normalize(mat3(inInstance) * (mat3(skin) * inNormal));
+        #else
             vec4 world = inInstance * vec4(inPosition, 1.0);
             // Exact for uniform scale and for the axis-aligned faces of boxes scaled along their axes.
             vec3 normal = normalize(mat3(inInstance) * inNormal);
+        #endif
             vec4 base = inColor * materialColor;
             shaded = vec4(base.rgb * (ambientColor + lightColor * max(dot(normal, towardsLight), 0.0)), base.a);
             float far = clamp((distance(world.xyz, cameraPosition) - hazeRange.x) / (hazeRange.y - hazeRange.x), 0.0, 1.0);
@@ -87,13 +113,16 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int _ambientColor;
     private readonly int _hazeColor;
     private readonly int _hazeRange;
+    private readonly int _boneRows;
     private readonly Shader _shader;
 
-    /// <summary>A textured shader samples the material's texture; a plain one (most materials) skips it.</summary>
-    public SceneShader(bool textured)
+    /// <summary>A textured shader samples the material's texture; a plain one (most materials) skips it. A skinned one poses by bones.</summary>
+    public SceneShader(bool textured, bool skinned = false)
     {
         IsTextured = textured;
-        string header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + "uniform vec3 hazeColor;\n#define HAZE_COLOR hazeColor\n";
+        IsSkinned = skinned;
+        string header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (skinned ? $"#define SKINNED\n#define MAX_BONES {MaxBones}\n" : "")
+            + "uniform vec3 hazeColor;\n#define HAZE_COLOR hazeColor\n";
         _shader = Raylib.LoadShaderFromMemory(VertexSource.Replace("#version 330\n", header), FragmentSource.Replace("#version 330\n", header));
         if (_shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -109,6 +138,7 @@ internal sealed unsafe class SceneShader : IDisposable
         _ambientColor = Location("ambientColor");
         _hazeColor = Location("hazeColor");
         _hazeRange = Location("hazeRange");
+        _boneRows = skinned ? Location("boneRows") : -1;
         if (textured)
         {
             int albedo = Location("albedo");
@@ -122,6 +152,8 @@ internal sealed unsafe class SceneShader : IDisposable
     public uint Id => _shader.Id;
 
     public bool IsTextured { get; }
+
+    public bool IsSkinned { get; }
 
     /// <summary>Sets the per-frame uniforms; the shader must be enabled.</summary>
     public void SetFrame(in ViewProjection camera, in SceneLighting lighting)
@@ -145,6 +177,15 @@ internal sealed unsafe class SceneShader : IDisposable
         {
             var uvTransform = new Vector4(uvScale, uvOffset.X, uvOffset.Y);
             Rlgl.SetUniform(_uvTransform, &uvTransform, (int)ShaderUniformDataType.Vec4, 1);
+        }
+    }
+
+    /// <summary>Sets the bones of one skinned draw (at most <see cref="MaxBones"/>); the shader must be enabled.</summary>
+    public void SetBones(ReadOnlySpan<Matrix4x4> bones)
+    {
+        fixed (Matrix4x4* rows = bones)
+        {
+            Rlgl.SetUniform(_boneRows, rows, (int)ShaderUniformDataType.Vec4, bones.Length * 4);
         }
     }
 

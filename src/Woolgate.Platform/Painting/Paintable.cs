@@ -82,11 +82,19 @@ public sealed class Paintable : Component
         if (_skinnedRenderer is not null)
         {
             // A posed shape is placed by a turn and a move only, so distances in its own frame are world distances.
-            var posed = _skinnedRenderer.PosedMesh();
             Matrix4x4.Invert(_skinnedRenderer.PosedMeshToWorld, out var toPosed);
             var at = Vector3.Transform(centre, toPosed);
+
+            // The bones' bounds say whether the shape is worth skinning at all; most frames the brush is far off.
+            var (reachMin, reachMax) = _skinnedRenderer.PoseBounds();
+            if (!Touches(at, radius, reachMin, reachMax))
+            {
+                return;
+            }
+
+            var posed = _skinnedRenderer.PosedMesh();
             var (min, max) = _skinnedRenderer.PosedBounds;
-            if (Vector3.DistanceSquared(Vector3.Clamp(at, min, max), at) <= radius * radius)
+            if (Touches(at, radius, min, max))
             {
                 PaintNear(posed.Vertices, at, radius * radius, color, mesh, posed);
             }
@@ -165,6 +173,9 @@ public sealed class Paintable : Component
 
         return true;
     }
+
+    private static bool Touches(Vector3 centre, float radius, Vector3 min, Vector3 max) =>
+        Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) <= radius * radius;
 
     /// <summary>Whether the sphere comes near the mesh's bounds at all, so most paintables are skipped without a look at their vertices.</summary>
     private bool MayReach(Vector3 centre, float radius, Matrix4x4 toWorld)

@@ -11,8 +11,17 @@ namespace Woolgate.Platform.Rendering;
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
+    /// <summary>Added round the bones' bounds, so rounding in the skinning of a vertex on a box's face never leaves them.</summary>
+    private const float BoundsMargin = 1e-3f;
+
+    private static readonly (Vector3 Min, Vector3 Max) Everywhere = (new Vector3(float.MinValue), new Vector3(float.MaxValue));
+
+    private readonly BoneBoxes _boneBoxes = new();
     private Matrix4x4[] _skinning = Array.Empty<Matrix4x4>();
+    private Matrix4x4[] _bakeSkinning = Array.Empty<Matrix4x4>();
     private Matrix4x4[] _posedSkinning = Array.Empty<Matrix4x4>();
+    private long _skinningFrame = -1;
+    private (Vector3 Min, Vector3 Max) _poseBounds;
     private Mesh? _posed;
     private Mesh? _posedSource;
     private int _posedSourceGeometry;
@@ -28,6 +37,15 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     /// <summary>One per vertex of <see cref="SharedMesh"/>.</summary>
     public BoneWeight[] BoneWeights { get; set; } = Array.Empty<BoneWeight>();
+
+    /// <summary>How many times <see cref="PosedMesh"/> has skinned the mesh's vertices.</summary>
+    public int PosedBakeCount { get; private set; }
+
+    /// <summary>The bounds of the last <see cref="PosedMesh"/> in its own frame.</summary>
+    public (Vector3 Min, Vector3 Max) PosedBounds { get; private set; }
+
+    /// <summary>Places a posed shape in the world: this renderer's world rotation, then its world position (no scale).</summary>
+    public Matrix4x4 PosedMeshToWorld => Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
 
     /// <summary>Takes the bind poses from where the bones and this renderer stand now, so the current pose bakes to the mesh as it is.</summary>
     public void CaptureBindPoses()
@@ -48,39 +66,38 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// </summary>
     public void BakeMesh(Mesh target)
     {
-        var source = SharedMesh ?? throw new InvalidOperationException($"Skinned mesh renderer on '{Name}' has no mesh to bake.");
-        var vertices = source.Vertices;
-        if (BoneWeights.Length != vertices.Length || BindPoses.Length != Bones.Length)
-        {
-            throw new InvalidOperationException(
-                $"Skinned mesh renderer on '{Name}' has {BoneWeights.Length} bone weights for {vertices.Length} vertices and {BindPoses.Length} bind poses for {Bones.Length} bones.");
-        }
+        var source = CheckedMesh();
+        PrepareSkinning(ref _bakeSkinning);
+        BakeInto(target, source, _bakeSkinning);
+    }
 
-        PrepareSkinning();
-        var normals = source.Normals;
-        var posedVertices = Fit(target.Vertices, vertices.Length);
-        var posedNormals = Fit(target.Normals, normals.Length);
-        for (int v = 0; v < vertices.Length; v++)
-        {
-            var weight = BoneWeights[v];
-            posedVertices[v] = SkinPoint(vertices[v], weight);
-            if (v < normals.Length)
-            {
-                posedNormals[v] = SkinNormal(normals[v], weight);
-            }
-        }
+    /// <summary>
+    /// Per bone, the matrix that takes the bind shape into this renderer's posed frame as the bones stand this frame
+    /// (taken at the frame's first look): what <see cref="PosedMesh"/> skins with, for a host that skins on the card.
+    /// </summary>
+    public ReadOnlySpan<Matrix4x4> BoneMatrices()
+    {
+        PrepareFrame();
+        return _skinning;
+    }
 
-        target.Vertices = posedVertices;
-        target.Normals = posedNormals;
-        target.Colors = CopyInto(target.Colors, source.Colors);
-        target.Uvs = CopyInto(target.Uvs, source.Uvs);
-        target.Indices = CopyInto(target.Indices, source.Indices);
+    /// <summary>
+    /// Bounds in the posed frame that hold the shape as posed this frame, found from the bones alone, without skinning
+    /// a vertex: each bone's part of the bind shape boxed and carried with the bone. They may be larger than
+    /// <see cref="PosedBounds"/>, never smaller, so whatever lies outside them cannot touch the posed shape.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max) PoseBounds()
+    {
+        PrepareFrame();
+        return _poseBounds;
     }
 
     /// <summary>
     /// The current posed shape in a mesh this renderer keeps, for the host to draw with <see cref="PosedMeshToWorld"/>.
-    /// It is looked at once per frame and baked again only when the bones or the mesh's shape have moved since, so a
-    /// character holding a pose costs no skinning; colour edits of the mesh are carried over on their own.
+    /// It is looked at once per frame and skinned again only when the bones or the mesh's shape have moved since, so a
+    /// character holding a pose costs no skinning. Colours, uvs and triangles are copied only when the mesh's own
+    /// change, so a new pose changes the posed mesh's <see cref="Mesh.GeometryVersion"/> alone and a paint stroke its
+    /// <see cref="Mesh.ColorVersion"/> alone.
     /// </summary>
     public Mesh PosedMesh()
     {
@@ -92,18 +109,24 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
 
         _posedFrame = frame;
-        var source = SharedMesh;
-        PrepareSkinning();
-        if (source is null || source != _posedSource || source.GeometryVersion != _posedSourceGeometry || !SameSkinning())
+        var source = CheckedMesh();
+        PrepareFrame();
+        if (source != _posedSource || source.GeometryVersion != _posedSourceGeometry)
         {
-            BakeMesh(_posed);
+            BakeInto(_posed, source, _skinning);
             _posedSource = source;
-            _posedSourceGeometry = source?.GeometryVersion ?? 0;
-            _posedSourceColors = source?.ColorVersion ?? 0;
-            KeepSkinning();
-            PosedBounds = _posed.Bounds();
+            _posedSourceGeometry = source.GeometryVersion;
+            _posedSourceColors = source.ColorVersion;
+            Posed();
         }
-        else if (source.ColorVersion != _posedSourceColors)
+        else if (!SameSkinning())
+        {
+            Skin(source, _skinning, _posed.Vertices, _posed.Normals);
+            _posed.MarkGeometryChanged();
+            Posed();
+        }
+
+        if (source.ColorVersion != _posedSourceColors)
         {
             Array.Copy(source.Colors, _posed.Colors, Math.Min(source.Colors.Length, _posed.Colors.Length));
             _posed.MarkColorsChanged();
@@ -113,33 +136,72 @@ public sealed class SkinnedMeshRenderer : Renderer
         return _posed;
     }
 
-    /// <summary>The bounds of the last <see cref="PosedMesh"/> in its own frame.</summary>
-    public (Vector3 Min, Vector3 Max) PosedBounds { get; private set; }
-
-    /// <summary>Places a posed shape in the world: this renderer's world rotation, then its world position (no scale).</summary>
-    public Matrix4x4 PosedMeshToWorld => Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-
     protected internal override void OnEnabled() => World.SkinnedMeshRenderers.Add(this);
 
     protected internal override void OnDisabled() => World.SkinnedMeshRenderers.Remove(this);
 
-    private bool SameSkinning()
+    private Mesh CheckedMesh()
     {
-        if (_posedSkinning.Length != _skinning.Length)
+        var source = SharedMesh ?? throw new InvalidOperationException($"Skinned mesh renderer on '{Name}' has no mesh to bake.");
+        if (BoneWeights.Length != source.Vertices.Length || BindPoses.Length != Bones.Length)
         {
-            return false;
+            throw new InvalidOperationException(
+                $"Skinned mesh renderer on '{Name}' has {BoneWeights.Length} bone weights for {source.Vertices.Length} vertices and {BindPoses.Length} bind poses for {Bones.Length} bones.");
         }
 
-        for (int i = 0; i < _skinning.Length; i++)
+        return source;
+    }
+
+    /// <summary>Takes this frame's skinning, and the bounds it gives, at the frame's first look.</summary>
+    private void PrepareFrame()
+    {
+        long frame = World.Clock.FrameCount;
+        if (_skinningFrame == frame)
         {
-            if (_posedSkinning[i] != _skinning[i])
+            return;
+        }
+
+        _skinningFrame = frame;
+        var source = CheckedMesh();
+        PrepareSkinning(ref _skinning);
+        _poseBounds = _boneBoxes.PosedBounds(source, BoneWeights, _skinning, BoundsMargin) ?? Everywhere;
+    }
+
+    private void Posed()
+    {
+        PosedBakeCount++;
+        KeepSkinning();
+        PosedBounds = _posed!.Bounds();
+    }
+
+    private void BakeInto(Mesh target, Mesh source, Matrix4x4[] skinning)
+    {
+        var posedVertices = Fit(target.Vertices, source.Vertices.Length);
+        var posedNormals = Fit(target.Normals, source.Normals.Length);
+        Skin(source, skinning, posedVertices, posedNormals);
+        target.Vertices = posedVertices;
+        target.Normals = posedNormals;
+        target.Colors = CopyInto(target.Colors, source.Colors);
+        target.Uvs = CopyInto(target.Uvs, source.Uvs);
+        target.Indices = CopyInto(target.Indices, source.Indices);
+    }
+
+    private void Skin(Mesh source, Matrix4x4[] skinning, Vector3[] posedVertices, Vector3[] posedNormals)
+    {
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        for (int v = 0; v < vertices.Length; v++)
+        {
+            var weight = BoneWeights[v];
+            posedVertices[v] = SkinPoint(vertices[v], weight, skinning);
+            if (v < normals.Length)
             {
-                return false;
+                posedNormals[v] = SkinNormal(normals[v], weight, skinning);
             }
         }
-
-        return true;
     }
+
+    private bool SameSkinning() => _posedSkinning.AsSpan().SequenceEqual(_skinning);
 
     private void KeepSkinning()
     {
@@ -151,57 +213,57 @@ public sealed class SkinnedMeshRenderer : Renderer
         Array.Copy(_skinning, _posedSkinning, _skinning.Length);
     }
 
-    private void PrepareSkinning()
+    private void PrepareSkinning(ref Matrix4x4[] skinning)
     {
-        if (_skinning.Length != Bones.Length)
+        if (skinning.Length != Bones.Length)
         {
-            _skinning = new Matrix4x4[Bones.Length];
+            skinning = new Matrix4x4[Bones.Length];
         }
 
         Matrix4x4.Invert(PosedMeshToWorld, out var worldToPosed);
         for (int i = 0; i < Bones.Length; i++)
         {
-            _skinning[i] = BindPoses[i] * Bones[i].LocalToWorldMatrix * worldToPosed;
+            skinning[i] = BindPoses[i] * Bones[i].LocalToWorldMatrix * worldToPosed;
         }
     }
 
-    private Vector3 SkinPoint(Vector3 point, BoneWeight weight)
+    private static Vector3 SkinPoint(Vector3 point, BoneWeight weight, Matrix4x4[] skinning)
     {
-        var result = Vector3.Transform(point, _skinning[weight.Bone0]) * weight.Weight0;
+        var result = Vector3.Transform(point, skinning[weight.Bone0]) * weight.Weight0;
         if (weight.Weight1 != 0f)
         {
-            result += Vector3.Transform(point, _skinning[weight.Bone1]) * weight.Weight1;
+            result += Vector3.Transform(point, skinning[weight.Bone1]) * weight.Weight1;
         }
 
         if (weight.Weight2 != 0f)
         {
-            result += Vector3.Transform(point, _skinning[weight.Bone2]) * weight.Weight2;
+            result += Vector3.Transform(point, skinning[weight.Bone2]) * weight.Weight2;
         }
 
         if (weight.Weight3 != 0f)
         {
-            result += Vector3.Transform(point, _skinning[weight.Bone3]) * weight.Weight3;
+            result += Vector3.Transform(point, skinning[weight.Bone3]) * weight.Weight3;
         }
 
         return result;
     }
 
-    private Vector3 SkinNormal(Vector3 normal, BoneWeight weight)
+    private static Vector3 SkinNormal(Vector3 normal, BoneWeight weight, Matrix4x4[] skinning)
     {
-        var result = Vector3.TransformNormal(normal, _skinning[weight.Bone0]) * weight.Weight0;
+        var result = Vector3.TransformNormal(normal, skinning[weight.Bone0]) * weight.Weight0;
         if (weight.Weight1 != 0f)
         {
-            result += Vector3.TransformNormal(normal, _skinning[weight.Bone1]) * weight.Weight1;
+            result += Vector3.TransformNormal(normal, skinning[weight.Bone1]) * weight.Weight1;
         }
 
         if (weight.Weight2 != 0f)
         {
-            result += Vector3.TransformNormal(normal, _skinning[weight.Bone2]) * weight.Weight2;
+            result += Vector3.TransformNormal(normal, skinning[weight.Bone2]) * weight.Weight2;
         }
 
         if (weight.Weight3 != 0f)
         {
-            result += Vector3.TransformNormal(normal, _skinning[weight.Bone3]) * weight.Weight3;
+            result += Vector3.TransformNormal(normal, skinning[weight.Bone3]) * weight.Weight3;
         }
 
         float length = result.Length();

@@ -93,6 +93,26 @@ public sealed class MeshVertexDataTests
         Assert.Equal(3, data.ElementCount);
         Assert.Equal(new float[] { 7, 8, 9 }, data.Vertices.AsSpan(0, 3).ToArray());
         Assert.Equal(3 * MeshVertexData.FloatsPerVertex, data.Vertices.Length);
+        Assert.False(MeshVertexData.KeepsVerticesOf(mesh));
+    }
+
+    [Fact]
+    public void Bone_data_gives_each_kept_vertex_its_four_bones_then_their_weights()
+    {
+        var quad = Quad();
+        var data = MeshVertexData.From(quad);
+        BoneWeight[] weights = [BoneWeight.Single(3), BoneWeight.Blend(1, 2, 0.25f), new(4, 0.1f, 5, 0.2f, 6, 0.3f, 7, 0.4f)];
+
+        var bones = MeshVertexData.BoneData(weights, data.VertexCount);
+
+        Assert.True(MeshVertexData.KeepsVerticesOf(quad));
+        Assert.Equal(4 * MeshVertexData.FloatsPerBoneVertex, bones.Length);
+        Assert.Equal(new float[] { 3, 0, 0, 0, 1, 0, 0, 0 }, bones.AsSpan(0, 8).ToArray());
+        Assert.Equal(new float[] { 1, 2, 0, 0, 0.25f, 0.75f, 0, 0 }, bones.AsSpan(8, 8).ToArray());
+        Assert.Equal(new float[] { 4, 5, 6, 7, 0.1f, 0.2f, 0.3f, 0.4f }, bones.AsSpan(16, 8).ToArray());
+
+        // A vertex the weights do not cover follows the first bone.
+        Assert.Equal(new float[] { 0, 0, 0, 0, 1, 0, 0, 0 }, bones.AsSpan(24, 8).ToArray());
     }
 
     private static float[] Colour(MeshVertexData data, int vertex) =>

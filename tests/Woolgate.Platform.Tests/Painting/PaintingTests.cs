@@ -135,6 +135,42 @@ public class PaintingTests
     }
 
     [Fact]
+    public void A_skinned_cloth_out_of_the_brushs_reach_is_not_skinned_however_its_bones_move()
+    {
+        AddManager();
+        var body = World.CreateObject("posing character");
+        var hip = World.CreateObject("hip", body.Transform).Transform;
+        var arm = World.CreateObject("arm", hip).Transform;
+        arm.LocalPosition = new Vector3(0f, 1f, 0f);
+        var clothObject = World.CreateObject("sleeve", body.Transform);
+        var sleeve = clothObject.AddComponent(new SkinnedMeshRenderer
+        {
+            SharedMesh = new Mesh("sleeve") { Vertices = new[] { Vector3.Zero, new Vector3(0f, 2f, 0f) }, Indices = Array.Empty<int>() },
+            Bones = new[] { hip, arm },
+            BoneWeights = new[] { BoneWeight.Single(0), BoneWeight.Single(1) },
+        });
+        sleeve.CaptureBindPoses();
+        var paintable = clothObject.AddComponent<Paintable>();
+
+        // The arm swings its end round a circle of radius 1 about (0, 1, 0); the brush waits 0.5 beyond it.
+        var brush = AddBrush(0.3f);
+        brush.Transform.Position = new Vector3(0f, 1f, 1.5f);
+        for (int frame = 0; frame < 36; frame++)
+        {
+            arm.LocalEulerAngles = new Vector3(0f, 0f, frame * 10f);
+            _host.RunFrame();
+        }
+
+        Assert.Equal(0, sleeve.PosedBakeCount);
+
+        brush.Transform.Position = new Vector3(-1f, 1f, 0f);
+        arm.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        _host.RunFrame();
+        Assert.Equal(1, sleeve.PosedBakeCount);
+        Assert.Equal(1, paintable.PaintedVertexCount);
+    }
+
+    [Fact]
     public void Each_paintable_paints_a_copy_of_its_own_so_objects_sharing_a_mesh_stay_apart()
     {
         AddManager();

@@ -135,6 +135,94 @@ public class SkinnedMeshRendererTests
     }
 
     [Fact]
+    public void A_new_pose_changes_only_the_posed_shape_and_a_colour_edit_only_the_posed_colours()
+    {
+        var host = TestWorlds.Started();
+        var rig = BuildRig(host.World);
+        host.RunFrame();
+        var posed = rig.Cloth.PosedMesh();
+        var (colors, uvs, indices) = (posed.Colors, posed.Uvs, posed.Indices);
+        var bind = rig.Cloth.SharedMesh!;
+        int bindVersion = bind.Version;
+
+        var versions = (posed.GeometryVersion, posed.ColorVersion);
+        host.RunFrame();
+        rig.Cloth.PosedMesh();
+        Assert.Equal(versions, (posed.GeometryVersion, posed.ColorVersion));
+
+        rig.Arm.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        host.RunFrame();
+        rig.Cloth.PosedMesh();
+        Assert.NotEqual(versions.GeometryVersion, posed.GeometryVersion);
+        Assert.Equal(versions.ColorVersion, posed.ColorVersion);
+
+        versions = (posed.GeometryVersion, posed.ColorVersion);
+        bind.Colors[0] = Vector4.One;
+        bind.MarkColorsChanged();
+        host.RunFrame();
+        rig.Cloth.PosedMesh();
+        Assert.Equal(versions.GeometryVersion, posed.GeometryVersion);
+        Assert.NotEqual(versions.ColorVersion, posed.ColorVersion);
+
+        // Nothing was copied into new arrays, and the bind shape a card skins from never changed shape.
+        Assert.Same(colors, posed.Colors);
+        Assert.Same(uvs, posed.Uvs);
+        Assert.Same(indices, posed.Indices);
+        Assert.Equal(bindVersion + 1, bind.Version);
+        Assert.Equal(2, rig.Cloth.PosedBakeCount);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 0f, 90f)]
+    [InlineData(0f, 0f, 180f)]
+    [InlineData(45f, 30f, -120f)]
+    public void The_bones_bounds_hold_the_posed_shape_however_the_bones_turn(float x, float y, float z)
+    {
+        var host = TestWorlds.Started();
+        var rig = BuildRig(host.World);
+        rig.Character.Transform.LocalScale = new Vector3(1.5f);
+        rig.Character.Transform.LocalEulerAngles = new Vector3(0f, 70f, 0f);
+        rig.Arm.LocalEulerAngles = new Vector3(x, y, z);
+        host.RunFrame();
+
+        var posed = rig.Cloth.PosedMesh();
+        var (min, max) = rig.Cloth.PoseBounds();
+
+        Assert.All(posed.Vertices, v => Assert.Equal(v, Vector3.Clamp(v, min, max)));
+    }
+
+    [Fact]
+    public void At_rest_the_bones_bounds_are_the_shapes_own_give_or_take_a_millimetre()
+    {
+        var host = TestWorlds.Started();
+        var rig = BuildRig(host.World);
+        rig.Character.Transform.LocalScale = new Vector3(1.5f);
+        host.RunFrame();
+
+        rig.Cloth.PosedMesh();
+        var (min, max) = rig.Cloth.PoseBounds();
+
+        var (posedMin, posedMax) = rig.Cloth.PosedBounds;
+        AssertClose(posedMin, min, 0.002f);
+        AssertClose(posedMax, max, 0.002f);
+    }
+
+    [Fact]
+    public void Weights_that_do_not_add_up_to_one_give_bounds_without_end()
+    {
+        var host = TestWorlds.Started();
+        var rig = BuildRig(host.World);
+        rig.Cloth.BoneWeights = [BoneWeight.Single(0), BoneWeight.Single(1), new BoneWeight(1, 0.5f), BoneWeight.Blend(0, 1, 0.5f)];
+        host.RunFrame();
+
+        var (min, max) = rig.Cloth.PoseBounds();
+
+        Assert.Equal(new Vector3(float.MinValue), min);
+        Assert.Equal(new Vector3(float.MaxValue), max);
+    }
+
+    [Fact]
     public void Weights_that_do_not_match_the_mesh_are_refused_with_the_objects_name()
     {
         var host = TestWorlds.Started();
@@ -144,6 +232,6 @@ public class SkinnedMeshRendererTests
         Assert.Contains("'cloth'", error.Message);
     }
 
-    private static void AssertClose(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    private static void AssertClose(Vector3 expected, Vector3 actual, float within = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < within, $"expected {expected}, got {actual}");
 }

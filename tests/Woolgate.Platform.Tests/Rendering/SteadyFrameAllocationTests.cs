@@ -58,8 +58,11 @@ public class SteadyFrameAllocationTests
         for (int frame = 0; frame < 120; frame++)
         {
             host.RunFrame();
+            // What the host reads of each skinned renderer: its bones' bounds to cull it, its bones to pose it on the card.
             foreach (var skinned in world.SkinnedMeshRenderers)
             {
+                skinned.PoseBounds();
+                _ = skinned.BoneMatrices();
                 skinned.PosedMesh();
             }
 
