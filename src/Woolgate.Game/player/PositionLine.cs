@@ -8,7 +8,9 @@ namespace Woolgate.Player;
 
 /// <summary>
 /// A line across the track: when the runner reaches it, one posing character takes up a pose (or walks on), and
-/// 0.6 seconds later, once the pose has settled, the character's cloth colliders take the posed shape.
+/// 0.6 seconds later, once the pose has settled, the character's cloth colliders take the posed shape. Each cloth has
+/// one posed-shape mesh of this line, made and fitted into its collider at the line's first frame, which every later
+/// pose is baked into again: a pose neither makes a mesh nor builds a collider's tree.
 /// </summary>
 public sealed class PositionLine : Component
 {
@@ -22,23 +24,14 @@ public sealed class PositionLine : Component
     /// <summary>Entry n − 1 is the place of pose n.</summary>
     public List<Transform> characterPoseTransformList = new();
 
+    private readonly Dictionary<SceneObject, Mesh> _posedShapes = new();
     private BoxCollider _boxCollider = null!;
 
-    /// <summary>Gives one cloth's collider a new mesh baked from its posed shape, at the character's own size.</summary>
+    /// <summary>Gives one cloth's collider its posed shape, baked now, at the character's own size.</summary>
     public void UpdateCollider(SceneObject clothObject)
     {
-        var skinned = clothObject.GetComponent<SkinnedMeshRenderer>()!;
-        var scale = characterController.Transform.LocalScale;
-        var mesh = new Mesh($"{clothObject.Name} posed collider");
-        skinned.BakeMesh(mesh);
-        var vertices = mesh.Vertices;
-        var inverse = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            vertices[i] *= inverse;
-        }
-
-        mesh.Vertices = vertices;
+        var mesh = PosedShape(clothObject);
+        BakePosedShape(clothObject, mesh);
         var collider = clothObject.GetComponent<MeshCollider>()!;
         collider.Mesh = null;
         collider.Mesh = mesh;
@@ -48,6 +41,10 @@ public sealed class PositionLine : Component
     {
         _boxCollider = GetComponent<BoxCollider>()!;
         SetCollider();
+        foreach (var cloth in clothList)
+        {
+            PosedShape(cloth);
+        }
     }
 
     protected override void OnTriggerBegan(Collider other)
@@ -63,6 +60,34 @@ public sealed class PositionLine : Component
     }
 
     private void SetCollider() => _boxCollider.IsTrigger = isLineStart;
+
+    /// <summary>This line's posed-shape mesh of one cloth, made the first time and fitted into the cloth's collider ahead of any pose.</summary>
+    private Mesh PosedShape(SceneObject clothObject)
+    {
+        if (!_posedShapes.TryGetValue(clothObject, out var mesh))
+        {
+            mesh = new Mesh($"{clothObject.Name} posed collider");
+            BakePosedShape(clothObject, mesh);
+            clothObject.GetComponent<MeshCollider>()!.PrepareFor(mesh);
+            _posedShapes.Add(clothObject, mesh);
+        }
+
+        return mesh;
+    }
+
+    private void BakePosedShape(SceneObject clothObject, Mesh mesh)
+    {
+        clothObject.GetComponent<SkinnedMeshRenderer>()!.BakeMesh(mesh);
+        var scale = characterController.Transform.LocalScale;
+        var vertices = mesh.Vertices;
+        var inverse = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] *= inverse;
+        }
+
+        mesh.Vertices = vertices;
+    }
 
     private void Meshes()
     {

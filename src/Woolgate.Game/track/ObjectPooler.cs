@@ -1,6 +1,8 @@
 using System.Numerics;
 using Woolgate.Core;
 using Woolgate.Platform.Mathematics;
+using Woolgate.Platform.Physics;
+using Woolgate.Platform.Rendering;
 using Woolgate.Platform.Scenes;
 
 namespace Woolgate.Track;
@@ -77,8 +79,9 @@ public sealed class ObjectPooler : Component
                 _everyBullet.Add(copy);
             }
 
-            // Each bullet in flight runs its life-time routine: room for all of them at once, made now.
+            // Each bullet in flight runs its life-time routine and fades when the run ends: room for all of them at once, made now.
             World.Routines.Reserve(pool.size);
+            World.Tweens.Reserve(pool.size);
             PoolDictionary.Add(pool.tag, queue);
             _queuesInBuildOrder.Add(queue);
         }
@@ -88,6 +91,7 @@ public sealed class ObjectPooler : Component
 
     protected override void OnFirstFrame()
     {
+        ReserveForEveryBulletInFlight();
         EventManager.Instance.OnGameFailed += EventManager_OnGameFailed;
         EventManager.Instance.OnGameSucceeded += EventManager_OnGameSucceeded;
     }
@@ -99,6 +103,25 @@ public sealed class ObjectPooler : Component
             EventManager.Instance.OnGameFailed -= EventManager_OnGameFailed;
             EventManager.Instance.OnGameSucceeded -= EventManager_OnGameSucceeded;
         }
+    }
+
+    /// <summary>
+    /// With the level's other objects in place: room in physics and among the drawn meshes for every bullet flying at
+    /// once, so a hail of them bigger than any before allocates nothing.
+    /// </summary>
+    private void ReserveForEveryBulletInFlight()
+    {
+        if (_everyBullet.Count == 0)
+        {
+            return;
+        }
+
+        var colliders = new List<Collider>();
+        var renderers = new List<MeshRenderer>();
+        _everyBullet[0].SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
+        _everyBullet[0].SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
+        World.Physics.Reserve(colliders.Count * _everyBullet.Count, _everyBullet.Count);
+        World.MeshRenderers.Reserve(renderers.Count * _everyBullet.Count);
     }
 
     private void EventManager_OnGameFailed() => FadeEveryBulletInFlight();

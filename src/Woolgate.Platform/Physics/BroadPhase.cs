@@ -3,11 +3,15 @@ namespace Woolgate.Platform.Physics;
 /// <summary>
 /// Sort and sweep along z, the long axis of the track. Colliders carried by rigid bodies and still colliders keep
 /// separate lists sorted by the near end of their swept bounds; since a contact needs a body, pairs of two still
-/// colliders are never looked at. The lists keep last step's order, so re-sorting is nearly linear.
+/// colliders are never looked at. The lists keep last step's order, so re-sorting is nearly linear. Rays find the
+/// colliders along a stretch of z in the same lists by bisection.
 /// </summary>
 internal sealed class BroadPhase
 {
     private const int FullSortThreshold = 32;
+
+    /// <summary>Colliders longer than this along z (the track's floor, say) are looked at on their own by rays.</summary>
+    private const float LongExtent = 8f;
 
     private readonly ProxyList _moving = new(BroadPhaseGroup.Moving);
     private readonly ProxyList _still = new(BroadPhaseGroup.Still);
@@ -15,6 +19,13 @@ internal sealed class BroadPhase
     private int _pairCount;
 
     public ReadOnlySpan<CandidatePair> Pairs => _pairs.AsSpan(0, _pairCount);
+
+    /// <summary>Room for this many colliders in each list, and for all of them joining in one step.</summary>
+    public void Reserve(int colliders)
+    {
+        _moving.Reserve(colliders);
+        _still.Reserve(colliders);
+    }
 
     /// <summary>Queues a prepared collider for the list of its desired group (it is not in that list yet).</summary>
     public void Join(Collider collider) => (collider.DesiredGroup == BroadPhaseGroup.Moving ? _moving : _still).Join(collider);
@@ -76,6 +87,13 @@ internal sealed class BroadPhase
         }
     }
 
+    /// <summary>Every listed collider whose swept bounds of the last step reach into <paramref name="near"/> … <paramref name="far"/> along z.</summary>
+    public void VisitAlongZ<TVisitor>(float near, float far, ref TVisitor visitor) where TVisitor : struct, IColliderVisitor
+    {
+        _moving.VisitAlongZ(near, far, ref visitor);
+        _still.VisitAlongZ(near, far, ref visitor);
+    }
+
     private void TryAdd(in Proxy a, in Proxy b)
     {
         if (!a.Bounds.Overlaps(b.Bounds))
@@ -106,14 +124,27 @@ internal sealed class BroadPhase
     {
         private readonly BroadPhaseGroup _group;
         private readonly List<Collider> _joiners = new();
+        private readonly List<int> _long = new();
         private Proxy[] _proxies = new Proxy[64];
         private int _count;
+        private float _longestShort;
+        private bool _measured;
 
         public ProxyList(BroadPhaseGroup group) => _group = group;
 
         public ReadOnlySpan<Proxy> Proxies => _proxies.AsSpan(0, _count);
 
         public void Join(Collider collider) => _joiners.Add(collider);
+
+        public void Reserve(int colliders)
+        {
+            _joiners.EnsureCapacity(colliders);
+            _long.EnsureCapacity(colliders);
+            if (_proxies.Length < colliders)
+            {
+                Array.Resize(ref _proxies, colliders);
+            }
+        }
 
         /// <summary>Drops colliders that left the group or the world and refreshes the bounds of the rest, in order.</summary>
         public void Compact(int step)
@@ -134,6 +165,34 @@ internal sealed class BroadPhase
 
             Array.Clear(_proxies, write, _count - write);
             _count = write;
+            _measured = false;
+        }
+
+        public void VisitAlongZ<TVisitor>(float near, float far, ref TVisitor visitor) where TVisitor : struct, IColliderVisitor
+        {
+            if (!_measured)
+            {
+                MeasureLengths();
+            }
+
+            // Sorted by near end, and no short one longer than the longest: nothing before this index reaches near.
+            for (int i = FirstStartingFrom(near - _longestShort); i < _count && _proxies[i].Bounds.Min.Z <= far; i++)
+            {
+                ref readonly var bounds = ref _proxies[i].Bounds;
+                if (bounds.Max.Z >= near && !(bounds.Max.Z - bounds.Min.Z > LongExtent))
+                {
+                    visitor.Visit(_proxies[i].Collider);
+                }
+            }
+
+            for (int i = 0; i < _long.Count; i++)
+            {
+                ref readonly var bounds = ref _proxies[_long[i]].Bounds;
+                if (bounds.Min.Z <= far && bounds.Max.Z >= near)
+                {
+                    visitor.Visit(_proxies[_long[i]].Collider);
+                }
+            }
         }
 
         public void AppendJoiners()
@@ -152,6 +211,7 @@ internal sealed class BroadPhase
             }
 
             _joiners.Clear();
+            _measured = false;
             if (joined > FullSortThreshold)
             {
                 _proxies.AsSpan(0, _count).Sort(default(NearEndOrder));
@@ -160,6 +220,47 @@ internal sealed class BroadPhase
             {
                 InsertionSort();
             }
+        }
+
+        private void MeasureLengths()
+        {
+            _long.Clear();
+            _longestShort = 0f;
+            for (int i = 0; i < _count; i++)
+            {
+                float length = _proxies[i].Bounds.Max.Z - _proxies[i].Bounds.Min.Z;
+                if (length > LongExtent)
+                {
+                    _long.Add(i);
+                }
+                else if (length > _longestShort)
+                {
+                    _longestShort = length;
+                }
+            }
+
+            _measured = true;
+        }
+
+        /// <summary>The first index whose near end is at least <paramref name="z"/>.</summary>
+        private int FirstStartingFrom(float z)
+        {
+            int low = 0;
+            int high = _count;
+            while (low < high)
+            {
+                int middle = (low + high) >>> 1;
+                if (_proxies[middle].Bounds.Min.Z < z)
+                {
+                    low = middle + 1;
+                }
+                else
+                {
+                    high = middle;
+                }
+            }
+
+            return low;
         }
 
         private void InsertionSort()
@@ -198,4 +299,10 @@ internal readonly struct CandidatePair
     public Collider Moving { get; }
 
     public Collider Other { get; }
+}
+
+/// <summary>Receives the colliders a broad-phase query finds.</summary>
+internal interface IColliderVisitor
+{
+    void Visit(Collider collider);
 }

@@ -23,6 +23,9 @@ public abstract class Collider : Component
     internal BroadPhaseGroup ListedGroup;
     internal int PreparedStep;
 
+    /// <summary>Moved, reshaped or registered since the last physics phase: rays test it itself, not its listed bounds.</summary>
+    internal bool MovedSinceStep;
+
     /// <summary>A trigger reports contacts and does not block.</summary>
     public bool IsTrigger { get; set; }
 
@@ -53,7 +56,17 @@ public abstract class Collider : Component
     /// <summary>Where a unit-direction ray first enters the shape; a ray that starts inside misses.</summary>
     internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance);
 
-    private protected void MarkShapeChanged() => _shapeChanged = true;
+    /// <summary>A shape that can change without telling (a mesh edited in place): rays always test it itself.</summary>
+    internal bool ShapeMayChangeUntold { get; private protected init; }
+
+    private protected void MarkShapeChanged()
+    {
+        _shapeChanged = true;
+        if (IsRegistered)
+        {
+            World.Physics.NoteMoved(this);
+        }
+    }
 
     private protected virtual bool ShapeOutdated() => false;
 

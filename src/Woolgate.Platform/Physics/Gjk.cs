@@ -25,6 +25,12 @@ internal static class Gjk
             return true;
         }
 
+        // A bullet inside a gate, say: a point of one well inside the other's box settles it without iterating.
+        if ((b.Kind == CoreKind.Box && ClearlyInside(b, a.Inner)) || (a.Kind == CoreKind.Box && ClearlyInside(a, b.Inner)))
+        {
+            return true;
+        }
+
         var simplex = default(Simplex);
         float lowerBound = 0f;
         for (int i = 0; i < MaxIterations; i++)
@@ -57,6 +63,29 @@ internal static class Gjk
 
         return lowerBound * lowerBound <= marginSquared;
     }
+
+    /// <summary>
+    /// Whether <paramref name="point"/> lies inside the box (a parallelepiped of half axes B, C, D about A, its sweep
+    /// aside) farther from every face than rounding could blur: far beyond the iteration's own tolerance.
+    /// </summary>
+    private static bool ClearlyInside(in ConvexCore box, Vector3 point)
+    {
+        var offset = point - box.A;
+        float clearance = 1e-3f + 1e-5f * (MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z));
+
+        // offset = u B + v C + w D; each face pair's normal is the cross product of the other two axes.
+        var normalB = Vector3.Cross(box.C, box.D);
+        var normalC = Vector3.Cross(box.D, box.B);
+        var normalD = Vector3.Cross(box.B, box.C);
+        float volume = MathF.Abs(Vector3.Dot(box.B, normalB));
+        return volume > 0f &&
+            WithinFaces(Vector3.Dot(offset, normalB), volume, normalB, clearance) &&
+            WithinFaces(Vector3.Dot(offset, normalC), volume, normalC, clearance) &&
+            WithinFaces(Vector3.Dot(offset, normalD), volume, normalD, clearance);
+    }
+
+    /// <summary>With u = along / volume, the distance to the nearer face of the pair is (1 − |u|) · volume / |normal|.</summary>
+    private static bool WithinFaces(float along, float volume, Vector3 normal, float clearance) => volume - MathF.Abs(along) >= clearance * normal.Length();
 
     /// <summary>Up to four points of the Minkowski difference; reduced to the smallest face nearest the origin.</summary>
     private struct Simplex

@@ -5,8 +5,10 @@ namespace Woolgate.Platform.Physics;
 
 /// <summary>
 /// The triangles of a mesh as a hollow shape: contacts touch its surface and rays hit the front of its faces
-/// (so a ray from inside a closed mesh leaves it without a hit). The collision shape is rebuilt when another mesh
-/// is assigned or the mesh's <see cref="Mesh.GeometryVersion"/> changes (never for colour edits), at the next physics phase or ray cast.
+/// (so a ray from inside a closed mesh leaves it without a hit). The collision shape is made anew when another mesh
+/// is assigned or the mesh's <see cref="Mesh.GeometryVersion"/> changes (never for colour edits), at the next physics
+/// phase or ray cast: a mesh with the triangles the shape already has (only its vertices moved, as a posed shape
+/// baked again) keeps the tree and refits its boxes, anything else builds the tree again.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -18,8 +20,13 @@ public sealed class MeshCollider : Collider
     private Matrix4x4 _worldToLocal;
     private bool _hasShape;
 
-    /// <summary>How many times the triangle tree was built: once per new mesh or geometry change.</summary>
+    public MeshCollider() => ShapeMayChangeUntold = true;
+
+    /// <summary>How many times the shape was made anew from the mesh: once per new mesh or geometry change, built or refitted.</summary>
     internal int ShapeBuildCount { get; private set; }
+
+    /// <summary>How many of those, and of <see cref="PrepareFor"/>, built the triangle tree from scratch.</summary>
+    internal int TreeBuildCount { get; private set; }
 
     /// <summary>The mesh whose triangles form the shape; none means no shape.</summary>
     public Mesh? Mesh
@@ -30,6 +37,23 @@ public sealed class MeshCollider : Collider
             _mesh = value;
             MarkShapeChanged();
         }
+    }
+
+    /// <summary>
+    /// Builds the tree for <paramref name="mesh"/>'s triangles now (while a level loads, say) without making it the
+    /// shape, so that a mesh with the same triangles given later is fitted without building or allocating.
+    /// </summary>
+    public void PrepareFor(Mesh mesh)
+    {
+        if (!_tree.TryRefit(mesh.Vertices, mesh.Indices))
+        {
+            _tree.Build(mesh.Vertices, mesh.Indices);
+            TreeBuildCount++;
+        }
+
+        // The tree may now hold other vertices than the current mesh's: that mesh is fitted again at the next refresh.
+        _builtMesh = null;
+        MarkShapeChanged();
     }
 
     internal override bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance)
@@ -54,8 +78,9 @@ public sealed class MeshCollider : Collider
             return false;
         }
 
-        var visitor = new CoreVisitor(core, _localToWorld);
-        return _tree.Query(core.Bounds().Transformed(_worldToLocal), ref visitor);
+        var reach = Widened(core.Bounds());
+        var visitor = new CoreVisitor(core, _localToWorld, reach);
+        return _tree.Query(reach.Transformed(_worldToLocal), ref visitor);
     }
 
     /// <summary>Whether any triangle of this mesh, swept by <paramref name="sweep"/>, touches any triangle of the other.</summary>
@@ -66,10 +91,16 @@ public sealed class MeshCollider : Collider
             return false;
         }
 
-        var region = other.Bounds.Swept(-sweep);
+        var region = Widened(other.Bounds.Swept(-sweep));
         var visitor = new MeshVisitor(other, _localToWorld, sweep);
         return _tree.Query(region.Transformed(_worldToLocal), ref visitor);
     }
+
+    /// <summary>
+    /// Bounds widened far beyond rounding and the exact test's own tolerance, so the triangles passed over for lying
+    /// outside them are only ever ones the exact test would turn down, however the tree groups them.
+    /// </summary>
+    private static Aabb Widened(in Aabb bounds) => bounds.Inflated(1e-3f + 1e-5f * (Vector3.Abs(bounds.Min) + Vector3.Abs(bounds.Max)).Length());
 
     private protected override bool ShapeOutdated() => _mesh != _builtMesh || (_mesh is not null && _mesh.GeometryVersion != _builtVersion);
 
@@ -81,7 +112,12 @@ public sealed class MeshCollider : Collider
             _builtVersion = _mesh?.GeometryVersion ?? 0;
             if (_mesh is not null)
             {
-                _tree.Build(_mesh.Vertices, _mesh.Indices);
+                if (!_tree.TryRefit(_mesh.Vertices, _mesh.Indices))
+                {
+                    _tree.Build(_mesh.Vertices, _mesh.Indices);
+                    TreeBuildCount++;
+                }
+
                 ShapeBuildCount++;
             }
         }
@@ -95,17 +131,22 @@ public sealed class MeshCollider : Collider
     {
         private readonly ConvexCore _core;
         private readonly Matrix4x4 _localToWorld;
+        private readonly Aabb _reach;
 
-        public CoreVisitor(in ConvexCore core, in Matrix4x4 localToWorld)
+        public CoreVisitor(in ConvexCore core, in Matrix4x4 localToWorld, in Aabb reach)
         {
             _core = core;
             _localToWorld = localToWorld;
+            _reach = reach;
         }
 
         public readonly bool Visit(Vector3 a, Vector3 b, Vector3 c)
         {
-            var triangle = ConvexCore.Triangle(Vector3.Transform(a, _localToWorld), Vector3.Transform(b, _localToWorld), Vector3.Transform(c, _localToWorld));
-            return Gjk.Overlap(triangle, _core);
+            var worldA = Vector3.Transform(a, _localToWorld);
+            var worldB = Vector3.Transform(b, _localToWorld);
+            var worldC = Vector3.Transform(c, _localToWorld);
+            var bounds = new Aabb(Vector3.Min(worldA, Vector3.Min(worldB, worldC)), Vector3.Max(worldA, Vector3.Max(worldB, worldC)));
+            return bounds.Overlaps(_reach) && Gjk.Overlap(ConvexCore.Triangle(worldA, worldB, worldC), _core);
         }
     }
 

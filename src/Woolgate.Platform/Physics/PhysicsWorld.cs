@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Platform.Scenes;
 
 namespace Woolgate.Platform.Physics;
 
@@ -13,15 +14,24 @@ namespace Woolgate.Platform.Physics;
 /// in that order too. Once a contact is being told, both sides hear of it, even if the first side's handler
 /// switches the other off; a later contact whose collider was switched off or deactivated that way is dropped. Switching a collider off and on again makes every overlap it has new.
 /// </para>
+/// <para>
+/// A ray looks only at colliders whose bounds as of the last step lie along its stretch of the track (through the
+/// broad phase's lists), and at those moved, reshaped or registered since, which it tests where they are now.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
     private readonly BroadPhase _broadPhase = new();
+    private readonly List<Collider> _moved = new();
+    private Collider[] _rayCandidates = new Collider[32];
+    private int _rayCandidateCount;
+    private bool _placingColliders;
     private PairSet _previousPairs = new();
     private PairSet _currentPairs = new();
     private TriggerContact[] _began = new TriggerContact[32];
+    private ulong[] _beganOrder = new ulong[32];
     private int _beganCount;
     private uint _nextRegistrationId = 1;
     private int _nextSerial = 1;
@@ -43,8 +53,10 @@ public sealed class PhysicsWorld
     public void Step(float frameTime)
     {
         _step++;
+        _placingColliders = true;
         MoveBodies(frameTime);
         PrepareColliders();
+        _placingColliders = false;
         _broadPhase.Update(_step);
         _broadPhase.FindPairs();
         CollectContacts();
@@ -67,16 +79,14 @@ public sealed class PhysicsWorld
 
         var unit = direction / length;
         var inverse = RayMath.SafeInverse(unit);
+        CollectRayCandidates(origin, unit, maxDistance, layerMask);
+
+        // In registration order, as a scan of every collider would meet them, so equally near hits resolve alike.
         float nearest = maxDistance;
         Collider? nearestCollider = null;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _rayCandidateCount; i++)
         {
-            var collider = _colliders[i];
-            if (!LayerMask.Contains(layerMask, collider.SceneObject.Layer))
-            {
-                continue;
-            }
-
+            var collider = _rayCandidates[i];
             collider.RefreshPose();
             if (collider.Bounds.IntersectRay(origin, inverse, nearest, out _) &&
                 collider.IntersectRay(origin, unit, nearest, out float distance) &&
@@ -87,6 +97,8 @@ public sealed class PhysicsWorld
             }
         }
 
+        Array.Clear(_rayCandidates, 0, _rayCandidateCount);
+        _rayCandidateCount = 0;
         if (nearestCollider is null)
         {
             return false;
@@ -94,6 +106,20 @@ public sealed class PhysicsWorld
 
         hit = new RaycastHit(origin + unit * nearest, nearest, nearestCollider);
         return true;
+    }
+
+    /// <summary>
+    /// Makes room, now, for <paramref name="colliders"/> colliders and <paramref name="bodies"/> bodies beyond those
+    /// taking part (a pool of bullets, say), so their joining later allocates nothing.
+    /// </summary>
+    public void Reserve(int colliders, int bodies)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(colliders);
+        ArgumentOutOfRangeException.ThrowIfNegative(bodies);
+        _colliders.EnsureCapacity(_colliders.Count + colliders);
+        _moved.EnsureCapacity(_colliders.Count + colliders);
+        _bodies.EnsureCapacity(_bodies.Count + bodies);
+        _broadPhase.Reserve(_colliders.Count + colliders);
     }
 
     internal void Register(Collider collider)
@@ -111,6 +137,38 @@ public sealed class PhysicsWorld
         collider.RegistrationId = _nextRegistrationId++;
         collider.RegistrationIndex = _colliders.Count;
         _colliders.Add(collider);
+        collider.SceneObject.RegisteredColliderCount++;
+
+        // It may still be listed from before it left; a second entry is harmless, a missing one is not.
+        collider.MovedSinceStep = false;
+        NoteMoved(collider);
+    }
+
+    /// <summary>The object's transform changed: its colliders' listed bounds no longer hold until the next step.</summary>
+    internal void NoteMoved(SceneObject sceneObject)
+    {
+        if (_placingColliders)
+        {
+            return;
+        }
+
+        var components = sceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { IsRegistered: true } collider)
+            {
+                NoteMoved(collider);
+            }
+        }
+    }
+
+    internal void NoteMoved(Collider collider)
+    {
+        if (!collider.MovedSinceStep && !_placingColliders)
+        {
+            collider.MovedSinceStep = true;
+            _moved.Add(collider);
+        }
     }
 
     internal void Unregister(Collider collider)
@@ -125,6 +183,7 @@ public sealed class PhysicsWorld
         _colliders[index] = _colliders[last];
         _colliders[index].RegistrationIndex = index;
         _colliders.RemoveAt(last);
+        collider.SceneObject.RegisteredColliderCount--;
         collider.RegistrationIndex = -1;
         collider.RegistrationId = 0;
         collider.AttachedBody = null;
@@ -152,6 +211,54 @@ public sealed class PhysicsWorld
         _bodies[index].RegistrationIndex = index;
         _bodies.RemoveAt(last);
         body.RegistrationIndex = -1;
+    }
+
+    /// <summary>
+    /// Every collider on the mask's layers that the ray could meet, in registration order: those listed by the broad
+    /// phase whose step bounds reach the ray's stretch along z, and every one moved since the step.
+    /// </summary>
+    private void CollectRayCandidates(Vector3 origin, Vector3 unit, float maxDistance, int layerMask)
+    {
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var collider = _moved[i];
+            if (collider.IsRegistered && LayerMask.Contains(layerMask, collider.SceneObject.Layer))
+            {
+                AddRayCandidate(collider);
+            }
+        }
+
+        float reach = unit.Z == 0f ? 0f : unit.Z * maxDistance;
+        float near = MathF.Min(origin.Z, origin.Z + reach);
+        float far = MathF.Max(origin.Z, origin.Z + reach);
+
+        // A margin well beyond rounding, so the slab test never accepts a box this range left out.
+        float margin = 1e-3f + 1e-5f * (MathF.Abs(origin.Z) + MathF.Abs(reach));
+        var visitor = new RayCandidateVisitor(this, layerMask);
+        _broadPhase.VisitAlongZ(near - margin, far + margin, ref visitor);
+
+        for (int i = 1; i < _rayCandidateCount; i++)
+        {
+            var item = _rayCandidates[i];
+            int j = i - 1;
+            while (j >= 0 && _rayCandidates[j].RegistrationIndex > item.RegistrationIndex)
+            {
+                _rayCandidates[j + 1] = _rayCandidates[j];
+                j--;
+            }
+
+            _rayCandidates[j + 1] = item;
+        }
+    }
+
+    private void AddRayCandidate(Collider collider)
+    {
+        if (_rayCandidateCount == _rayCandidates.Length)
+        {
+            Array.Resize(ref _rayCandidates, _rayCandidates.Length * 2);
+        }
+
+        _rayCandidates[_rayCandidateCount++] = collider;
     }
 
     private void MoveBodies(float frameTime)
@@ -183,9 +290,16 @@ public sealed class PhysicsWorld
 
     private void PrepareColliders()
     {
+        _moved.Clear();
         for (int i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
+            collider.MovedSinceStep = collider.ShapeMayChangeUntold;
+            if (collider.MovedSinceStep)
+            {
+                _moved.Add(collider);
+            }
+
             var body = _bodies.Count == 0 ? null : FindBody(collider);
             collider.AttachedBody = body;
             collider.RefreshPose();
@@ -256,20 +370,17 @@ public sealed class PhysicsWorld
         if (_beganCount == _began.Length)
         {
             Array.Resize(ref _began, _began.Length * 2);
+            Array.Resize(ref _beganOrder, _began.Length);
         }
 
-        int j = _beganCount++;
-        while (j > 0 && contact.ComesBefore(_began[j - 1]))
-        {
-            _began[j] = _began[j - 1];
-            j--;
-        }
-
-        _began[j] = contact;
+        _beganOrder[_beganCount] = contact.Order;
+        _began[_beganCount++] = contact;
     }
 
     private void DeliverContacts()
     {
+        // A pair begins at most once a step, so no two contacts share an order and any sort gives the same one.
+        Array.Sort(_beganOrder, _began, 0, _beganCount);
         for (int i = 0; i < _beganCount; i++)
         {
             var contact = _began[i];
@@ -284,5 +395,26 @@ public sealed class PhysicsWorld
 
         Array.Clear(_began, 0, _beganCount);
         _beganCount = 0;
+    }
+
+    private readonly struct RayCandidateVisitor : IColliderVisitor
+    {
+        private readonly PhysicsWorld _world;
+        private readonly int _layerMask;
+
+        public RayCandidateVisitor(PhysicsWorld world, int layerMask)
+        {
+            _world = world;
+            _layerMask = layerMask;
+        }
+
+        /// <summary>Listed colliders that moved since are already candidates, and those that left are none.</summary>
+        public void Visit(Collider collider)
+        {
+            if (!collider.MovedSinceStep && collider.IsRegistered && LayerMask.Contains(_layerMask, collider.SceneObject.Layer))
+            {
+                _world.AddRayCandidate(collider);
+            }
+        }
     }
 }

@@ -19,6 +19,7 @@ internal readonly struct TriggerContact
 
         FirstId = First.RegistrationId;
         SecondId = Second.RegistrationId;
+        Order = ((ulong)(uint)First.Serial << 32) | (uint)Second.Serial;
     }
 
     public Collider First { get; }
@@ -29,9 +30,8 @@ internal readonly struct TriggerContact
 
     public uint SecondId { get; }
 
-    public bool StillValid => First.RegistrationId == FirstId && Second.RegistrationId == SecondId;
+    /// <summary>Contacts are told in this order: by the first-registered collider of each, then by the other (serials are positive).</summary>
+    public ulong Order { get; }
 
-    /// <summary>Orders contacts by the first-registered collider of each, then by the other.</summary>
-    public bool ComesBefore(in TriggerContact other) =>
-        First.Serial != other.First.Serial ? First.Serial < other.First.Serial : Second.Serial < other.Second.Serial;
+    public bool StillValid => First.RegistrationId == FirstId && Second.RegistrationId == SecondId;
 }

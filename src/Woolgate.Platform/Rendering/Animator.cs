@@ -25,6 +25,10 @@ public sealed class Animator : Component
             _bindings.Clear();
             CurrentState = value?.DefaultState;
             StateTime = 0f;
+            if (HasStarted)
+            {
+                BindEveryClip();
+            }
         }
     }
 
@@ -55,6 +59,9 @@ public sealed class Animator : Component
             Log.Warning($"Animator on '{Name}' has no state for the trigger with identifier {id}.");
         }
     }
+
+    /// <summary>Binds the clips of every state ahead of play, so the first trigger of a pose allocates nothing.</summary>
+    protected internal override void OnFirstFrame() => BindEveryClip();
 
     protected internal override void OnFrame()
     {
@@ -94,6 +101,39 @@ public sealed class Animator : Component
         CurrentState = state;
         StateTime = 0f;
         return true;
+    }
+
+    /// <summary>
+    /// Finds the transforms of each state's clip now; a clip that names one which is not there is left to be bound,
+    /// and reported, when it first plays.
+    /// </summary>
+    private void BindEveryClip()
+    {
+        if (_controller is null)
+        {
+            return;
+        }
+
+        foreach (var state in _controller.States)
+        {
+            if (state.Clip is not { } clip || _bindings.ContainsKey(clip))
+            {
+                continue;
+            }
+
+            var targets = new Transform?[clip.Tracks.Count];
+            bool complete = true;
+            for (int i = 0; i < targets.Length && complete; i++)
+            {
+                targets[i] = Find(clip.Tracks[i].Path);
+                complete = targets[i] is not null;
+            }
+
+            if (complete)
+            {
+                _bindings[clip] = targets;
+            }
+        }
     }
 
     /// <summary>The transform each track of the clip moves, found once per clip.</summary>

@@ -14,6 +14,9 @@ public sealed class SceneObject
     internal bool IsDestroyed;
     internal bool IsMarkedForDestroy;
 
+    /// <summary>Colliders of this object registered with the physics world, which hears when the object moves.</summary>
+    internal int RegisteredColliderCount;
+
     internal SceneObject(World world, string name, Scene? scene)
     {
         World = world;

@@ -208,6 +208,11 @@ public sealed class Transform
         }
 
         _worldDirty = true;
+        if (SceneObject.RegisteredColliderCount > 0)
+        {
+            SceneObject.World.Physics.NoteMoved(SceneObject);
+        }
+
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

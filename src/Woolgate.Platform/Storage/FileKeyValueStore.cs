@@ -25,6 +25,7 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
 
     private readonly string _folder;
     private readonly Log _log;
+    private readonly StoreFileWriter _fileWriter = new();
     private int _failedSaves;
 
     /// <summary>
@@ -94,7 +95,7 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
             return;
         }
 
-        var bytes = StoreFileFormat.Encode(Values);
+        var bytes = _fileWriter.Encode(Values);
         var failure = bytes.Length > MaxFileBytes
             ? $"the values take {bytes.Length} bytes, more than the {MaxFileBytes} a store file may hold"
             : TryWriteFile(bytes);
@@ -118,14 +119,24 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
     }
 
     /// <summary>Writes and renames a temporary file; the reason it failed, or null.</summary>
-    private string? TryWriteFile(byte[] bytes)
+    private string? TryWriteFile(ReadOnlySpan<byte> bytes)
     {
         var temporaryPath = TemporaryStoreFiles.NewPath(FilePath);
         bool created = false;
         try
         {
-            Directory.CreateDirectory(_folder);
-            using (var stream = new FileStream(temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            FileStream stream;
+            try
+            {
+                stream = OpenNew(temporaryPath);
+            }
+            catch (DirectoryNotFoundException)
+            {
+                Directory.CreateDirectory(_folder);
+                stream = OpenNew(temporaryPath);
+            }
+
+            using (stream)
             {
                 created = true;
                 stream.Write(bytes);
@@ -145,6 +156,9 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
             return e.Message;
         }
     }
+
+    /// <summary>Unbuffered: the bytes are written in one go, and a save allocates no buffer of its own.</summary>
+    private static FileStream OpenNew(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     private void LoadFile(Func<string, byte[]?> readFile)
     {

@@ -21,24 +21,7 @@ internal static class StoreFileFormat
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    public static byte[] Encode(IReadOnlyDictionary<string, StoredValue> values)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            // Sorted so that saving the same values always gives the same file.
-            foreach (var key in values.Keys.Order(StringComparer.Ordinal))
-            {
-                writer.WritePropertyName(key);
-                WriteEntry(writer, values[key]);
-            }
-
-            writer.WriteEndObject();
-        }
-
-        return buffer.ToArray();
-    }
+    public static byte[] Encode(IReadOnlyDictionary<string, StoredValue> values) => new StoreFileWriter().Encode(values).ToArray();
 
     /// <summary>Reads a store file. An entry that is not a valid value is left out and described; the rest are kept.</summary>
     /// <exception cref="JsonException">The bytes are not JSON.</exception>
@@ -78,7 +61,7 @@ internal static class StoreFileFormat
         return new StoreFileContents(values, dropped);
     }
 
-    private static void WriteEntry(Utf8JsonWriter writer, StoredValue value)
+    internal static void WriteEntry(Utf8JsonWriter writer, StoredValue value)
     {
         writer.WriteStartObject();
         switch (value.Type)

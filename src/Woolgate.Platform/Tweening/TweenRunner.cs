@@ -42,6 +42,20 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>
+    /// Makes room, now, for <paramref name="count"/> value tweens beyond those playing (a pool's worth of bullets
+    /// fading at once, say), so starting them later allocates nothing; room left by tweens that ended counts.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _active.EnsureCapacity(_active.Count + count);
+        while (_freeValueTweens.Count < count)
+        {
+            _freeValueTweens.Push(new ValueTweenNode(_world.Log));
+        }
+    }
+
     /// <summary>A float tween through a setter; its start is read from the getter on the first advance.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration, SceneObject? target = null)
     {

@@ -166,6 +166,46 @@ public sealed class FileKeyValueStoreTests : KeyValueStoreBehaviourTests, IDispo
     public void Default_data_folder_follows_XDG_DATA_HOME(string? xdgDataHome, string expected) =>
         Assert.Equal(expected, FileKeyValueStore.DefaultDataFolder(xdgDataHome, "/home/tester"));
 
+    [Fact]
+    public void Saving_changed_values_under_the_same_keys_allocates_little_more_than_the_temporary_file_name()
+    {
+        var store = CreateStore();
+        store.SetInt("totalMoney", 100);
+        store.SetFloat("Income", 1.5f);
+        store.Save();
+        store.SetInt("totalMoney", 200);
+        store.Save();
+
+        // The least of a few saves, so work of the runtime's own that happens to land in one (compiling a method
+        // anew, say) is not counted as the save's.
+        long allocated = long.MaxValue;
+        for (int amount = 300; amount < 305; amount++)
+        {
+            store.SetInt("totalMoney", amount);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            store.Save();
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.InRange(allocated, 0, 1024);
+        Assert.Equal(304, CreateStore().GetInt("totalMoney", 0));
+    }
+
+    [Fact]
+    public void A_save_after_the_data_folder_was_removed_makes_it_again()
+    {
+        var store = new FileKeyValueStore(Path.Combine(_folder.Path, "data"), _log);
+        store.SetInt("totalMoney", 5);
+        store.Save();
+        Directory.Delete(Path.Combine(_folder.Path, "data"), recursive: true);
+
+        store.SetInt("totalMoney", 6);
+        store.Save();
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(6, new FileKeyValueStore(Path.Combine(_folder.Path, "data"), _log).GetInt("totalMoney", 0));
+    }
+
     protected override IKeyValueStore CreateStore() => new FileKeyValueStore(_folder.Path, _log);
 
     private static void AssertEntry(JsonElement root, string key, string type, Action<JsonElement> assertValue)

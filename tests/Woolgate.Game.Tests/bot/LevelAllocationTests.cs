@@ -1,0 +1,104 @@
+using Woolgate.Bot;
+using Woolgate.Game.Tests.Player;
+using Woolgate.Game.Tests.Support;
+using Woolgate.Platform.Hosting;
+using Woolgate.Platform.Scenes;
+
+namespace Woolgate.Game.Tests.Bot;
+
+/// <summary>What playing allocates once a level is loaded: bytes counted on the game's thread, frame by frame.</summary>
+[Collection(GameCollection.Name)]
+public class LevelAllocationTests
+{
+    /// <summary>
+    /// Far below the 1.3 MB a level allocated when every pose line made meshes and built trees. What is left: the
+    /// next tool's visual, made as a new instance when the progress bar fills; the shop's pop-ups; labels whose text
+    /// changes taking new strings; handlers leaving the hub's events at the win. Not counted: the posed meshes that
+    /// painting makes for each cloth when a brush first comes near it (some 86 KB a cloth), which the test makes at
+    /// the level's load instead, until painting makes them there itself.
+    /// </summary>
+    private const long BytesPerLevelAfterLoad = 64 * 1024;
+
+    [Fact]
+    public void Playing_a_level_after_its_load_allocates_little_and_its_pose_lines_gates_crates_and_earns_almost_nothing()
+    {
+        using var run = new BotRun(PlayPolicies.Good);
+        var world = run.Game.World;
+        var perLevel = new List<long>();
+        Scene? level = null;
+        for (int frame = 0; frame < BotRun.FramesPerLevel * 4 && run.Bot.LevelsPlayed < 4; frame++)
+        {
+            var pointer = run.Bot.Next();
+            world.Pointer.Feed(pointer.Down, pointer.Position);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.RunFrame(HeadlessHost.FixedFrameTime);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // A frame that brings in a level scene is its load; everything after it, up to the next load, is the level's.
+            if (world.Scenes.Active != level)
+            {
+                level = world.Scenes.Active;
+                perLevel.Add(0);
+                foreach (var cloth in world.SkinnedMeshRenderers)
+                {
+                    cloth.PosedMesh();
+                }
+            }
+            else
+            {
+                perLevel[^1] += allocated;
+            }
+        }
+
+        // The first level also meets everything for the first time in the run; the later ones are the steady cost.
+        var played = perLevel.Skip(1).Take(3).ToList();
+        Assert.Equal(3, played.Count);
+        Assert.All(played, bytes => Assert.InRange(bytes, 0, BytesPerLevelAfterLoad));
+    }
+
+    [Fact]
+    public void A_pose_line_and_a_walking_line_shaping_the_cloth_colliders_allocate_nothing()
+    {
+        // A first lane meets every step once, so the measured one counts only what a pose line does each time.
+        PlayStation();
+        var shaping = PlayStation();
+
+        Assert.True(shaping.Count >= 4, $"the cloth colliders took {shaping.Count} shapes");
+        Assert.All(shaping, bytes => Assert.Equal(0, bytes));
+    }
+
+    /// <summary>Runs the station lane to its end; the bytes of each frame a cloth collider took a shape in, and of the frame after.</summary>
+    private static List<long> PlayStation()
+    {
+        using var lane = new StationLane();
+        lane.Run.Start();
+        var cloth = StationLane.Cloth(lane.Ada).Concat(StationLane.Cloth(lane.Max)).ToList();
+        var shapes = cloth.Select(Shape).ToList();
+        var measured = new List<long>();
+        bool after = false;
+        for (int frame = 0; frame < 60 * 12 && lane.Run.Position.Z < 60f; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            lane.Run.Host.RunFrame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var now = cloth.Select(Shape).ToList();
+            if (after)
+            {
+                measured.Add(allocated);
+                after = false;
+            }
+
+            if (!now.SequenceEqual(shapes))
+            {
+                measured.Add(allocated);
+                shapes = now;
+                after = true;
+            }
+        }
+
+        return measured;
+    }
+
+    /// <summary>The cloth collider's mesh and the version of its shape.</summary>
+    private static (object? Mesh, int Version) Shape(SceneObject cloth) => StationLane.ColliderMesh(cloth) is { } mesh ? (mesh, mesh.GeometryVersion) : (null, 0);
+}
