@@ -32,7 +32,8 @@ public abstract class Component
     internal bool IsEnabledAndActive;
     internal bool IsDestroyed;
     internal bool IsMarkedForDestroy;
-    internal bool InStartQueue;
+    internal bool IsFirstFrameDue;
+    internal long CreationOrder;
     internal int RoutineCount;
     internal ComponentSteps Steps;
 
