@@ -1,4 +1,5 @@
 using Woolgate.Platform.Diagnostics;
+using Woolgate.Platform.Painting;
 using Woolgate.Platform.Physics;
 
 namespace Woolgate.Platform.Scenes;
@@ -329,12 +330,19 @@ internal sealed class Lifecycle
 
     public void RunAfterUpdateSteps()
     {
+        var observer = _world.PhaseObserver;
         var list = _afterUpdateSteps;
         for (int i = 0; i < list.Count; i++)
         {
             var component = list[i];
             if (component.IsEnabledAndActive && component.HasStarted && !component.IsDestroyed)
             {
+                bool painting = observer is not null && component is PaintingManager;
+                if (painting)
+                {
+                    observer!.PhaseBegun(FramePhase.Painting);
+                }
+
                 try
                 {
                     component.OnAfterUpdates();
@@ -342,6 +350,11 @@ internal sealed class Lifecycle
                 catch (Exception exception)
                 {
                     Report(component, "after-updates step", exception);
+                }
+
+                if (painting)
+                {
+                    observer!.PhaseEnded(FramePhase.Painting);
                 }
             }
         }
