@@ -37,6 +37,9 @@ public abstract class Component
     internal int RoutineCount;
     internal ComponentSteps Steps;
 
+    /// <summary>On a scene object already (settings made before it is added concern nobody else yet).</summary>
+    internal bool IsAttached => _sceneObject is not null;
+
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
 
     public Transform Transform => SceneObject.Transform;

@@ -1,6 +1,7 @@
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Painting;
 using Woolgate.Platform.Physics;
+using Woolgate.Platform.UI;
 
 namespace Woolgate.Platform.Scenes;
 
@@ -111,6 +112,7 @@ internal sealed class Lifecycle
 
         // Flags first, for the whole subtree, so every step below sees the final hierarchy.
         SetHierarchyFlags(sceneObject, active);
+        _world.Interface.NoteHierarchyChanged(sceneObject.Transform, formerParent: null);
         if (active)
         {
             ActivateSubtree(sceneObject);
@@ -472,6 +474,11 @@ internal sealed class Lifecycle
 
     private void Run(Component component, Step step)
     {
+        if (step != Step.FirstFrame && component is RectTransform or Graphic or CanvasGroup or Canvas or Button)
+        {
+            _world.Interface.MarkChanged();
+        }
+
         try
         {
             switch (step)

@@ -1,13 +1,17 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Woolgate.Platform.Scenes;
 
 namespace Woolgate.Platform.UI;
 
 /// <summary>
 /// The world's user interface: the enabled canvases, their layout for the current window size, the graphics
-/// in drawing order for the host, and pointer hits. Each frame, before the per-frame steps, it lays out,
-/// finds the topmost graphic under the pointer and delivers presses and clicks. The host calls
-/// <see cref="PrepareDrawList"/> after the frame to draw what the frame left.
+/// in drawing order for the host, and pointer hits. Each frame, before the per-frame steps, it finds the topmost
+/// graphic under the pointer and delivers presses and clicks. The host calls <see cref="PrepareDrawList"/> after
+/// the frame to draw what the frame left. The layout is made again only when something it depends on changed since
+/// the last one (a widget's rectangle, placement, activity, enabled parts, tint or opacity, a canvas's settings, the
+/// window size), so a frame in which only the updates change the interface lays it out once, for drawing, and the
+/// next frame's pointer hits use that same layout.
 /// </summary>
 public sealed class UserInterface
 {
@@ -16,6 +20,8 @@ public sealed class UserInterface
     private readonly InterfaceLayout _layout = new();
     private readonly PointerRouter _router;
     private int _registrations;
+    private bool _changed = true;
+    private Vector2 _laidOutFor;
 
     internal UserInterface(World world)
     {
@@ -48,13 +54,22 @@ public sealed class UserInterface
     public ReadOnlySpan<UiDrawItem> ItemsOf(Canvas canvas) =>
         canvas.DrawCount == 0 ? ReadOnlySpan<UiDrawItem>.Empty : DrawItems.Slice(canvas.DrawStart, canvas.DrawCount);
 
-    /// <summary>Lays out every canvas for the current window size (<see cref="World.Screen"/>).</summary>
-    public void UpdateLayout() => _layout.Build(_enabledCanvases, new Vector2(_world.Screen.Width, _world.Screen.Height));
+    /// <summary>How many times the interface has been laid out.</summary>
+    internal int LayoutCount { get; private set; }
 
-    /// <summary>Lays out, then gives the graphics in drawing order. Allocates nothing once the lists have grown.</summary>
+    /// <summary>Lays out every canvas for the current window size (<see cref="World.Screen"/>), changed or not.</summary>
+    public void UpdateLayout()
+    {
+        _changed = false;
+        _laidOutFor = WindowSize;
+        LayoutCount++;
+        _layout.Build(_enabledCanvases, _laidOutFor);
+    }
+
+    /// <summary>Lays out if anything changed, then gives the graphics in drawing order. Allocates nothing once the lists have grown.</summary>
     public ReadOnlySpan<UiDrawItem> PrepareDrawList()
     {
-        UpdateLayout();
+        UpdateLayoutIfChanged();
         return DrawItems;
     }
 
@@ -69,17 +84,34 @@ public sealed class UserInterface
     {
         canvas.RegistrationOrder = _registrations++;
         _enabledCanvases.Add(canvas);
+        _changed = true;
     }
 
     internal void Unregister(Canvas canvas)
     {
         _enabledCanvases.Remove(canvas);
         canvas.DrawCount = 0;
+        _changed = true;
+    }
+
+    /// <summary>Something the layout reads has changed: the next hit test or draw list lays out again.</summary>
+    internal void MarkChanged() => _changed = true;
+
+    /// <summary>
+    /// An object was switched on or off, or moved to another parent: that changes the layout when it, or anything
+    /// above it (before or after the move), carries a canvas.
+    /// </summary>
+    internal void NoteHierarchyChanged(Transform moved, Transform? formerParent)
+    {
+        if (!_changed && (IsUnderCanvas(moved) || IsUnderCanvas(formerParent)))
+        {
+            _changed = true;
+        }
     }
 
     internal void DispatchPointer()
     {
-        UpdateLayout();
+        UpdateLayoutIfChanged();
         var pointer = _world.Pointer;
         int index = HitIndex(pointer.Position);
         Graphic? hit = null;
@@ -93,6 +125,29 @@ public sealed class UserInterface
 
         PointerTarget = hit;
         _router.Route(pointer, hit, hitCanvas, PressSettleTime);
+    }
+
+    private Vector2 WindowSize => new(_world.Screen.Width, _world.Screen.Height);
+
+    private static bool IsUnderCanvas(Transform? transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void UpdateLayoutIfChanged()
+    {
+        if (_changed || _laidOutFor != WindowSize)
+        {
+            UpdateLayout();
+        }
     }
 
     private int HitIndex(Vector2 screenPosition)
