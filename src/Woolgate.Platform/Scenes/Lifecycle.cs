@@ -112,7 +112,7 @@ internal sealed class Lifecycle
 
         // Flags first, for the whole subtree, so every step below sees the final hierarchy.
         SetHierarchyFlags(sceneObject, active);
-        _world.Interface.NoteHierarchyChanged(sceneObject.Transform, formerParent: null);
+        _world.Interface.NoteHierarchyChanged(sceneObject.Transform, formerParent: null, wasMoved: false);
         if (active)
         {
             ActivateSubtree(sceneObject);
@@ -476,7 +476,7 @@ internal sealed class Lifecycle
     {
         if (step != Step.FirstFrame && component is RectTransform or Graphic or CanvasGroup or Canvas or Button)
         {
-            _world.Interface.MarkChanged();
+            LayoutChanges.Note(component);
         }
 
         try

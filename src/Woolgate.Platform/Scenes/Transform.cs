@@ -202,7 +202,7 @@ public sealed class Transform
         }
 
         MarkDirty();
-        SceneObject.World.Interface.NoteHierarchyChanged(this, formerParent);
+        SceneObject.World.Interface.NoteHierarchyChanged(this, formerParent, wasMoved: true);
         SceneObject.OnParentChanged();
     }
 
@@ -215,7 +215,7 @@ public sealed class Transform
     {
         if (moved && IsWidget)
         {
-            SceneObject.World.Interface.MarkChanged();
+            SceneObject.World.Interface.MarkChanged(this);
         }
     }
 

@@ -23,6 +23,10 @@ public sealed class Canvas : Component
     internal int RegistrationOrder;
     internal int DrawStart;
     internal int DrawCount;
+
+    /// <summary>As a root canvas: something in its tree changed since its last layout.</summary>
+    internal bool NeedsLayout = true;
+
     private CanvasSpace _space = CanvasSpace.Screen;
     private int _sortOrder;
     private Vector2 _referenceResolution = new(1080f, 1920f);

@@ -7,9 +7,18 @@ internal static class LayoutChanges
 {
     public static void Note(Component part)
     {
-        if (part.IsAttached)
+        if (!part.IsAttached)
         {
-            part.World.Interface.MarkChanged();
+            return;
+        }
+
+        if (part is Canvas)
+        {
+            part.World.Interface.MarkRootsChanged();
+        }
+        else
+        {
+            part.World.Interface.MarkChanged(part.Transform);
         }
     }
 

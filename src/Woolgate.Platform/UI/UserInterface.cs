@@ -10,8 +10,8 @@ namespace Woolgate.Platform.UI;
 /// graphic under the pointer and delivers presses and clicks. The host calls <see cref="PrepareDrawList"/> after
 /// the frame to draw what the frame left. The layout is made again only when something it depends on changed since
 /// the last one (a widget's rectangle, placement, activity, enabled parts, tint or opacity, a canvas's settings, the
-/// window size), so a frame in which only the updates change the interface lays it out once, for drawing, and the
-/// next frame's pointer hits use that same layout.
+/// window size), and then only the root canvases whose trees changed, so a frame in which only the updates change
+/// the interface lays it out once, for drawing, and the next frame's pointer hits use that same layout.
 /// </summary>
 public sealed class UserInterface
 {
@@ -20,7 +20,8 @@ public sealed class UserInterface
     private readonly InterfaceLayout _layout = new();
     private readonly PointerRouter _router;
     private int _registrations;
-    private bool _changed = true;
+    private bool _rootsChanged = true;
+    private bool _canvasChanged;
     private Vector2 _laidOutFor;
 
     internal UserInterface(World world)
@@ -60,7 +61,8 @@ public sealed class UserInterface
     /// <summary>Lays out every canvas for the current window size (<see cref="World.Screen"/>), changed or not.</summary>
     public void UpdateLayout()
     {
-        _changed = false;
+        _rootsChanged = false;
+        _canvasChanged = false;
         _laidOutFor = WindowSize;
         LayoutCount++;
         _layout.Build(_enabledCanvases, _laidOutFor);
@@ -84,28 +86,43 @@ public sealed class UserInterface
     {
         canvas.RegistrationOrder = _registrations++;
         _enabledCanvases.Add(canvas);
-        _changed = true;
+        _rootsChanged = true;
     }
 
     internal void Unregister(Canvas canvas)
     {
         _enabledCanvases.Remove(canvas);
         canvas.DrawCount = 0;
-        _changed = true;
+        _rootsChanged = true;
     }
 
-    /// <summary>Something the layout reads has changed: the next hit test or draw list lays out again.</summary>
-    internal void MarkChanged() => _changed = true;
+    /// <summary>Which canvases are roots, or their order or settings, may have changed: the next layout is a whole one.</summary>
+    internal void MarkRootsChanged() => _rootsChanged = true;
+
+    /// <summary>Something the layout reads changed on this object: its root canvas (if it has one) is laid out again.</summary>
+    internal void MarkChanged(Transform changed)
+    {
+        var root = RootCanvasOf(changed);
+        if (root is not null)
+        {
+            root.NeedsLayout = true;
+            _canvasChanged = true;
+        }
+    }
 
     /// <summary>
-    /// An object was switched on or off, or moved to another parent: that changes the layout when it, or anything
-    /// above it (before or after the move), carries a canvas.
+    /// An object was switched on or off (<paramref name="formerParent"/> null), or moved to another parent. Switching
+    /// changes the tree of its root canvas; a move under, out of or between canvases changes which canvases are roots.
     /// </summary>
-    internal void NoteHierarchyChanged(Transform moved, Transform? formerParent)
+    internal void NoteHierarchyChanged(Transform moved, Transform? formerParent, bool wasMoved)
     {
-        if (!_changed && (IsUnderCanvas(moved) || IsUnderCanvas(formerParent)))
+        if (!wasMoved)
         {
-            _changed = true;
+            MarkChanged(moved);
+        }
+        else if (!_rootsChanged && (RootCanvasOf(moved) is not null || RootCanvasOf(formerParent) is not null))
+        {
+            _rootsChanged = true;
         }
     }
 
@@ -129,24 +146,35 @@ public sealed class UserInterface
 
     private Vector2 WindowSize => new(_world.Screen.Width, _world.Screen.Height);
 
-    private static bool IsUnderCanvas(Transform? transform)
+    /// <summary>The topmost canvas on the object or above it: the root canvas whose tree holds it.</summary>
+    private static Canvas? RootCanvasOf(Transform? transform)
     {
+        Canvas? root = null;
         for (var t = transform; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<Canvas>() is not null)
-            {
-                return true;
-            }
+            root = t.SceneObject.GetComponent<Canvas>() ?? root;
         }
 
-        return false;
+        return root;
     }
 
     private void UpdateLayoutIfChanged()
     {
-        if (_changed || _laidOutFor != WindowSize)
+        if (_rootsChanged || _laidOutFor != WindowSize)
         {
             UpdateLayout();
+        }
+        else if (_canvasChanged)
+        {
+            _canvasChanged = false;
+            if (!_layout.TryRefresh(_laidOutFor, out bool laidOut))
+            {
+                UpdateLayout();
+            }
+            else if (laidOut)
+            {
+                LayoutCount++;
+            }
         }
     }
 
