@@ -13,14 +13,16 @@ public static class AssetNames
     public const string PlayerTools = "PlayerTools";
     public const string SoundSetting = "Sound";
     public const string VibrationSetting = "Vibration";
+    public const string ReducedMotionSetting = "ReducedMotion";
+    public const string LargerTextSetting = "LargerText";
     public const string AudioLibrary = "AudioLibrary";
     public const string IncomeBonus = "IncomeBonus";
 
     /// <summary>Every name above and the improvements' names: all the run's data assets but the upgrades.</summary>
     public static readonly IReadOnlyList<string> Fixed =
     [
-        LevelIndex, TotalCurrency, CurrencyForLevel, GameState, PlayerTools, SoundSetting, VibrationSetting, AudioLibrary,
-        IncomeBonus, .. Enum.GetValues<ImprovementType>().Select(Improvement),
+        LevelIndex, TotalCurrency, CurrencyForLevel, GameState, PlayerTools, SoundSetting, VibrationSetting,
+        ReducedMotionSetting, LargerTextSetting, AudioLibrary, IncomeBonus, .. Enum.GetValues<ImprovementType>().Select(Improvement),
     ];
 
     public static string Improvement(ImprovementType type) => $"{type}Improvement";

@@ -4,8 +4,8 @@ using Woolgate.Platform.UI;
 namespace Woolgate.Core;
 
 /// <summary>
-/// An on/off setting of the settings popup, stored as 1 or 0 under the asset's name; a missing entry is on,
-/// and any stored value other than 1 is off.
+/// An on/off setting of the settings popup, stored as 1 or 0 under the asset's name; a missing entry gives
+/// <see cref="IsOnByDefault"/> (on, for sound and vibration), and any stored value other than 1 is off.
 /// </summary>
 public sealed class SettingsBoolElement : DataAsset
 {
@@ -13,6 +13,9 @@ public sealed class SettingsBoolElement : DataAsset
     public Sprite onImage = null!;
     public Sprite offImage = null!;
     public SettingsElementType type;
+
+    /// <summary>Whether the setting is on while the store holds nothing for it.</summary>
+    public bool IsOnByDefault { get; init; } = true;
 
     /// <summary>Flips the setting and announces the new state at once; nothing is stored yet.</summary>
     public void InvertValue()
@@ -41,5 +44,5 @@ public sealed class SettingsBoolElement : DataAsset
         World.Store.Save();
     }
 
-    protected override void OnEnabled() => currentValue = World.Store.GetInt(Name, 1) == 1;
+    protected override void OnEnabled() => currentValue = World.Store.GetInt(Name, IsOnByDefault ? 1 : 0) == 1;
 }

@@ -5,4 +5,6 @@ public enum SettingsElementType
 {
     Sound = 0,
     Vibration = 1,
+    ReducedMotion = 2,
+    LargerText = 3,
 }

@@ -5,7 +5,10 @@ using Woolgate.Platform.UI;
 
 namespace Woolgate.Hud;
 
-/// <summary>Bars along the four edges of the screen that light up in a colour and fade, leaving the middle clear.</summary>
+/// <summary>
+/// Bars along the four edges of the screen that light up in a colour and fade, leaving the middle clear; they stay
+/// dark while the player asks for calmer motion.
+/// </summary>
 public sealed class EdgeFlash : Component
 {
     public const float Duration = 0.45f;
@@ -24,6 +27,11 @@ public sealed class EdgeFlash : Component
 
     public void Flash(Vector4 colour)
     {
+        if (World.Motion.Reduced)
+        {
+            return;
+        }
+
         Colour = colour;
         for (int i = 0; i < edges.Count; i++)
         {

@@ -9,12 +9,16 @@ namespace Woolgate.Hud;
 
 /// <summary>
 /// A tool level-up as a moment: the new tool springs up big in the middle of the screen with "LEVEL UP", holds,
-/// and fades, in <see cref="Length"/> seconds.
+/// and fades, in <see cref="Length"/> seconds. Its spring past full size is smaller while the player asks for
+/// calmer motion.
 /// </summary>
 public sealed class ToolLevelUpMoment : Component
 {
     public const float Length = 0.8f;
     public const float FadeFrom = 0.6f;
+
+    /// <summary>How far past full size the picture springs.</summary>
+    public const float Overshoot = 0.25f;
 
     public PlayerTools tools = null!;
     public Image picture = null!;
@@ -24,6 +28,7 @@ public sealed class ToolLevelUpMoment : Component
     private int _shownIndex;
     private Tween _moment;
     private Action<float> _step = null!;
+    private float _overshoot = Overshoot;
 
     /// <summary>How many level-ups have been shown.</summary>
     public int Shown { get; private set; }
@@ -52,6 +57,7 @@ public sealed class ToolLevelUpMoment : Component
 
         picture.Sprite = tools.toolsList[index].toolSprite;
         Shown++;
+        _overshoot = Overshoot * World.Motion.Swing;
         _moment.Kill();
         Step(0f);
         _moment = World.Tweens.FromTo(0f, _step, Length, Length, SceneObject).SetEase(Ease.Linear);
@@ -60,7 +66,8 @@ public sealed class ToolLevelUpMoment : Component
     private void Step(float time)
     {
         float grow = Math.Clamp(time / 0.15f, 0f, 1f);
-        float scale = time < 0.15f ? 0.4f + 0.85f * grow : 1.25f - 0.25f * Math.Clamp((time - 0.15f) / 0.15f, 0f, 1f);
+        float peak = 1f + _overshoot;
+        float scale = time < 0.15f ? 0.4f + (peak - 0.4f) * grow : peak - _overshoot * Math.Clamp((time - 0.15f) / 0.15f, 0f, 1f);
         Transform.LocalScale = new Vector3(scale);
         _group.Alpha = time < FadeFrom ? 1f : Math.Clamp(1f - (time - FadeFrom) / (Length - FadeFrom), 0f, 1f);
     }

@@ -73,6 +73,29 @@ public sealed class GameAssets
         offImage = IconPictures.Vibration(on: false),
     };
 
+    /// <summary>Off until switched on: no camera shake or screen flash, gentler punches.</summary>
+    public SettingsBoolElement ReducedMotionSetting { get; } = new()
+    {
+        Name = AssetNames.ReducedMotionSetting,
+        type = SettingsElementType.ReducedMotion,
+        IsOnByDefault = false,
+        onImage = IconPictures.ReducedMotion(on: true),
+        offImage = IconPictures.ReducedMotion(on: false),
+    };
+
+    /// <summary>Off until switched on: the interface's text a quarter larger wherever it fits.</summary>
+    public SettingsBoolElement LargerTextSetting { get; } = new()
+    {
+        Name = AssetNames.LargerTextSetting,
+        type = SettingsElementType.LargerText,
+        IsOnByDefault = false,
+        onImage = IconPictures.LargerText(on: true),
+        offImage = IconPictures.LargerText(on: false),
+    };
+
+    /// <summary>The switches of the settings card, in the order they are shown.</summary>
+    public IReadOnlyList<SettingsBoolElement> Settings => [SoundSetting, VibrationSetting, ReducedMotionSetting, LargerTextSetting];
+
     /// <summary>The game's sound effects; a sound without clips is refused here, when the data is made.</summary>
     public AudioLibrary Audio { get; } = CreateAudio();
 
@@ -102,6 +125,8 @@ public sealed class GameAssets
         registry.Add(Tools);
         registry.Add(SoundSetting);
         registry.Add(VibrationSetting);
+        registry.Add(ReducedMotionSetting);
+        registry.Add(LargerTextSetting);
         registry.Add(Audio);
         foreach (var group in Audio.SetGroups())
         {

@@ -12,7 +12,8 @@ namespace Woolgate.Scenes;
 /// <summary>
 /// Build index 0: the objects that live for the whole run, created in this order: the event hub, the
 /// game manager, the interface manager with the four screens (the shop and the settings on the pre-game one, the
-/// permanent upgrades on the success one), the wallet with its money counter over them, the currency manager, the
+/// permanent upgrades on the success one), the wallet with its money counter over them, the switches of reduced
+/// motion and larger text, the currency manager, the
 /// sound player, the analytics
 /// reporters, and last the level manager, which loads the stored level at once.
 /// </summary>
@@ -41,6 +42,7 @@ public static class StartUpScene
         ui.AddComponent(new UIManager { uiRoot = ui.Transform });
         HintOverlay.Build(world, assets);
         MoneyCounter.Build(world, assets);
+        ui.AddComponent(new AccessibilitySwitches { ReducedMotion = assets.ReducedMotionSetting, LargerText = assets.LargerTextSetting });
 
         Survivor(world, "Currency manager").AddComponent(new CurrencyManager
         {

@@ -53,7 +53,7 @@ internal static class PregameScreen
         Widgets.PivotAtCentre(gear);
         gear.AddComponent<Image>().Sprite = IconPictures.Gear();
         gear.AddComponent(new TweenController { type = SequenceType.Rotating, strength = 15f, tweenInterval = 2.5f });
-        var popup = SettingsPopup.Build(world, assets.SoundSetting, assets.VibrationSetting);
+        var popup = SettingsPopup.Build(world, assets.Settings);
         var gearButton = gear.AddComponent<Button>();
         gearButton.OnClick.Add(Sfx.Click);
         gearButton.OnClick.Add(popup.OpenPopup);

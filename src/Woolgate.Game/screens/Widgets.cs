@@ -4,6 +4,7 @@ using Woolgate.Content;
 using Woolgate.Platform;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
+using Woolgate.UI;
 using Transform = Woolgate.Platform.Scenes.Transform;
 
 namespace Woolgate.Screens;
@@ -42,6 +43,7 @@ internal static class Widgets
         return element;
     }
 
+    /// <summary>A bold, centred label laid out at <paramref name="size"/>, which the player's larger text may enlarge.</summary>
     public static TextLabel Text(SceneObject element, string text, float size, Vector4 colour, float outline = 6f)
     {
         var label = element.AddComponent<TextLabel>();
@@ -52,6 +54,7 @@ internal static class Widgets
         label.OutlineColour = Outline;
         label.OutlineWidth = outline;
         label.Bold = true;
+        InterfaceText.Of(element.World).Add(label);
         return label;
     }
 

@@ -10,7 +10,8 @@ namespace Woolgate.Track;
 
 /// <summary>
 /// A gate across the track with a number and a type word. Bullets raise the number (the gate shakes and
-/// sparks where they strike) and it turns green above zero; walking through it is handled by the player.
+/// sparks where they strike) and it turns green above zero, its rising marks showing instead of its falling ones, so
+/// the turn reads without the colour too; walking through it is handled by the player.
 /// </summary>
 public sealed class Gate : Component
 {
@@ -30,6 +31,12 @@ public sealed class Gate : Component
     /// <summary>The highest number hits raise the gate to; a gate at it takes no more.</summary>
     public int maxGateValue = int.MaxValue;
     public ParticleSystem hitParticle = null!;
+
+    /// <summary>The pieces shown while the number is above zero.</summary>
+    public IReadOnlyList<SceneObject> RisingMarks { get; init; } = [];
+
+    /// <summary>The pieces shown while the number is zero or below.</summary>
+    public IReadOnlyList<SceneObject> FallingMarks { get; init; } = [];
 
     private MeshRenderer _planeMaterial = null!;
     private MeshRenderer _gateMaterial = null!;
@@ -102,9 +109,20 @@ public sealed class Gate : Component
 
     private void SetGateColor()
     {
-        var colour = _gateValue > 0 ? greenColor : redColor;
+        bool rising = _gateValue > 0;
+        var colour = rising ? greenColor : redColor;
         _gateMaterial.Material.Color = colour;
         _planeMaterial.Material.Color = colour with { W = _planeMaterial.Material.Color.W };
+        Show(RisingMarks, rising);
+        Show(FallingMarks, !rising);
+    }
+
+    private static void Show(IReadOnlyList<SceneObject> marks, bool shown)
+    {
+        for (int i = 0; i < marks.Count; i++)
+        {
+            marks[i].SetActive(shown);
+        }
     }
 
     private void SetGateText() => gateTypeText.Text = GateTypes.Of(gateType).Label;

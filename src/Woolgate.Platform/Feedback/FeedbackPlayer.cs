@@ -9,7 +9,8 @@ namespace Woolgate.Platform.Feedback;
 /// running is stopped first, so punched scales go back before they are read again). Effects advance in the
 /// after-updates step by the frame time (game time, or real time with <see cref="UseRealTime"/>), so the frame
 /// that calls <see cref="Play"/> already shows one frame of the effects. The host reads the sum of all players
-/// from <see cref="World.ScreenEffects"/>. Disabling the player stops it.
+/// from <see cref="World.ScreenEffects"/>; while the player asks for calmer motion (<see cref="World.Motion"/>) it
+/// shows neither shake nor flash. Disabling the player stops it.
 /// </summary>
 public sealed class FeedbackPlayer : Component
 {
@@ -141,8 +142,10 @@ public sealed class FeedbackPlayer : Component
             anyLeft = true;
         }
 
-        CameraShakeOffset = frame.Shake;
-        FlashColour = frame.Flash;
+        // Calmer motion keeps the camera still and the screen unflashed; the effects still run their course.
+        bool calm = World.Motion.Reduced;
+        CameraShakeOffset = calm ? Vector3.Zero : frame.Shake;
+        FlashColour = calm ? Vector4.Zero : frame.Flash;
         IsPlaying = anyLeft;
     }
 }

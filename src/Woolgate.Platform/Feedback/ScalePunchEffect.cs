@@ -7,11 +7,13 @@ namespace Woolgate.Platform.Feedback;
 /// Punches the local scale of <see cref="Target"/> (a widget or any object): it swings about the scale it had
 /// when the effect began, first towards <see cref="Punch"/> added to it, in <see cref="Vibrato"/> half-swings a
 /// second that die out by the end, where the scale is exactly as it began. Stopping puts the scale back too.
-/// A target that is destroyed meanwhile is left alone.
+/// A target that is destroyed meanwhile is left alone. While the player asks for calmer motion the swing is smaller
+/// (<see cref="MotionPreference.Swing"/>).
 /// </summary>
 public sealed class ScalePunchEffect : FeedbackEffect
 {
     private Vector3 _startScale;
+    private float _swing = 1f;
 
     public Transform? Target { get; set; }
 
@@ -23,6 +25,7 @@ public sealed class ScalePunchEffect : FeedbackEffect
 
     internal override void Begin(World world)
     {
+        _swing = world.Motion.Swing;
         if (HasTarget)
         {
             _startScale = Target!.LocalScale;
@@ -38,7 +41,7 @@ public sealed class ScalePunchEffect : FeedbackEffect
 
         float halfSwings = MathF.Max(1f, MathF.Round(Vibrato * Duration));
         float swing = (1f - progress) * MathF.Sin(MathF.PI * halfSwings * progress);
-        Target!.LocalScale = _startScale + Punch * swing;
+        Target!.LocalScale = _startScale + Punch * (swing * _swing);
     }
 
     internal override void End()

@@ -6,7 +6,8 @@ namespace Woolgate.Platform.Tweening;
 /// <summary>
 /// Starts, advances and pools the world's tweens and sequences. Every tween plays at once and advances in
 /// the tween phase of each frame by the scaled frame time (so at time scale 0 it stands still); one started
-/// during a frame's updates already moves a whole frame in that frame's tween phase.
+/// during a frame's updates already moves a whole frame in that frame's tween phase. Punches and shakes swing
+/// as far as asked, or less while the player asks for calmer motion (<see cref="World.Motion"/>).
 /// </summary>
 /// <remarks>
 /// Tween objects are pooled. A handle carries the generation its object had when it was handed out; the
@@ -156,17 +157,17 @@ public sealed class TweenRunner
         _active.RemoveRange(kept, _active.Count - kept);
     }
 
-    private static Tween MakePunch(ValueTweenNode node, Vector3 punch, float duration, int vibrato, float elasticity)
+    private Tween MakePunch(ValueTweenNode node, Vector3 punch, float duration, int vibrato, float elasticity)
     {
         node.SetMotion(TweenMotion.Vibration, Vector3.Zero, duration);
-        node.Path.BuildPunch(punch, duration, vibrato, elasticity);
+        node.Path.BuildPunch(punch * _world.Motion.Swing, duration, vibrato, elasticity);
         return new Tween(node);
     }
 
     private Tween MakeShake(ValueTweenNode node, float duration, float strength, int vibrato, float randomness, bool fadeOut, ShakeRandomness mode)
     {
         node.SetMotion(TweenMotion.Vibration, Vector3.Zero, duration);
-        node.Path.BuildShake(duration, strength, vibrato, randomness, fadeOut, mode, _world.Random);
+        node.Path.BuildShake(duration, strength * _world.Motion.Swing, vibrato, randomness, fadeOut, mode, _world.Random);
         return new Tween(node);
     }
 

@@ -30,7 +30,7 @@ internal sealed class SoundRig : IDisposable
                 Reactor = game.AddSurvivor(world, "Audio", new AudioReactor { sound = Sound, library = Library });
                 if (withPopup)
                 {
-                    Popup = SettingsPopup.Build(world, Sound, Vibration);
+                    Popup = SettingsPopup.Build(world, [Sound, Vibration]);
                 }
             },
         });

@@ -89,6 +89,8 @@ public class EconomyFileTests
     [InlineData("GameState", "GameState")]
     [InlineData("Sound", "Sound")]
     [InlineData("Vibration", "Vibration")]
+    [InlineData("ReducedMotion", "ReducedMotion")]
+    [InlineData("LargerText", "LargerText")]
     [InlineData("totalMoney", "totalMoney")]
     [InlineData("PlayerTools", "PlayerTools")]
     [InlineData("IncomeBonus", "IncomeBonus")]

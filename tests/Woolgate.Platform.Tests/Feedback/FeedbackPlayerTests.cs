@@ -144,6 +144,33 @@ public class FeedbackPlayerTests
     }
 
     [Fact]
+    public void With_motion_reduced_the_sequence_runs_its_course_without_shake_or_flash_and_punches_less_far()
+    {
+        _host.World.Motion.Reduced = true;
+        _player.Play();
+        var shakes = new List<Vector3>();
+        var flashes = new List<Vector4>();
+        for (int frame = 0; frame < 19; frame++)
+        {
+            _host.RunFrame();
+            shakes.Add(Screen.CameraShakeOffset);
+            flashes.Add(Screen.FlashColour);
+            if (frame == 8)
+            {
+                // 0.15 s: half-way through the punch's single half-swing, which keeps its reduced share of 0.5.
+                AssertNear(new Vector3(1f + 0.5f * MotionPreference.ReducedSwing * 0.5f), _widget.LocalScale);
+            }
+        }
+
+        Assert.All(shakes, shake => Assert.Equal(Vector3.Zero, shake));
+        Assert.All(flashes, flash => Assert.Equal(Vector4.Zero, flash));
+        Assert.Equal(Vector3.One, _widget.LocalScale);
+        Assert.True(_player.IsPlaying);
+        _host.RunFrames(12);
+        Assert.False(_player.IsPlaying);
+    }
+
+    [Fact]
     public void A_punch_whose_target_was_destroyed_ends_quietly()
     {
         _player.Play();

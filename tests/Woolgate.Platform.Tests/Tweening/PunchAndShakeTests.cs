@@ -1,4 +1,5 @@
 using System.Numerics;
+using Woolgate.Platform.Feedback;
 using Woolgate.Platform.Mathematics;
 using Woolgate.Platform.Time;
 using Woolgate.Platform.Tweening;
@@ -91,6 +92,32 @@ public class PunchAndShakeTests
         TweenStage.Near(new Vector3(1f, 2f, 3f) + offset, target.LocalScale, 1e-5f);
         shake.JumpTo(0.1f);
         Assert.Equal(new Vector3(1f, 2f, 3f), target.LocalScale);
+    }
+
+    [Fact]
+    public void With_motion_reduced_punches_and_shakes_swing_their_reduced_share_of_the_way()
+    {
+        var calm = new TweenStage();
+        calm.World.Motion.Reduced = true;
+        _stage.World.Random.Reseed(3);
+        calm.World.Random.Reseed(3);
+        var (full, fullShake) = (_stage.NewTransform(), _stage.NewTransform());
+        var (reduced, reducedShake) = (calm.NewTransform(), calm.NewTransform());
+        var punches = new[] { full.PunchScale(new Vector3(0.2f), 0.3f), reduced.PunchScale(new Vector3(0.2f), 0.3f) };
+        var shakes = new[] { fullShake.ShakeScale(0.3f, strength: 0.1f), reducedShake.ShakeScale(0.3f, strength: 0.1f) };
+
+        foreach (float time in (float[])[0.02f, 0.05f, 0.12f, 0.2f])
+        {
+            foreach (var tween in punches.Concat(shakes))
+            {
+                tween.JumpTo(time);
+            }
+
+            TweenStage.Near(Vector3.One + (full.LocalScale - Vector3.One) * MotionPreference.ReducedSwing, reduced.LocalScale, 1e-5f);
+            TweenStage.Near(Vector3.One + (fullShake.LocalScale - Vector3.One) * MotionPreference.ReducedSwing, reducedShake.LocalScale, 1e-5f);
+        }
+
+        Assert.NotEqual(Vector3.One, full.LocalScale);
     }
 
     [Theory]
