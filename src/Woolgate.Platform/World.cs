@@ -15,7 +15,7 @@ namespace Woolgate.Platform;
 /// <item>a scene load requested during the previous frame;</item>
 /// <item>first-frame steps of components that have not had them;</item>
 /// <item>physics: bodies move, begun trigger contacts are delivered;</item>
-/// <item>pointer events of the interface, then per-frame steps, in creation order;</item>
+/// <item>pointer events and the main button of the interface, then per-frame steps, in creation order;</item>
 /// <item>routines whose wait is over, then due delayed calls;</item>
 /// <item>tweens;</item>
 /// <item>first-frame steps of components created during this frame, then after-updates steps;</item>
@@ -99,6 +99,7 @@ public sealed partial class World
     {
         Clock.BeginFrame(unscaledFrameTime);
         Pointer.BeginFrame(Clock.FrameCount, Clock.RealTime, Clock.UnscaledFrameTime);
+        Controls.BeginFrame();
         Begin(FramePhase.SceneLoad);
         Scenes.ApplyPendingLoad();
         Next(FramePhase.SceneLoad, FramePhase.FirstFrames);

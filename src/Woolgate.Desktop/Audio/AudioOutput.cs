@@ -10,7 +10,8 @@ namespace Woolgate.Desktop.Audio;
 /// <summary>
 /// Plays the world's audio sources through the sound device: each source gets its own voice of its clip,
 /// started afresh whenever the source's play count changes and kept at the source's volume (faded and
-/// panned from the listener), pitch and looping. Without a sound device everything stays silent.
+/// panned from the listener), pitch and looping, and paused where it is while the world holds the source. Without a
+/// sound device everything stays silent.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
@@ -75,12 +76,23 @@ internal sealed unsafe class AudioOutput : IDisposable
             voice.PlayCount = source.PlayCount;
             if (!source.IsPlaying)
             {
-                if (Raylib.IsSoundPlaying(voice.Sound))
+                if (voice.IsPaused || Raylib.IsSoundPlaying(voice.Sound))
                 {
                     Raylib.StopSound(voice.Sound);
                 }
+
+                voice.IsPaused = false;
             }
-            else if (restarted || (source.Loop && !Raylib.IsSoundPlaying(voice.Sound)))
+            else if (restarted)
+            {
+                Raylib.PlaySound(voice.Sound);
+                voice.IsPaused = false;
+            }
+            else if (source.IsHeld != voice.IsPaused)
+            {
+                HoldOrLetGo(voice, source.IsHeld);
+            }
+            else if (source.Loop && !voice.IsPaused && !Raylib.IsSoundPlaying(voice.Sound))
             {
                 Raylib.PlaySound(voice.Sound);
             }
@@ -109,6 +121,21 @@ internal sealed unsafe class AudioOutput : IDisposable
         _voices.Clear();
         _clips.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>A held source's sound pauses where it is and goes on from there when the source is let go.</summary>
+    private static void HoldOrLetGo(SourceVoice voice, bool hold)
+    {
+        if (hold)
+        {
+            Raylib.PauseSound(voice.Sound);
+        }
+        else
+        {
+            Raylib.ResumeSound(voice.Sound);
+        }
+
+        voice.IsPaused = hold;
     }
 
     /// <summary>Sources that left the world (disabled or destroyed) fall silent and give their voice back.</summary>
@@ -178,6 +205,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         public int ClipVersion = -1;
         public int PlayCount;
         public bool Seen;
+        public bool IsPaused;
 
         public void Release()
         {
@@ -185,6 +213,7 @@ internal sealed unsafe class AudioOutput : IDisposable
             {
                 Raylib.UnloadSoundAlias(Sound);
                 Clip = null;
+                IsPaused = false;
                 ClipVersion = -1;
             }
         }

@@ -7,13 +7,14 @@ using Woolgate.Desktop.Rendering;
 using Woolgate.Desktop.Text;
 using Woolgate.Desktop.Windowing;
 using Woolgate.Platform;
+using Woolgate.Platform.Input;
 
 namespace Woolgate.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: open the window, initialise (sound, renderer, world), then update and draw once a frame
-/// until Esc, the window's close button, a quit request from the system or the frame limit, then unload (saving the
-/// store on the way).
+/// until the window's close button, the game's own quit (Esc outside a run, Quit on the pause veil), a quit request
+/// from the system or the frame limit, then unload (saving the store on the way).
 /// The world runs with the measured frame time clamped to 0.1 s, or exactly 1/60 s with a fixed frame
 /// time; a fixed-frame-time run is not held to 60 frames a second, so recordings finish quickly.
 /// </summary>
@@ -74,7 +75,7 @@ internal sealed class DesktopHost
             var stopwatch = Stopwatch.StartNew();
             long previous = stopwatch.ElapsedTicks;
             float frameTime = FixedFrameTime;
-            while (!Raylib.WindowShouldClose() && !_quit.Requested)
+            while (!Raylib.WindowShouldClose() && !_quit.Requested && !_world.IsQuitRequested)
             {
                 bool last = _options.Frames is int limit && _frame + 1 >= limit;
                 if (!Update(frameTime))
@@ -123,7 +124,8 @@ internal sealed class DesktopHost
     private void Initialise()
     {
         Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Esc is the game's: it pauses a run and steps back, and quits through the world only when there is nothing to step back from.
+        Raylib.SetExitKey(KeyboardKey.Null);
         if (!_options.FixedFrameTime)
         {
             Raylib.SetTargetFPS(60);
@@ -148,7 +150,7 @@ internal sealed class DesktopHost
         }
         else
         {
-            _session.Record(FeedPointer(), frameTime);
+            _session.Record(FeedPointer(), FeedControls(), frameTime);
         }
 
         _world.RunFrame(frameTime);
@@ -182,6 +184,13 @@ internal sealed class DesktopHost
         _audio?.Dispose();
         Raylib.CloseWindow();
         ButtonChangeHook.Uninstall();
+    }
+
+    private ControlsState FeedControls()
+    {
+        var controls = ControlsFeed.Read();
+        _world.Controls.Feed(controls);
+        return _world.Controls.Fed;
     }
 
     private PointerState FeedPointer()

@@ -24,7 +24,7 @@ internal static class HeadlessRun
         var stopwatch = new Stopwatch();
         try
         {
-            for (long i = 0; i < frames && !quit.Requested; i++)
+            for (long i = 0; i < frames && !quit.Requested && !world.IsQuitRequested; i++)
             {
                 stopwatch.Restart();
                 float frameTime = HeadlessHost.FixedFrameTime;
@@ -38,7 +38,7 @@ internal static class HeadlessRun
                 else
                 {
                     world.Pointer.Feed(false, default);
-                    session.Record(new PointerState(false, default), frameTime);
+                    session.Record(new PointerState(false, default), default, frameTime);
                 }
 
                 world.RunFrame(frameTime);

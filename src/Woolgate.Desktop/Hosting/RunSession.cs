@@ -1,6 +1,7 @@
 using Woolgate.Bot;
 using Woolgate.Desktop.CommandLine;
 using Woolgate.Platform;
+using Woolgate.Platform.Input;
 using Woolgate.Replay;
 
 namespace Woolgate.Desktop.Hosting;
@@ -49,21 +50,22 @@ internal sealed class RunSession : IDisposable
         return new RunSession(options, world, script, recorder);
     }
 
-    /// <summary>Feeds the world's pointer from the script, recording it; false when the script has run out.</summary>
+    /// <summary>Feeds the world's pointer and keys from the script, recording them; false when the script has run out.</summary>
     public bool TryFeed(ref float frameTime)
     {
-        if (!_script!.TryNext(ref frameTime, out var pointer))
+        if (!_script!.TryNext(ref frameTime, out var pointer, out var controls))
         {
             return false;
         }
 
         _world.Pointer.Feed(pointer.Down, pointer.Position, pointer.FramesLate);
-        Record(pointer, frameTime);
+        _world.Controls.Feed(controls);
+        Record(pointer, controls, frameTime);
         return true;
     }
 
-    /// <summary>Notes the pointer as fed for a frame of <paramref name="frameTime"/> seconds, when recording.</summary>
-    public void Record(PointerState fed, float frameTime) => _recorder?.Add(new RecordedFrame(fed, frameTime));
+    /// <summary>Notes the pointer and keys as fed for a frame of <paramref name="frameTime"/> seconds, when recording.</summary>
+    public void Record(PointerState fed, ControlsState controls, float frameTime) => _recorder?.Add(new RecordedFrame(fed, controls, frameTime));
 
     /// <summary>After the last frame, while the world still stands: the state hash, the recording's end, the report file.</summary>
     public void End()

@@ -1,23 +1,25 @@
 using Woolgate.Bot;
+using Woolgate.Platform.Input;
 using Woolgate.Replay;
 
 namespace Woolgate.Desktop.Hosting;
 
-/// <summary>What gives each frame its pointer, and perhaps its frame time, when the mouse does not.</summary>
+/// <summary>What gives each frame its pointer and keys, and perhaps its frame time, when the mouse and keyboard do not.</summary>
 internal abstract class ScriptedInput
 {
-    /// <summary>The pointer for the coming frame; false when the script has run out and the run ends.</summary>
-    public abstract bool TryNext(ref float frameTime, out PointerState pointer);
+    /// <summary>The pointer and keys for the coming frame; false when the script has run out and the run ends.</summary>
+    public abstract bool TryNext(ref float frameTime, out PointerState pointer, out ControlsState controls);
 }
 
-/// <summary>The bot's finger, until it has played its levels.</summary>
+/// <summary>The bot's finger, until it has played its levels; it touches no key.</summary>
 internal sealed class AutoplayInput(Autoplayer bot, int levels) : ScriptedInput
 {
     public Autoplayer Bot => bot;
 
-    public override bool TryNext(ref float frameTime, out PointerState pointer)
+    public override bool TryNext(ref float frameTime, out PointerState pointer, out ControlsState controls)
     {
         pointer = default;
+        controls = default;
         if (bot.LevelsPlayed >= levels)
         {
             return false;
@@ -38,9 +40,10 @@ internal sealed class ReplayInput(InputRecording recording) : ScriptedInput
     /// <summary>Every recorded frame has been played.</summary>
     public bool PlayedThrough => _next == recording.Frames.Count;
 
-    public override bool TryNext(ref float frameTime, out PointerState pointer)
+    public override bool TryNext(ref float frameTime, out PointerState pointer, out ControlsState controls)
     {
         pointer = default;
+        controls = default;
         if (PlayedThrough)
         {
             return false;
@@ -48,6 +51,7 @@ internal sealed class ReplayInput(InputRecording recording) : ScriptedInput
 
         var frame = recording.Frames[_next++];
         pointer = frame.Input;
+        controls = frame.Controls;
         frameTime = frame.FrameTime;
         return true;
     }

@@ -198,7 +198,10 @@ public sealed class AudioReactor : Component
         }
     }
 
-    /// <summary>A source and its routine: play, wait the clip's length and one frame in real time, then give the source back.</summary>
+    /// <summary>
+    /// A source and its routine: play, wait the clip's length and one frame in real time, then give the source back,
+    /// unless it still plays (a pause held it), in which case it waits for the rest.
+    /// </summary>
     private sealed class SoundVoice(AudioReactor reactor, AudioSource source, SceneObject? holder) : IEnumerator
     {
         private readonly WaitRealSeconds _wait = new(0f);
@@ -236,6 +239,11 @@ public sealed class AudioReactor : Component
                 case 0:
                     source.Play();
                     _wait.Seconds = source.Clip!.Length + reactor.Clock.FrameTime;
+                    return true;
+                case 1 when source.IsPlaying:
+                    // Held by a pause, the clip did not get to its end: wait for what is left of it.
+                    _step = 1;
+                    _wait.Seconds = (source.Clip!.Length - source.Time) / MathF.Max(source.Pitch, 0.01f) + reactor.Clock.UnscaledFrameTime;
                     return true;
                 case 1:
                     reactor.Release(this);

@@ -8,7 +8,7 @@ namespace Woolgate.Hud;
 /// <summary>
 /// A new player's first lesson: on the first level, from its start screen until the first drag, a hand swipes
 /// to and fro over the track, and the drag card of the start screen shows with it. The first drag of a run
-/// ends both for good (stored under <see cref="OnceHints.DragKey"/>); a later level never shows them.
+/// (or the first push of a steering key) ends both for good (stored under <see cref="OnceHints.DragKey"/>); a later level never shows them.
 /// </summary>
 public sealed class DragHint : Component
 {
@@ -69,6 +69,6 @@ public sealed class DragHint : Component
             _pressX = pointer.Position.X;
         }
 
-        return pointer.IsHeld && MathF.Abs(pointer.Position.X - _pressX) >= DragPixels;
+        return (pointer.IsHeld && MathF.Abs(pointer.Position.X - _pressX) >= DragPixels) || World.Controls.Steer != 0f;
     }
 }

@@ -115,13 +115,12 @@ public sealed class PlayerMovementController : Component
         float limit = _clampXPos - PlayerXOffset;
         Transform.Position = position with { X = Math.Clamp(position.X, -limit, limit) };
 
-        var pointer = World.Pointer;
-        if (pointer.IsHeld)
+        if (_swerveInputSystem.IsSwerving)
         {
             Swerve();
         }
 
-        if (pointer.IsReleased)
+        if (_swerveInputSystem.SwerveEnded)
         {
             ResetRotation();
             _swerveAmount = 0f;

@@ -1,18 +1,29 @@
 using System.Text;
+using Woolgate.Platform.Input;
 
 namespace Woolgate.Replay;
 
 /// <summary>
-/// The recording file: a mark naming it, the header, then one entry a frame (the pointer held or not, its x and y,
-/// the frame time, each float exact to the bit) and an end mark with the number of frames and the state hash the
-/// run ended with. A file without its end mark was cut short and is refused whole.
+/// The recording file: a mark naming it, the header, then one entry a frame (the pointer held or not, how late, its x
+/// and y, the steering axis, a byte of the main, pause and back buttons and whether the window was away, the frame
+/// time, each float exact to the bit) and an end mark with the number of frames and the state hash the run ended
+/// with. A file without its end mark was cut short and is refused whole.
 /// </summary>
 public static class RecordingFile
 {
     internal const byte FrameTag = (byte)'F';
     internal const byte EndTag = (byte)'E';
     internal const int MaxStoreBytes = 1 << 20;
-    internal static readonly byte[] Mark = Encoding.ASCII.GetBytes("WOOLGATE RUN 1\n");
+    internal static readonly byte[] Mark = Encoding.ASCII.GetBytes("WOOLGATE RUN 2\n");
+
+    /// <summary>The mark of the recordings made before they held the keys and pad.</summary>
+    private static readonly byte[] PointerOnlyMark = Encoding.ASCII.GetBytes("WOOLGATE RUN 1\n");
+
+    private const byte MainBit = 1;
+    private const byte PauseBit = 2;
+    private const byte BackBit = 4;
+    private const byte AwayBit = 8;
+    private const byte AllBits = MainBit | PauseBit | BackBit | AwayBit;
 
     /// <summary>Reads a whole recording; a file that cannot be read, is not a recording or was cut short throws.</summary>
     public static InputRecording Read(string path)
@@ -48,6 +59,11 @@ public static class RecordingFile
     private static InputRecording Read(BinaryReader reader)
     {
         var mark = reader.ReadBytes(Mark.Length);
+        if (mark.AsSpan().SequenceEqual(PointerOnlyMark))
+        {
+            throw new RecordingException("was recorded by an older version of the game, whose recordings hold the pointer only");
+        }
+
         if (!mark.AsSpan().SequenceEqual(Mark))
         {
             throw new RecordingException("is not a recording of a run of this game");
@@ -68,7 +84,15 @@ public static class RecordingFile
                 }
 
                 var position = new System.Numerics.Vector2(reader.ReadSingle(), reader.ReadSingle());
-                frames.Add(new RecordedFrame(new Bot.PointerState(down, position, framesLate), reader.ReadSingle()));
+                float steer = reader.ReadSingle();
+                byte buttons = reader.ReadByte();
+                if (!(steer >= -1f && steer <= 1f) || (buttons & ~AllBits) != 0)
+                {
+                    throw new RecordingException($"is damaged at frame {frames.Count}: keys that no host feeds");
+                }
+
+                var controls = new ControlsState(steer, (buttons & MainBit) != 0, (buttons & PauseBit) != 0, (buttons & BackBit) != 0, (buttons & AwayBit) != 0);
+                frames.Add(new RecordedFrame(new Bot.PointerState(down, position, framesLate), controls, reader.ReadSingle()));
             }
             else if (tag == EndTag)
             {
@@ -87,6 +111,10 @@ public static class RecordingFile
             }
         }
     }
+
+    /// <summary>The buttons and the window's absence as the one byte a frame entry holds.</summary>
+    internal static byte ButtonsOf(ControlsState controls) => (byte)(
+        (controls.Main ? MainBit : 0) | (controls.Pause ? PauseBit : 0) | (controls.Back ? BackBit : 0) | (controls.Away ? AwayBit : 0));
 
     private static byte[] ReadStore(BinaryReader reader)
     {

@@ -26,6 +26,8 @@ public sealed class RecordingWriter : IDisposable
         _writer.Write(frame.Input.FramesLate);
         _writer.Write(frame.Input.Position.X);
         _writer.Write(frame.Input.Position.Y);
+        _writer.Write(frame.Controls.Steer);
+        _writer.Write(RecordingFile.ButtonsOf(frame.Controls));
         _writer.Write(frame.FrameTime);
         _frames++;
     }

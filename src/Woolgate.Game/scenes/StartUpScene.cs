@@ -12,8 +12,8 @@ namespace Woolgate.Scenes;
 /// <summary>
 /// Build index 0: the objects that live for the whole run, created in this order: the event hub, the
 /// game manager, the interface manager with the four screens (the shop and the settings on the pre-game one, the
-/// permanent upgrades on the success one), the wallet with its money counter over them, the switches of reduced
-/// motion and larger text, the currency manager, the
+/// give-up question and the pause over the in-game one, the permanent upgrades on the success one), the wallet with its
+/// money counter over them, the switches of reduced motion and larger text, the currency manager, the
 /// sound player, the analytics
 /// reporters, and last the level manager, which loads the stored level at once.
 /// </summary>
@@ -33,9 +33,11 @@ public static class StartUpScene
         var ui = Survivor(world, InterfaceName);
         var pregame = PregameScreen.Build(world, ui.Transform, assets.LevelIndex, hub);
         ShopPanel.Build(world, pregame, assets);
-        PregameScreen.AddSettings(world, pregame, assets);
+        var settings = PregameScreen.AddSettings(world, pregame, assets);
         var ingame = IngameScreen.Build(world, ui.Transform, assets);
-        GiveUpPopup.Build(world, ingame, assets.GameState);
+        var giveUp = GiveUpPopup.Build(world, ingame, assets.GameState);
+        var pause = PauseVeil.Build(world, ingame, assets.GameState, giveUp);
+        pause.SceneObject.AddComponent(new BackKey { RunPause = pause, GiveUpQuestion = giveUp, GameState = assets.GameState, SettingsPopup = settings });
         var success = SuccessScreen.Build(world, ui.Transform, hub, assets);
         UpgradeRow.Build(world, success, assets);
         FailScreen.Build(world, ui.Transform, hub);

@@ -32,6 +32,7 @@ internal static class PregameScreen
         var startButton = start.AddComponent<Button>();
         startButton.OnClick.Add(Sfx.Click);
         startButton.OnClick.Add(hub.StartGame);
+        ScreenParts.DeclareMain(root, startButton);
 
         var hint = Widgets.Element(world, DragCardName, root, ScreenParts.Bottom, new Vector2(0f, 60f), new Vector2(720f, 140f));
         Widgets.Panel(hint, ScreenParts.Card).RaycastTarget = false;
@@ -46,8 +47,8 @@ internal static class PregameScreen
         return root;
     }
 
-    /// <summary>The gear at the top right, wiggling now and then, that opens the settings popup.</summary>
-    public static void AddSettings(World world, Transform root, GameAssets assets)
+    /// <summary>The gear at the top right, wiggling now and then, that opens the settings popup; returns the popup, whose "Done" is its main button.</summary>
+    public static PopupController AddSettings(World world, Transform root, GameAssets assets)
     {
         var gear = Widgets.Element(world, SettingsControlName, root, ScreenParts.TopRight, new Vector2(-40f, -40f), new Vector2(150f, 150f));
         Widgets.PivotAtCentre(gear);
@@ -57,5 +58,21 @@ internal static class PregameScreen
         var gearButton = gear.AddComponent<Button>();
         gearButton.OnClick.Add(Sfx.Click);
         gearButton.OnClick.Add(popup.OpenPopup);
+        popup.enclosingCanvas.MainButton = CloseButtonOf(popup.Transform);
+        return popup;
+    }
+
+    private static Button CloseButtonOf(Transform panel)
+    {
+        for (int i = 0; i < panel.ChildCount; i++)
+        {
+            var child = panel.GetChild(i).SceneObject;
+            if (child.Name == SettingsPopup.CloseControlName)
+            {
+                return child.GetComponent<Button>()!;
+            }
+        }
+
+        throw new InvalidOperationException($"The settings card has no \"{SettingsPopup.CloseControlName}\" button.");
     }
 }

@@ -33,6 +33,9 @@ internal static class ScreenParts
         return root.Transform;
     }
 
+    /// <summary>Makes <paramref name="button"/> the one the main key presses on the screen under <paramref name="root"/>.</summary>
+    public static void DeclareMain(Transform root, Button button) => root.SceneObject.GetComponent<Canvas>()!.MainButton = button;
+
     /// <summary>"Level N" at the top of the screen, following the level index.</summary>
     public static void LevelLabel(World world, Transform root, IntValue levelIndex)
     {
@@ -42,7 +45,7 @@ internal static class ScreenParts
         label.AddComponent(new IntValueTextSetter { prefix = "Level ", variable = levelIndex });
     }
 
-    /// <summary>A veil over the scene and a card (of <paramref name="height"/>, raised by <paramref name="raise"/>) with a headline and one button; returns the card.</summary>
+    /// <summary>A veil over the scene and a card (of <paramref name="height"/>, raised by <paramref name="raise"/>) with a headline and one button, the screen's main one; returns the card.</summary>
     public static Transform EndCard(World world, Transform root, string headline, Vector4 colour, string controlName, string caption, Action onClick, float height = 640f, float raise = 0f)
     {
         var veil = Widgets.Stretched(world, "Veil", root);
@@ -51,7 +54,8 @@ internal static class ScreenParts
         Widgets.Panel(card, Card);
         var title = Widgets.Element(world, "Headline", card.Transform, Top, new Vector2(0f, -70f), new Vector2(800f, 180f));
         Widgets.Text(title, headline, 100f, colour, outline: 8f);
-        Widgets.Button(world, controlName, card.Transform, Bottom, new Vector2(0f, 80f), new Vector2(520f, 190f), colour, caption, 90f, onClick);
+        var button = Widgets.Button(world, controlName, card.Transform, Bottom, new Vector2(0f, 80f), new Vector2(520f, 190f), colour, caption, 90f, onClick);
+        root.SceneObject.GetComponentInParent<Canvas>()!.MainButton = button;
         return card.Transform;
     }
 }

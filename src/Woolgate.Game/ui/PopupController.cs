@@ -21,6 +21,9 @@ public sealed class PopupController : Component
     private RectTransform _rectTransform = null!;
     private Tween _motion;
 
+    /// <summary>On screen: open, opening or closing.</summary>
+    public bool IsOpen => enclosingCanvas.Enabled;
+
     public void OpenPopup()
     {
         _motion.Kill();

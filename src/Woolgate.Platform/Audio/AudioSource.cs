@@ -7,6 +7,7 @@ namespace Woolgate.Platform.Audio;
 /// Plays a clip at its transform. The platform keeps the play position: it advances in real time (the game's time
 /// scale does not slow sound) multiplied by <see cref="Pitch"/>, and a clip that is not looping stops at its end.
 /// The host plays what the enabled sources say, starting a sound afresh whenever <see cref="PlayCount"/> changes.
+/// A source held by the world (<see cref="World.HoldSounds"/>) keeps its place and the host pauses its sound there.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -54,6 +55,9 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Playing, but held where it is until the world lets its sounds go on.</summary>
+    public bool IsHeld { get; private set; }
+
     /// <summary>Seconds into the clip.</summary>
     public float Time => (float)_time;
 
@@ -77,6 +81,7 @@ public sealed class AudioSource : Component
 
         _time = 0d;
         IsPlaying = true;
+        IsHeld = false;
         PlayCount++;
         World.AudioPlays.Record(new AudioPlay(Clip, _volume, _pitch, _spatialBlend, Transform.Position, Clock.GameTime));
     }
@@ -84,6 +89,7 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         IsPlaying = false;
+        IsHeld = false;
         _time = 0d;
     }
 
@@ -136,9 +142,13 @@ public sealed class AudioSource : Component
         Stop();
     }
 
+    internal void Hold() => IsHeld = IsPlaying;
+
+    internal void LetGo() => IsHeld = false;
+
     protected internal override void OnFrame()
     {
-        if (!IsPlaying || Clip is null)
+        if (!IsPlaying || IsHeld || Clip is null)
         {
             return;
         }

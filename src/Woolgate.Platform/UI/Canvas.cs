@@ -44,6 +44,12 @@ public sealed class Canvas : Component
         set => LayoutChanges.Set(this, ref _space, value);
     }
 
+    /// <summary>
+    /// The button the main key (Space, Enter, a pad's A) presses while this is the topmost root canvas on screen that
+    /// names one; none for a canvas without a main action.
+    /// </summary>
+    public Button? MainButton { get; set; }
+
     /// <summary>Drawing order among root canvases of the same space: higher draws later, on top. Ties keep enabling order.</summary>
     public int SortOrder
     {

@@ -40,6 +40,30 @@ internal sealed class PointerRouter
         }
     }
 
+    /// <summary>
+    /// The main key pressed <paramref name="button"/>: under the same rules as a tap (refused while not interactable,
+    /// not taken before its screen has settled), its receivers hear the press (at no screen position, on the
+    /// button's own graphic) and it clicks at once.
+    /// </summary>
+    public void PressMain(Button button, long frame, double time, double settleTime)
+    {
+        var receiver = button.SceneObject;
+        if (receiver.GetComponent<Graphic>() is not { } graphic || AppearedSince(receiver, frame, time, settleTime))
+        {
+            return;
+        }
+
+        var press = new PointerPress(default, graphic);
+        if (!IsInteractable(receiver))
+        {
+            Refuse(receiver, press);
+            return;
+        }
+
+        NotifyPressed(receiver, press);
+        Click(button);
+    }
+
     private void Press(Pointer pointer, Graphic? hit, Canvas? hitCanvas)
     {
         Forget();
@@ -62,8 +86,12 @@ internal sealed class PointerRouter
             _pressedButton.IsHeldDown = true;
         }
 
+        NotifyPressed(receiver, new PointerPress(pointer.Position, hit!));
+    }
+
+    private void NotifyPressed(SceneObject receiver, PointerPress press)
+    {
         receiver.GetComponents(_handlers);
-        var press = new PointerPress(pointer.Position, hit!);
         for (int i = 0; i < _handlers.Count; i++)
         {
             if (_handlers[i] is Component { IsActiveAndEnabled: true } component)
@@ -115,14 +143,19 @@ internal sealed class PointerRouter
 
         if (button.IsAlive && button.IsActiveAndEnabled && IsInteractable(pressedReceiver))
         {
-            try
-            {
-                button.OnClick.Invoke();
-            }
-            catch (Exception exception)
-            {
-                Report(nameof(Button), "click", button.Name, exception);
-            }
+            Click(button);
+        }
+    }
+
+    private void Click(Button button)
+    {
+        try
+        {
+            button.OnClick.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Report(nameof(Button), "click", button.Name, exception);
         }
     }
 
@@ -211,8 +244,10 @@ internal sealed class PointerRouter
         return true;
     }
 
-    /// <summary>False when the receiver's button or a canvas at or above it came on screen after the press, or too soon before it.</summary>
-    private bool WasShownBefore(SceneObject receiver, Pointer pointer)
+    private bool WasShownBefore(SceneObject receiver, Pointer pointer) => !AppearedSince(receiver, pointer.PressFrame, pointer.PressTime, _settleTime);
+
+    /// <summary>True when the receiver's button or a canvas at or above it came on screen after the press, or too soon before it.</summary>
+    private static bool AppearedSince(SceneObject receiver, long pressFrame, double pressTime, double settleTime)
     {
         for (var node = receiver.Transform; node is not null; node = node.Parent)
         {
@@ -221,18 +256,18 @@ internal sealed class PointerRouter
             {
                 bool appearedSince = components[i] switch
                 {
-                    Canvas { Enabled: true } canvas => !canvas.Shown.WasBefore(pointer, _settleTime),
-                    Button { Enabled: true } button => !button.Shown.WasBefore(pointer, _settleTime),
+                    Canvas { Enabled: true } canvas => !canvas.Shown.WasBefore(pressFrame, pressTime, settleTime),
+                    Button { Enabled: true } button => !button.Shown.WasBefore(pressFrame, pressTime, settleTime),
                     _ => false,
                 };
                 if (appearedSince)
                 {
-                    return false;
+                    return true;
                 }
             }
         }
 
-        return true;
+        return false;
     }
 
     private void Report(string typeName, string step, string objectName, Exception exception) =>

@@ -1,4 +1,3 @@
-using Woolgate.Platform.Input;
 using Woolgate.Platform.Time;
 
 namespace Woolgate.Platform.UI;
@@ -9,9 +8,9 @@ internal readonly record struct ShownMoment(long Frame, double Time)
     public static ShownMoment Now(GameClock clock) => new(clock.FrameCount, clock.RealTime);
 
     /// <summary>
-    /// True when the pointer's press came after this moment and, unless this was before the first frame (on screen
+    /// True when a press that came with frame <paramref name="pressFrame"/> at real time <paramref name="pressTime"/> came after this moment and, unless this was before the first frame (on screen
     /// from the start), at least <paramref name="settleTime"/> seconds after it: no one aims at a screen faster.
     /// </summary>
-    public bool WasBefore(Pointer pointer, double settleTime) =>
-        pointer.PressFrame > Frame && (Frame == 0 || pointer.PressTime - Time >= settleTime);
+    public bool WasBefore(long pressFrame, double pressTime, double settleTime) =>
+        pressFrame > Frame && (Frame == 0 || pressTime - Time >= settleTime);
 }

@@ -7,11 +7,12 @@ namespace Woolgate.Platform.UI;
 /// <summary>
 /// The world's user interface: the enabled canvases, their layout for the current window size, the graphics
 /// in drawing order for the host, and pointer hits. Each frame, before the per-frame steps, it finds the topmost
-/// graphic under the pointer and delivers presses and clicks. The host calls <see cref="PrepareDrawList"/> after
-/// the frame to draw what the frame left. The layout is made again only when something it depends on changed since
-/// the last one (a widget's rectangle, placement, activity, enabled parts, tint or opacity, a canvas's settings, the
-/// window size), and then only the root canvases whose trees changed, so a frame in which only the updates change
-/// the interface lays it out once, for drawing, and the next frame's pointer hits use that same layout.
+/// graphic under the pointer and delivers presses and clicks, and a press of the main key to the topmost canvas's
+/// main button. The host calls <see cref="PrepareDrawList"/> after the frame to draw what the frame left. The layout
+/// is made again only when something it depends on changed since the last one (a widget's rectangle, placement,
+/// activity, enabled parts, tint or opacity, a canvas's settings, the window size), and then only the root canvases
+/// whose trees changed, so a frame in which only the updates change the interface lays it out once, for drawing,
+/// and the next frame's pointer hits use that same layout.
 /// </summary>
 public sealed class UserInterface
 {
@@ -142,6 +143,25 @@ public sealed class UserInterface
 
         PointerTarget = hit;
         _router.Route(pointer, hit, hitCanvas, PressSettleTime);
+        if (_world.Controls.IsMainPressed && TopMainButton() is { } main)
+        {
+            _router.PressMain(main, _world.Clock.FrameCount, _world.Clock.RealTime, PressSettleTime);
+        }
+    }
+
+    /// <summary>The main button of the topmost screen canvas that names one that is on screen.</summary>
+    private Button? TopMainButton()
+    {
+        var roots = _layout.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (roots[i] is { Space: CanvasSpace.Screen, MainButton: { IsAlive: true, IsActiveAndEnabled: true } main })
+            {
+                return main;
+            }
+        }
+
+        return null;
     }
 
     private Vector2 WindowSize => new(_world.Screen.Width, _world.Screen.Height);

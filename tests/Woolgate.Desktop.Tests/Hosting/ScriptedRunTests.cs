@@ -50,7 +50,7 @@ public sealed class ScriptedRunTests : IDisposable
         };
         using (var writer = new RecordingWriter(path, header))
         {
-            writer.Add(new RecordedFrame(default, 1f / 60f));
+            writer.Add(new RecordedFrame(default, default, 1f / 60f));
             writer.Finish(7);
         }
 

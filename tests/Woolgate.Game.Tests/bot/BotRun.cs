@@ -43,7 +43,7 @@ internal sealed class BotRun : IDisposable
             var pointer = Bot.Next();
             float seconds = frameTime?.Invoke(frame) ?? HeadlessHost.FixedFrameTime;
             States.Add(Game.State);
-            Frames.Add(new RecordedFrame(pointer, seconds));
+            Frames.Add(new RecordedFrame(pointer, default, seconds));
             Game.World.Pointer.Feed(pointer.Down, pointer.Position);
             Game.World.RunFrame(seconds);
         }

@@ -96,9 +96,10 @@ public sealed class ReplayTests : IDisposable
     [InlineData("not a recording", "not a recording")]
     [InlineData("an end mark that miscounts", "damaged")]
     [InlineData("missing", "cannot be read")]
+    [InlineData("made before recordings held the keys", "older version of the game")]
     public void A_recording_that_cannot_be_read_whole_is_refused_in_one_line(string fault, string said)
     {
-        var still = new RecordedFrame(new PointerState(false, default), 1f / 60f);
+        var still = new RecordedFrame(new PointerState(false, default), default, 1f / 60f);
         var bytes = File.ReadAllBytes(WriteRecording(Enumerable.Repeat(still, 20), 1234));
         var broken = Path.Combine(_folder.Path, "broken.run");
         switch (fault)
@@ -114,6 +115,10 @@ public sealed class ReplayTests : IDisposable
                 break;
             case "an end mark that miscounts":
                 bytes[^12]++;
+                File.WriteAllBytes(broken, bytes);
+                break;
+            case "made before recordings held the keys":
+                System.Text.Encoding.ASCII.GetBytes("WOOLGATE RUN 1\n").CopyTo(bytes, 0);
                 File.WriteAllBytes(broken, bytes);
                 break;
         }

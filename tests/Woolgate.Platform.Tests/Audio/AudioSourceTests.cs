@@ -149,4 +149,45 @@ public class AudioSourceTests
         listener.SceneObject.SetActive(false);
         Assert.Null(_host.World.MainListener);
     }
+
+    [Fact]
+    public void A_held_sound_keeps_its_place_until_let_go_and_one_started_while_held_plays_on()
+    {
+        var held = Source(clipSeconds: 1f);
+        held.Play();
+        _host.RunFrames(12);
+        float at = held.Time;
+
+        _host.World.HoldSounds();
+        var later = Source(clipSeconds: 1f);
+        later.Play();
+        _host.RunFrames(120);
+        Assert.True(held.IsPlaying && held.IsHeld);
+        Assert.Equal(at, held.Time);
+        Assert.False(later.IsHeld);
+        Assert.False(later.IsPlaying, "a sound started during the hold plays out");
+
+        _host.World.LetSoundsGo();
+        _host.RunFrames(6);
+        Assert.False(held.IsHeld);
+        Assert.Equal(at + 0.1f, held.Time, 4);
+        _host.RunUntil("the held sound to end", () => !held.IsPlaying, 1f - at);
+    }
+
+    [Fact]
+    public void A_held_sound_played_again_or_stopped_is_no_longer_held()
+    {
+        var replayed = Source();
+        var stopped = Source();
+        replayed.Play();
+        stopped.Play();
+        _host.World.HoldSounds();
+
+        replayed.Play();
+        stopped.Stop();
+        _host.RunFrame();
+
+        Assert.Equal((true, false), (replayed.IsPlaying, replayed.IsHeld));
+        Assert.Equal((false, false), (stopped.IsPlaying, stopped.IsHeld));
+    }
 }
