@@ -97,6 +97,26 @@ public sealed class UserInterface
         _rootsChanged = true;
     }
 
+    /// <summary>
+    /// Makes the draw list big enough for every graphic there is, shown or not, once a scene is built: it then grows
+    /// in the load, not in play when a screen shows more graphics than any before it.
+    /// </summary>
+    internal void MakeRoomForEveryGraphic()
+    {
+        int graphics = 0;
+        var objects = _world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                graphics += components[j] is Graphic ? 1 : 0;
+            }
+        }
+
+        _layout.Items.EnsureCapacity(graphics);
+    }
+
     /// <summary>Which canvases are roots, or their order or settings, may have changed: the next layout is a whole one.</summary>
     internal void MarkRootsChanged() => _rootsChanged = true;
 

@@ -120,6 +120,31 @@ public class LayoutChangeTests
         Assert.Equal("icon", world.Interface.PointerTarget?.Name);
     }
 
+    [Fact]
+    public void Showing_more_graphics_than_ever_before_lays_out_without_allocating_once_their_scene_is_built()
+    {
+        SceneObject holder = null!;
+        var host = TestWorlds.Host(world =>
+        {
+            var widgets = new Widgets(world);
+            var canvas = widgets.Canvas("hud");
+            holder = widgets.Box("hidden screen", canvas, 0f, 0f, 100f, 100f).SceneObject;
+            holder.SetActive(false);
+            for (int i = 0; i < 300; i++)
+            {
+                widgets.Image($"icon {i}", holder.GetComponent<RectTransform>()!, i, 0f, 10f, 10f);
+            }
+        }).Start();
+        host.RunFrame();
+        host.World.Interface.PrepareDrawList();
+
+        holder.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int drawn = host.World.Interface.PrepareDrawList().Length;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(300, drawn);
+    }
+
     private void Apply(Change change)
     {
         var world = _host.World;
