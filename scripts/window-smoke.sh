@@ -9,27 +9,15 @@ out="${1:-out/window-smoke}"
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
 
-# What the window needs on a bare Debian machine: a virtual display, GL in software, and the X libraries
-# the window library loads at run time. Sound is optional: without a device the game runs silent.
-packages=(xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1 libxrandr2 libxinerama1 libxcursor1 libxi6 python3)
-missing=()
-for package in "${packages[@]}"; do
-  dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q "install ok installed" || missing+=("$package")
-done
-if [ "${#missing[@]}" -gt 0 ]; then
-  if [ "$(id -u)" -ne 0 ]; then
-    echo "window-smoke: missing packages: ${missing[*]} (install them with apt-get as root)" >&2
-    exit 1
-  fi
-  echo "window-smoke: installing ${missing[*]}"
-  apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
-fi
+source scripts/window-packages.sh
+need_window_packages window-smoke
 
 rm -f "$out/shot.png"
 dotnet build src/Woolgate.Desktop -c Release -v quiet -nologo
 status=0
-xvfb-run -a -s "-screen 0 1280x1440x24" \
+# -noreset: the game's display check connects and lets go before the window connects; a server that resets
+# when its last client leaves may refuse the window in between.
+xvfb-run -a -s "-screen 0 1280x1440x24 -noreset" \
   dotnet run --no-build --project src/Woolgate.Desktop -c Release -- \
   --frames 120 --fixed-dt --screenshot "$out/shot.png" --data-dir "$out/data" --stats "$out/stats.json" \
   2>"$out/stderr.txt" || status=$?

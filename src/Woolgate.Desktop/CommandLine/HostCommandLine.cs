@@ -10,7 +10,7 @@ namespace Woolgate.Desktop.CommandLine;
 public static class HostCommandLine
 {
     public const string Usage =
-        "usage: Woolgate.Desktop [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--fixed-dt] [--stats PATH] [--headless]"
+        "usage: Woolgate.Desktop [--frames N] [--screenshot PATH] [--data-dir DIR] [--seed N] [--fixed-dt] [--uncapped] [--msaa auto|on|off] [--stats PATH] [--headless]"
         + " [--autoplay POLICY] [--levels N] [--report PATH] [--record PATH] [--replay PATH]";
 
     /// <summary>The level designer's ways of starting the host, shown after <see cref="Usage"/>.</summary>
@@ -50,6 +50,13 @@ public static class HostCommandLine
                 case "--fixed-dt":
                     error = RefuseValue(name, inlineValue);
                     options = options with { FixedFrameTime = true };
+                    break;
+                case "--uncapped":
+                    error = RefuseValue(name, inlineValue);
+                    options = options with { Uncapped = true };
+                    break;
+                case "--msaa":
+                    options = options with { Multisampling = ReadMultisampling(name, ref i, args, inlineValue, ref error) };
                     break;
                 case "--headless":
                     error = RefuseValue(name, inlineValue);
@@ -113,9 +120,9 @@ public static class HostCommandLine
             return CommandLineResult.Failure(problem);
         }
 
-        if (options.Headless && options.ScreenshotPath is not null)
+        if (WindowOptionProblem(options) is { } windowProblem)
         {
-            return CommandLineResult.Failure("--screenshot needs a window; it cannot be used with --headless");
+            return CommandLineResult.Failure(windowProblem);
         }
 
         // Said before the run rather than found when the last frame is written.
@@ -147,6 +154,48 @@ public static class HostCommandLine
         return options.ReplayPath is not null && options.Seed is not null
             ? "--replay takes its seed from the recording; it cannot be used with --seed"
             : null;
+    }
+
+    /// <summary>The options that only mean something with a window, and those whose frame times are not measured.</summary>
+    private static string? WindowOptionProblem(HostOptions options)
+    {
+        if (options.Headless)
+        {
+            string? windowOnly = options.ScreenshotPath is not null ? "--screenshot"
+                : options.Uncapped ? "--uncapped"
+                : options.Multisampling != MultisamplingChoice.Auto ? "--msaa"
+                : null;
+            if (windowOnly is not null)
+            {
+                return $"{windowOnly} needs a window; it cannot be used with --headless";
+            }
+        }
+
+        if (!options.Uncapped)
+        {
+            return null;
+        }
+
+        return options.FixedFrameTime ? "--uncapped runs on the measured frame time; it cannot be used with --fixed-dt, which is never capped"
+            : options.ReplayPath is not null ? "--uncapped runs on the measured frame time; it cannot be used with --replay, which plays the recorded frame times"
+            : null;
+    }
+
+    private static MultisamplingChoice ReadMultisampling(string name, ref int index, IReadOnlyList<string> args, string? inlineValue, ref string? error)
+    {
+        var text = ReadValue(name, ref index, args, inlineValue, ref error);
+        switch (text)
+        {
+            case null or "auto":
+                return MultisamplingChoice.Auto;
+            case "on":
+                return MultisamplingChoice.On;
+            case "off":
+                return MultisamplingChoice.Off;
+            default:
+                error = $"{name} needs auto, on or off, not '{text}'";
+                return MultisamplingChoice.Auto;
+        }
     }
 
     private static string? ReadPolicy(string name, ref int index, IReadOnlyList<string> args, string? inlineValue, ref string? error)

@@ -17,6 +17,12 @@ public sealed record HostOptions
     /// <summary>Run every frame with exactly 1/60 s instead of the measured frame time.</summary>
     public bool FixedFrameTime { get; init; }
 
+    /// <summary>Lift the window's 60 frames a second cap while the world still runs on the measured frame time: for measuring.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Whether the window multisamples its edges; by default that follows the renderer.</summary>
+    public MultisamplingChoice Multisampling { get; init; }
+
     /// <summary>Where to write frame-time statistics as JSON at exit.</summary>
     public string? StatsPath { get; init; }
 

@@ -16,7 +16,8 @@ namespace Woolgate.Desktop.Hosting;
 /// until the window's close button, the game's own quit (Esc outside a run, Quit on the pause veil), a quit request
 /// from the system or the frame limit, then unload (saving the store on the way).
 /// The world runs with the measured frame time clamped to 0.1 s, or exactly 1/60 s with a fixed frame
-/// time; a fixed-frame-time run is not held to 60 frames a second, so recordings finish quickly.
+/// time; a fixed-frame-time run is not held to 60 frames a second, so recordings finish quickly, and an
+/// uncapped one keeps the measured frame time without the cap, for measuring.
 /// </summary>
 // Not a leak: Run() makes the renderer and the sound output and disposes them in its finally block.
 #pragma warning disable CA1001
@@ -33,6 +34,7 @@ internal sealed class DesktopHost
     private readonly QuitRequest _quit;
     private readonly World _world;
     private readonly FrameStatistics _statistics;
+    private readonly WindowStatistics _window = new();
     private readonly PointerFeed _pointerFeed = new();
     private readonly RunSession _session;
     private SceneRenderer? _renderer;
@@ -84,12 +86,14 @@ internal sealed class DesktopHost
                 }
 
                 Draw(captureScreenshot: last && _options.ScreenshotPath is not null);
+                NoteFrameDrawn();
                 _frame++;
 
                 long now = stopwatch.ElapsedTicks;
                 double seconds = (now - previous) / (double)Stopwatch.Frequency;
                 previous = now;
                 _statistics.Add(seconds * 1000.0);
+                NoteFrameWork(seconds * 1000.0);
                 frameTime = _options.FixedFrameTime ? FixedFrameTime : MathF.Min((float)seconds, LongestFrameTime);
                 if (last)
                 {
@@ -103,7 +107,7 @@ internal sealed class DesktopHost
         }
 
         bool written = _screenshotWritten;
-        if (_options.StatsPath is not null && StatisticsFile.Write(_statistics, _options.StatsPath) is { } problem)
+        if (_options.StatsPath is not null && StatisticsFile.Write(_statistics, _options.StatsPath, _window) is { } problem)
         {
             _world.Log.Error(problem);
             written = false;
@@ -112,13 +116,65 @@ internal sealed class DesktopHost
         return _session.Finish(written ? ExitCodes.Success : ExitCodes.Failed);
     }
 
-    /// <summary>False when there is no window (no display, say); the library has said why.</summary>
+    /// <summary>
+    /// False when there is no window (no display, say); the library has said why. Multisampling is part of the
+    /// window's graphics context, so when it follows the renderer the window opens hidden without it, and opens
+    /// again with it only when the renderer turns out to be a graphics card; a software renderer keeps the first.
+    /// </summary>
     private bool OpenWindow()
     {
         LibraryLog.RouteTo(_world.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        if (_options.Multisampling != MultisamplingChoice.Auto)
+        {
+            return OpenWindow(MultisamplingDecision.Multisamples(_options.Multisampling, null), hidden: false);
+        }
+
+        if (!OpenWindow(multisampled: false, hidden: true))
+        {
+            return false;
+        }
+
+        if (MultisamplingDecision.Multisamples(MultisamplingChoice.Auto, _window.Renderer))
+        {
+            Raylib.CloseWindow();
+            return OpenWindow(multisampled: true, hidden: false);
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
+    }
+
+    private bool OpenWindow(bool multisampled, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        flags |= multisampled ? ConfigFlags.Msaa4xHint : 0;
+        flags |= hidden ? ConfigFlags.HiddenWindow : 0;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Woolgate");
-        return Raylib.IsWindowReady();
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+
+        _window.Renderer ??= GraphicsRenderer.Name();
+        _window.Multisampled = multisampled;
+        return true;
+    }
+
+    private void NoteFrameWork(double milliseconds)
+    {
+        var work = _renderer!.LastFrameWork;
+        _window.Add(milliseconds, work.DrawCalls, work.Triangles);
+    }
+
+    /// <summary>How long the process took to its first drawn frame, for the statistics file.</summary>
+    private void NoteFrameDrawn()
+    {
+        if (_frame == 0)
+        {
+            using var process = Process.GetCurrentProcess();
+            _window.FirstFrameMilliseconds = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        }
     }
 
     private void Initialise()
@@ -126,7 +182,7 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
         // Esc is the game's: it pauses a run and steps back, and quits through the world only when there is nothing to step back from.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!_options.FixedFrameTime)
+        if (!_options.FixedFrameTime && !_options.Uncapped)
         {
             Raylib.SetTargetFPS(60);
         }

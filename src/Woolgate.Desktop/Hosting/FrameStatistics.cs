@@ -52,7 +52,8 @@ public sealed class FrameStatistics
         return new FrameSummary(_count, mean, median, p99, mean > 0 ? 1000.0 / mean : 0);
     }
 
-    public void WriteJson(string path)
+    /// <summary>Writes the summary as JSON, with a window's own figures after it when there was a window.</summary>
+    public void WriteJson(string path, WindowStatistics? window = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
@@ -60,7 +61,7 @@ public sealed class FrameStatistics
             Directory.CreateDirectory(folder);
         }
 
-        File.WriteAllText(path, Summarise().ToJson() + Environment.NewLine);
+        File.WriteAllText(path, Summarise().ToJson(window) + Environment.NewLine);
     }
 
     private static int BinOf(double milliseconds) =>
@@ -89,7 +90,7 @@ public sealed class FrameStatistics
 /// <summary>Frame-time figures in milliseconds; the 99th percentile is by nearest rank.</summary>
 public readonly record struct FrameSummary(long Frames, double MeanMilliseconds, double MedianMilliseconds, double P99Milliseconds, double FramesPerSecond)
 {
-    public string ToJson()
+    public string ToJson(WindowStatistics? window = null)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -100,6 +101,7 @@ public readonly record struct FrameSummary(long Frames, double MeanMilliseconds,
             json.WriteNumber("medianMs", Math.Round(MedianMilliseconds, 3));
             json.WriteNumber("p99Ms", Math.Round(P99Milliseconds, 3));
             json.WriteNumber("fps", Math.Round(FramesPerSecond, 2));
+            window?.WriteFields(json);
             json.WriteEndObject();
         }
 

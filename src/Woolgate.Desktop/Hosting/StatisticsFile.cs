@@ -4,11 +4,11 @@ namespace Woolgate.Desktop.Hosting;
 internal static class StatisticsFile
 {
     /// <summary>Null when written, otherwise the reason as one line.</summary>
-    public static string? Write(FrameStatistics statistics, string path)
+    public static string? Write(FrameStatistics statistics, string path, WindowStatistics? window = null)
     {
         try
         {
-            statistics.WriteJson(path);
+            statistics.WriteJson(path, window);
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

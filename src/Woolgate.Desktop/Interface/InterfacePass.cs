@@ -12,26 +12,29 @@ namespace Woolgate.Desktop.Interface;
 /// Draws the graphics of one root canvas in their order: images as filled shapes or, when their sprite
 /// carries a picture, as that picture stretched over their rectangle; labels as their text laid into their
 /// rectangles. Screen canvases are drawn in the game's screen pixels; world canvases are placed into the
-/// scene through the canvas's transform. Shapes and text are quads from the text atlas (shapes from its
-/// white block), so the library's batch keeps one draw call for as long as nothing else comes between; a
-/// picture comes from its own texture and so starts a draw call of its own. Everything is drawn with
-/// premultiplied alpha, the form the atlas and pictures are in; the caller sets that blend mode.
+/// scene through the canvas's transform. Shapes and text are quads from the glyph atlas (shapes from its
+/// white block, text one quad a letter: its outline's quads, then its letters' over them), so the library's
+/// batch keeps one draw call for as long as nothing else comes between; a picture comes from its own texture
+/// and so starts a draw call of its own. Everything is drawn with premultiplied alpha, the form the atlas and
+/// pictures are in; the caller sets that blend mode.
 /// </summary>
 internal sealed class InterfacePass
 {
-    private readonly TextCache _texts;
+    private readonly LabelTexts _texts;
     private readonly GpuTextureCache _textures;
+    private readonly BatchTally _tally;
     // Room for the largest outline, so drawing never grows them.
     private readonly List<Vector2> _fan = new(ImageShape.MostPoints);
     private readonly List<Vector2> _scratch = new(ImageShape.MostPoints);
 
-    public InterfacePass(TextCache texts, GpuTextureCache textures)
+    public InterfacePass(LabelTexts texts, GpuTextureCache textures, BatchTally tally)
     {
         _texts = texts;
         _textures = textures;
+        _tally = tally;
     }
 
-    /// <summary>Renders the text of every label in the items that needs it, at <paramref name="pixelsPerSurfaceUnit"/> texture pixels per surface unit.</summary>
+    /// <summary>Places the glyphs of every label in the items that needs them, at <paramref name="pixelsPerSurfaceUnit"/> window pixels per surface unit.</summary>
     public void PrepareText(ReadOnlySpan<UiDrawItem> items, float pixelsPerSurfaceUnit, long frame)
     {
         foreach (ref readonly var item in items)
@@ -85,6 +88,7 @@ internal sealed class InterfacePass
         int quads = (_fan.Count - 1) / 2;
         var atlas = _texts.Atlas;
         var white = atlas.WhiteUv;
+        _tally.Quads(atlas.TextureId, quads);
         Rlgl.CheckRenderBatchLimit(4 * quads);
         Rlgl.SetTexture(atlas.TextureId);
         Rlgl.Begin(DrawMode.Quads);
@@ -104,13 +108,13 @@ internal sealed class InterfacePass
 
     private void DrawLabel(Canvas canvas, bool inWorld, TextLabel label, in UiDrawItem item)
     {
-        var slot = _texts.Find(label);
-        if (slot is null || !slot.HasArea || slot.Version != label.Version)
+        var text = _texts.Find(label);
+        if (text is null)
         {
             return;
         }
 
-        var size = slot.CanvasSize;
+        var size = text.CanvasSize;
         var rect = item.Placement.LocalRect;
         float left = HorizontalShare(label.Alignment) switch
         {
@@ -125,15 +129,65 @@ internal sealed class InterfacePass
             _ => rect.Y + size.Y,
         };
 
+        var pen = new Vector2(left + text.Padding, top - text.Padding);
+        float opacity = item.Colour.W;
+        if (text.Outline > 0)
+        {
+            var outline = label.OutlineColour;
+            DrawLetters(canvas, inWorld, label, text, item.Placement, pen, text.Outline, outline with { W = outline.W * opacity });
+        }
+
+        var fill = label.Colour;
+        DrawLetters(canvas, inWorld, label, text, item.Placement, pen, 0, new Vector4(fill.X, fill.Y, fill.Z, opacity));
+    }
+
+    /// <summary>One quad a letter from the pen at the top of the line (y up), plain or grown by <paramref name="outline"/>.</summary>
+    private void DrawLetters(Canvas canvas, bool inWorld, TextLabel label, PreparedText text, in UiPlacement placement, Vector2 pen, int outline, Vector4 colour)
+    {
         var atlas = _texts.Atlas;
-        var (uvTopLeft, uvBottomRight) = atlas.Uvs(slot.Area.X, slot.Area.Y, slot.PixelSize.X, slot.PixelSize.Y);
-        // The text's own colour is in the atlas; the item adds its opacity.
-        DrawQuad(canvas, inWorld, item.Placement, new UiRect(left, top - size.Y, size.X, size.Y), atlas.TextureId, uvTopLeft, uvBottomRight, new Vector4(1f, 1f, 1f, item.Colour.W));
+        var face = text.Face!;
+        float scale = text.Scale;
+        int quads = 0;
+        Rlgl.SetTexture(atlas.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColour(colour);
+        foreach (var rune in label.Text.EnumerateRunes())
+        {
+            int codepoint = rune.Value;
+            if (atlas.TryGet(new GlyphKey(label.Bold, face.Pixels, outline, codepoint), out var place) && !place.Area.IsEmpty)
+            {
+                // Begin/End of the library's batch only flushes between primitives, so check before each quad.
+                Rlgl.CheckRenderBatchLimit(4);
+                var (uvTopLeft, uvBottomRight) = atlas.Uvs(place.Area);
+                float x0 = pen.X + place.Left * scale;
+                float y0 = pen.Y - place.Top * scale;
+                float x1 = x0 + place.Area.Width * scale;
+                float y1 = y0 - place.Area.Height * scale;
+                Rlgl.TexCoord2f(uvTopLeft.X, uvTopLeft.Y);
+                Vertex(canvas, inWorld, placement, new Vector2(x0, y0));
+                Rlgl.TexCoord2f(uvTopLeft.X, uvBottomRight.Y);
+                Vertex(canvas, inWorld, placement, new Vector2(x0, y1));
+                Rlgl.TexCoord2f(uvBottomRight.X, uvBottomRight.Y);
+                Vertex(canvas, inWorld, placement, new Vector2(x1, y1));
+                Rlgl.TexCoord2f(uvBottomRight.X, uvTopLeft.Y);
+                Vertex(canvas, inWorld, placement, new Vector2(x1, y0));
+                quads++;
+            }
+
+            pen.X += face.Advance(codepoint) * scale + text.Spacing;
+        }
+
+        Rlgl.End();
+        _tally.Quads(atlas.TextureId, quads);
     }
 
     /// <summary>The whole picture over the image's rectangle, its top row at the top; a fill amount does not cut it.</summary>
-    private void DrawPicture(Canvas canvas, bool inWorld, Texture picture, Vector4 colour, in UiDrawItem item) =>
-        DrawQuad(canvas, inWorld, item.Placement, item.Placement.LocalRect, _textures.Get(picture), Vector2.Zero, Vector2.One, colour);
+    private void DrawPicture(Canvas canvas, bool inWorld, Texture picture, Vector4 colour, in UiDrawItem item)
+    {
+        uint texture = _textures.Get(picture);
+        _tally.Quads(texture, 1);
+        DrawQuad(canvas, inWorld, item.Placement, item.Placement.LocalRect, texture, Vector2.Zero, Vector2.One, colour);
+    }
 
     /// <summary>A textured rectangle of the element's own space (y up): the top-left uv goes on its top-left corner.</summary>
     private static void DrawQuad(Canvas canvas, bool inWorld, in UiPlacement placement, UiRect rect, uint textureId, Vector2 uvTopLeft, Vector2 uvBottomRight, Vector4 colour)

@@ -44,10 +44,14 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Instances drawn and draw calls made in the last frame.</summary>
     public (int Instances, int DrawCalls) LastFrame { get; private set; }
 
+    /// <summary>Triangles the last frame's draw calls drew, every instance counted.</summary>
+    public long LastFrameTriangles { get; private set; }
+
     public void Draw(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SkinnedMeshRenderer> skinned, in ViewProjection camera, in SceneLighting lighting, long frame)
     {
         Gather(renderers, skinned, camera, frame);
         int instanceCount = Pack();
+        LastFrameTriangles = 0;
         if (instanceCount == 0)
         {
             LastFrame = (0, 0);
@@ -254,6 +258,7 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
 
+        LastFrameTriangles += group.Gpu.ElementCount / 3 * (long)group.Count;
         if (group.Gpu.IsIndexed)
         {
             Rlgl.DrawVertexArrayElementsInstanced(0, group.Gpu.ElementCount, null, group.Count);

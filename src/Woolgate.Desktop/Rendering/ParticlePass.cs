@@ -11,8 +11,10 @@ namespace Woolgate.Desktop.Rendering;
 internal static class ParticlePass
 {
     /// <param name="textureId">A texture with a white texel at <paramref name="whiteUv"/>: the one the labels use, so the batch stays one draw.</param>
-    public static void Draw(World world, in ViewProjection camera, uint textureId, Vector2 whiteUv)
+    /// <returns>How many squares were drawn.</returns>
+    public static int Draw(World world, in ViewProjection camera, uint textureId, Vector2 whiteUv)
     {
+        int squares = 0;
         var right = camera.Right;
         var up = camera.Up;
         Rlgl.SetTexture(textureId);
@@ -44,10 +46,13 @@ internal static class ParticlePass
                 Corner(particle.Position - halfRight - halfUp);
                 Corner(particle.Position + halfRight - halfUp);
                 Corner(particle.Position + halfRight + halfUp);
+                squares++;
             }
 
             Rlgl.End();
         }
+
+        return squares;
     }
 
     private static void Corner(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);

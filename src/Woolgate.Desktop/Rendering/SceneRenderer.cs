@@ -11,8 +11,8 @@ namespace Woolgate.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of a world into the letterboxed game area of the window, in order: the sky, the meshes
 /// (instanced), the world-space canvases (labels over gates and boxes), the particles, then the
-/// screen-space canvases. <see cref="Prepare"/> runs before the window's drawing begins, since it renders
-/// label text into the text atlas. Labels, interface shapes and particles all draw from that one texture,
+/// screen-space canvases. <see cref="Prepare"/> runs before the window's drawing begins, since it places
+/// new glyphs in the glyph atlas. Labels, interface shapes and particles all draw from that one texture,
 /// so the world overlays are one draw call and the screen interface another.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -24,7 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new(TextureUpload.Load, TextureUpload.Unload);
     private readonly FontLibrary _fonts;
-    private readonly TextCache _texts;
+    private readonly LabelTexts _texts;
+    private readonly BatchTally _tally = new();
     private readonly MeshPass _meshPass;
     private readonly InterfacePass _interfacePass;
     private readonly List<Canvas> _worldCanvases = new();
@@ -36,9 +37,9 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(string fontFolder)
     {
         _fonts = new FontLibrary(fontFolder);
-        _texts = new TextCache(_fonts);
+        _texts = new LabelTexts(_fonts);
         _meshPass = new MeshPass(_plainShader, _texturedShader, _meshes, _textures);
-        _interfacePass = new InterfacePass(_texts, _textures);
+        _interfacePass = new InterfacePass(_texts, _textures, _tally);
         // Made once: sorting with a comparer object would make a new delegate on every sort.
         _farthestCanvasFirst = CompareFarthestFirst;
     }
@@ -46,10 +47,27 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Instances and draw calls of the last frame's meshes.</summary>
     public (int Instances, int DrawCalls) LastMeshFrame => _meshPass.LastFrame;
 
-    /// <summary>Lays out the interface and renders any label text that changed. Call before the window's drawing begins.</summary>
+    /// <summary>Draw calls and triangles of the last frame.</summary>
+    public (int DrawCalls, long Triangles) LastFrameWork =>
+        (_meshPass.LastFrame.DrawCalls + _tally.DrawCalls, _meshPass.LastFrameTriangles + _tally.Triangles);
+
+    /// <summary>Lays out the interface and places the glyphs of any label text that changed. Call before the window's drawing begins.</summary>
     public void Prepare(World world, in Letterbox letterbox, long frame)
     {
         world.Interface.PrepareDrawList();
+        int generation = _texts.Atlas.Generation;
+        PrepareText(world, letterbox, frame);
+        if (_texts.Atlas.Generation != generation)
+        {
+            // The atlas started over: the labels prepared before that have lost their glyphs.
+            PrepareText(world, letterbox, frame);
+        }
+
+        _texts.ReleaseUnused(frame);
+    }
+
+    private void PrepareText(World world, in Letterbox letterbox, long frame)
+    {
         var camera = CameraView(world);
         var canvases = world.Interface.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -60,23 +78,24 @@ internal sealed class SceneRenderer : IDisposable
                 : WorldCanvasPixelsPerUnit(canvas, camera, letterbox);
             _interfacePass.PrepareText(world.Interface.ItemsOf(canvas), pixelsPerSurfaceUnit, frame);
         }
-
-        _texts.ReleaseUnused(frame);
     }
 
     public void Draw(World world, in Letterbox letterbox, long frame)
     {
         UseGameArea(letterbox);
+        _tally.StartFrame();
         var mainCamera = world.MainCamera;
         var sky = mainCamera?.ClearColor ?? NoCameraSky;
         var horizon = Vector4.Lerp(sky, Vector4.One, 0.6f);
         Raylib.DrawRectangleGradientV(0, 0, letterbox.GameWidth, letterbox.GameHeight, ToColor(sky), ToColor(horizon));
+        _tally.Quads(BatchTally.ShapesTexture, 1);
 
         _textures.FreeUnusedAfterSceneLoad(world);
         if (CameraView(world) is { } camera)
         {
             var lighting = SceneLighting.From(world.MainLight, new Vector3(horizon.X, horizon.Y, horizon.Z), mainCamera!.FarClip);
             _meshPass.Draw(world.MeshRenderers, world.SkinnedMeshRenderers, camera, lighting, frame);
+            _tally.Flushed();
             DrawWorldOverlays(world, camera);
         }
 
@@ -99,6 +118,7 @@ internal sealed class SceneRenderer : IDisposable
         if (flash.W > 0f)
         {
             Raylib.DrawRectangle(0, 0, letterbox.GameWidth, letterbox.GameHeight, ToColor(flash));
+            _tally.Quads(BatchTally.ShapesTexture, 1);
         }
 
         RestoreWindow();
@@ -108,7 +128,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshPass.Dispose();
         _texts.Dispose();
-        _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         _plainShader.Dispose();
@@ -142,9 +161,10 @@ internal sealed class SceneRenderer : IDisposable
             _interfacePass.Draw(canvas, world.Interface.ItemsOf(canvas));
         }
 
-        ParticlePass.Draw(world, camera, _texts.Atlas.TextureId, _texts.Atlas.WhiteUv);
+        _tally.Quads(_texts.Atlas.TextureId, ParticlePass.Draw(world, camera, _texts.Atlas.TextureId, _texts.Atlas.WhiteUv));
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
+        _tally.Flushed();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();

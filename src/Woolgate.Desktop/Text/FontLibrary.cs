@@ -1,12 +1,11 @@
-using Raylib_cs;
-
 namespace Woolgate.Desktop.Text;
 
 /// <summary>
-/// The game's typeface (Comfortaa, shipped in assets/fonts with its licence), loaded lazily at a few pixel
-/// sizes: text asks for the size it is drawn at and gets the nearest loaded size at or above it.
+/// The game's typeface (Comfortaa, shipped in assets/fonts with its licence) at a few pixel sizes: text asks
+/// for the size it is drawn at and gets the nearest size at or above it. Draws the glyph atlas's glyphs: a
+/// face's letter, or the letter grown by its outline. Each font file is read once, when first needed.
 /// </summary>
-internal sealed class FontLibrary : IDisposable
+internal sealed class FontLibrary : IGlyphRasteriser
 {
     public const string BoldFile = "Comfortaa-Bold.ttf";
     public const string RegularFile = "Comfortaa-Regular.ttf";
@@ -14,11 +13,15 @@ internal sealed class FontLibrary : IDisposable
     private static readonly int[] Sizes = [24, 48, 96, 192];
 
     /// <summary>Printable ASCII plus the degree and times signs and the right arrow, which covers the game's words, numbers and signs.</summary>
-    private static readonly int[] Codepoints = MakeCodepoints();
+    private static readonly HashSet<int> Codepoints = MakeCodepoints();
+
+    private static readonly Func<int, bool> IsKnown = Codepoints.Contains;
 
     private readonly string _folder;
-    private readonly Font?[] _bold = new Font?[Sizes.Length];
-    private readonly Font?[] _regular = new Font?[Sizes.Length];
+    private readonly FontFace?[] _bold = new FontFace?[Sizes.Length];
+    private readonly FontFace?[] _regular = new FontFace?[Sizes.Length];
+    private byte[]? _boldFile;
+    private byte[]? _regularFile;
 
     public FontLibrary(string folder)
     {
@@ -34,8 +37,8 @@ internal sealed class FontLibrary : IDisposable
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
-    /// <summary>The font to draw text of <paramref name="pixelSize"/> pixels with, and the size it was loaded at.</summary>
-    public Font Get(bool bold, float pixelSize)
+    /// <summary>The face to draw text of <paramref name="pixelSize"/> pixels with, at that size or the next one up.</summary>
+    public FontFace Get(bool bold, float pixelSize)
     {
         int bucket = Sizes.Length - 1;
         for (int i = 0; i < Sizes.Length; i++)
@@ -47,38 +50,21 @@ internal sealed class FontLibrary : IDisposable
             }
         }
 
-        var fonts = bold ? _bold : _regular;
-        if (fonts[bucket] is not { } font)
-        {
-            font = Raylib.LoadFontEx(Path.Combine(_folder, bold ? BoldFile : RegularFile), Sizes[bucket], Codepoints, Codepoints.Length);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[bucket] = font;
-        }
-
-        return font;
+        var faces = bold ? _bold : _regular;
+        return faces[bucket] ??= new FontFace(bold ? _boldFile ??= Read(BoldFile) : _regularFile ??= Read(RegularFile), Sizes[bucket], IsKnown);
     }
 
-    public void Dispose()
+    public GlyphBitmap Raster(in GlyphKey key)
     {
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            Unload(ref _bold[i]);
-            Unload(ref _regular[i]);
-        }
+        var letter = Get(key.Bold, key.FontPixels).Raster(key.Codepoint);
+        return key.Outline > 0 && !letter.IsEmpty ? OutlineBake.Grow(letter, key.Outline) : letter;
     }
 
-    private static void Unload(ref Font? font)
-    {
-        if (font is { } loaded)
-        {
-            Raylib.UnloadFont(loaded);
-            font = null;
-        }
-    }
+    private byte[] Read(string file) => File.ReadAllBytes(Path.Combine(_folder, file));
 
-    private static int[] MakeCodepoints()
+    private static HashSet<int> MakeCodepoints()
     {
-        var codepoints = new List<int>();
+        var codepoints = new HashSet<int>();
         for (int c = 32; c < 127; c++)
         {
             codepoints.Add(c);
@@ -88,6 +74,6 @@ internal sealed class FontLibrary : IDisposable
         codepoints.Add('×');
         codepoints.Add('→');
 
-        return codepoints.ToArray();
+        return codepoints;
     }
 }

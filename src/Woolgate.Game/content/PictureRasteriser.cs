@@ -26,7 +26,10 @@ internal static class PictureRasteriser
 
     public static Texture Render(string name, IReadOnlyList<ModelTriangle> triangles, int size) => Render(name, triangles, size, ViewRotation);
 
-    /// <summary>Draws the model seen along <paramref name="view"/>'s forward: identity looks straight along +z, at the x-y plane.</summary>
+    /// <summary>
+    /// The model seen along <paramref name="view"/>'s forward (identity looks straight along +z, at the x-y plane),
+    /// drawn when the picture is first shown: most pictures (every tool's, every shop card's) wait off screen.
+    /// </summary>
     public static Texture Render(string name, IReadOnlyList<ModelTriangle> triangles, int size, Quaternion view)
     {
         if (size < 1)
@@ -34,6 +37,11 @@ internal static class PictureRasteriser
             throw new ArgumentOutOfRangeException(nameof(size), size, "A picture is at least one pixel wide.");
         }
 
+        return new Texture(name, size, size, pixels => Paint(pixels, triangles, size, view)) { Wrap = TextureWrap.Clamp };
+    }
+
+    private static void Paint(byte[] pixels, IReadOnlyList<ModelTriangle> triangles, int size, Quaternion view)
+    {
         var right = Vector3.Transform(Vector3.UnitX, view);
         var up = Vector3.Transform(Vector3.UnitY, view);
         var forward = Vector3.Transform(Vector3.UnitZ, view);
@@ -56,7 +64,7 @@ internal static class PictureRasteriser
         }
 
         grid.Outline(OutlinePixels * Supersampling, new Vector3(Palette.Ink.X, Palette.Ink.Y, Palette.Ink.Z));
-        return grid.Downsample(name, size);
+        grid.Downsample(pixels, size);
     }
 
     /// <summary>The scale and offset that put the model's projected extent in the middle of the square, inside the margin.</summary>
@@ -159,11 +167,9 @@ internal static class PictureRasteriser
         }
 
         /// <summary>Averages each block of pixels into one pixel of a texture of <paramref name="size"/>, colour times alpha.</summary>
-        public Texture Downsample(string name, int size)
+        public void Downsample(byte[] pixels, int size)
         {
             int block = side / size;
-            var texture = new Texture(name, size, size) { Wrap = TextureWrap.Clamp };
-            var pixels = texture.Pixels;
             float samples = block * block;
             for (int y = 0; y < size; y++)
             {
@@ -191,8 +197,6 @@ internal static class PictureRasteriser
                     pixels[to + 3] = ToByte(covered / samples);
                 }
             }
-
-            return texture;
         }
 
         private bool TouchesDrawn(bool[] drawn, int x, int y, List<(int X, int Y)> ring)

@@ -5,9 +5,13 @@ namespace Woolgate.Platform.Rendering;
 /// <summary>
 /// An image the host uploads: <see cref="Width"/> × <see cref="Height"/> pixels of 4 bytes (r, g, b, a), row by
 /// row, the first row at uv v = 0. <see cref="Version"/> changes with every edit, so the host re-uploads only then.
+/// A texture may be painted when its pixels are first read, so a picture nobody shows costs nothing.
 /// </summary>
 public sealed class Texture
 {
+    private readonly byte[] _pixels;
+    private Action<byte[]>? _paint;
+
     public Texture(string name, int width, int height)
     {
         if (width < 1 || height < 1)
@@ -18,8 +22,12 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
+
+    /// <summary>A texture whose pixel bytes <paramref name="paint"/> fills in when they are first read.</summary>
+    public Texture(string name, int width, int height, Action<byte[]> paint)
+        : this(name, width, height) => _paint = paint;
 
     public string Name { get; }
 
@@ -28,7 +36,19 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>The pixel bytes; call <see cref="MarkChanged"/> after writing them directly.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_paint is { } paint)
+            {
+                _paint = null;
+                paint(_pixels);
+            }
+
+            return _pixels;
+        }
+    }
 
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
 

@@ -31,6 +31,18 @@ public sealed class HostCommandLineTests
             result.Options);
     }
 
+    [Theory]
+    [InlineData(MultisamplingChoice.Auto, "--uncapped")]
+    [InlineData(MultisamplingChoice.Auto, "--uncapped", "--msaa", "auto")]
+    [InlineData(MultisamplingChoice.On, "--uncapped", "--msaa", "on")]
+    [InlineData(MultisamplingChoice.Off, "--uncapped", "--msaa=off")]
+    public void Measuring_options_are_read(MultisamplingChoice multisampling, params string[] args)
+    {
+        var result = HostCommandLine.Parse(["--autoplay", "good", "--stats", "s.json", .. args]);
+
+        Assert.Equal(new HostOptions { Autoplay = "good", StatsPath = "s.json", Uncapped = true, Multisampling = multisampling }, result.Options);
+    }
+
     [Fact]
     public void Values_may_follow_an_equals_sign()
     {
@@ -62,6 +74,13 @@ public sealed class HostCommandLineTests
     [InlineData("--replay takes its seed from the recording; it cannot be used with --seed", "--replay", "a.run", "--seed", "3")]
     [InlineData("--record cannot be used with --watch: the watched file would change under the recording", "--level", "a.json", "--watch", "--record", "b.run")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "a.png")]
+    [InlineData("--uncapped needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--uncapped")]
+    [InlineData("--msaa needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--msaa", "off")]
+    [InlineData("--uncapped runs on the measured frame time; it cannot be used with --fixed-dt, which is never capped", "--uncapped", "--fixed-dt")]
+    [InlineData("--uncapped runs on the measured frame time; it cannot be used with --replay, which plays the recorded frame times", "--replay", "a.run", "--uncapped")]
+    [InlineData("--uncapped takes no value", "--uncapped=yes")]
+    [InlineData("--msaa needs auto, on or off, not '4'", "--msaa", "4")]
+    [InlineData("--msaa needs a value", "--msaa")]
     [InlineData("--screenshot writes a PNG; its name must end in .png, not 'x.txt'", "--screenshot", "shots/x.txt")]
     [InlineData("--screenshot writes a PNG; its name must end in .png, not 'png'", "--screenshot=png")]
     [InlineData("--screenshot writes a PNG; its name must end in .png, not 'last.png.jpg'", "--screenshot", "last.png.jpg")]

@@ -61,6 +61,50 @@ public sealed class FrameStatisticsTests
     }
 
     [Fact]
+    public void A_window_run_adds_its_work_the_first_frame_and_the_longest_settled_frame()
+    {
+        var statistics = new FrameStatistics();
+        var window = new WindowStatistics { Renderer = "llvmpipe", Multisampled = false, FirstFrameMilliseconds = 412.34 };
+        // A slow first second, then steady frames with one long one.
+        (double Ms, int Calls, long Triangles)[] frames = [(400, 10, 100), (300, 12, 100), (350, 12, 100), (8, 40, 3000), (30, 50, 9000), (8, 40, 2000)];
+        foreach (var (ms, calls, triangles) in frames)
+        {
+            statistics.Add(ms);
+            window.Add(ms, calls, triangles);
+        }
+
+        using var json = JsonDocument.Parse(statistics.Summarise().ToJson(window));
+        var root = json.RootElement;
+
+        Assert.Equal(
+            ["frames", "meanMs", "medianMs", "p99Ms", "fps", "longestAfterFirstSecondMs", "drawCallsMean", "drawCallsMax", "trianglesMean", "trianglesMax", "firstFrameMs", "renderer", "multisampled"],
+            root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(30, root.GetProperty("longestAfterFirstSecondMs").GetDouble());
+        Assert.Equal(27.3, root.GetProperty("drawCallsMean").GetDouble());
+        Assert.Equal(50, root.GetProperty("drawCallsMax").GetInt32());
+        Assert.Equal(2383, root.GetProperty("trianglesMean").GetDouble());
+        Assert.Equal(9000, root.GetProperty("trianglesMax").GetInt64());
+        Assert.Equal(412.3, root.GetProperty("firstFrameMs").GetDouble());
+        Assert.Equal("llvmpipe", root.GetProperty("renderer").GetString());
+        Assert.False(root.GetProperty("multisampled").GetBoolean());
+    }
+
+    [Fact]
+    public void Adding_a_window_frame_allocates_nothing()
+    {
+        var window = new WindowStatistics();
+        window.Add(16.7, 3, 30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100_000; i++)
+        {
+            window.Add(16.7, i % 50, i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void No_frames_give_zeroes() => Assert.Equal(new FrameSummary(0, 0, 0, 0, 0), new FrameStatistics().Summarise());
 
     private static void AssertWithinPrecision(double expected, double actual) =>

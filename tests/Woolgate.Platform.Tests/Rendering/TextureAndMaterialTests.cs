@@ -9,6 +9,24 @@ public class TextureAndMaterialTests
     private static readonly Vector4 Light = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 Dark = new(0f, 0f, 0f, 1f);
 
+    [Fact]
+    public void A_painted_texture_is_painted_once_when_its_pixels_are_first_read_and_then_edits_as_any()
+    {
+        int paints = 0;
+        var texture = new Texture("picture", 2, 2, pixels =>
+        {
+            paints++;
+            pixels.AsSpan().Fill(255);
+        });
+
+        Assert.Equal(0, paints);
+        Assert.Equal(Light, texture.GetPixel(1, 1));
+        texture.SetPixel(1, 1, Dark);
+        Assert.Equal(Dark, texture.GetPixel(1, 1));
+        Assert.Equal(Light, texture.GetPixel(0, 0));
+        Assert.Equal(1, paints);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(7, true)]
