@@ -39,10 +39,6 @@ public class LevelAllocationTests
             {
                 level = world.Scenes.Active;
                 perLevel.Add(0);
-                foreach (var cloth in world.SkinnedMeshRenderers)
-                {
-                    cloth.PosedMesh();
-                }
             }
             else
             {
