@@ -88,23 +88,52 @@ public sealed partial class World
         Scenes.ApplyPendingLoad();
     }
 
+    /// <summary>
+    /// Told when each phase of a frame begins and ends, for a host or benchmark that times them; null (the default)
+    /// costs nothing.
+    /// </summary>
+    public IFramePhaseObserver? PhaseObserver { get; set; }
+
     /// <summary>Runs one frame of <paramref name="unscaledFrameTime"/> seconds.</summary>
     public void RunFrame(float unscaledFrameTime)
     {
         Clock.BeginFrame(unscaledFrameTime);
         Pointer.BeginFrame(Clock.FrameCount, Clock.RealTime, Clock.UnscaledFrameTime);
         Controls.BeginFrame();
+        Begin(FramePhase.SceneLoad);
         Scenes.ApplyPendingLoad();
+        Next(FramePhase.SceneLoad, FramePhase.FirstFrames);
         Lifecycle.RunFirstFrameSteps();
+        Next(FramePhase.FirstFrames, FramePhase.Physics);
         StepPhysics(Clock.FrameTime);
+        Next(FramePhase.Physics, FramePhase.Interface);
         DispatchPointer();
+        Next(FramePhase.Interface, FramePhase.Updates);
         Lifecycle.RunFrameSteps();
+        Next(FramePhase.Updates, FramePhase.Routines);
         Routines.ResumeDue();
         DelayedCalls.RunDue();
+        Next(FramePhase.Routines, FramePhase.Tweens);
         AdvanceTweens(Clock.FrameTime);
+        Next(FramePhase.Tweens, FramePhase.FirstFrames);
         Lifecycle.RunFirstFrameSteps();
+        Next(FramePhase.FirstFrames, FramePhase.AfterUpdates);
         Lifecycle.RunAfterUpdateSteps();
+        Next(FramePhase.AfterUpdates, FramePhase.Destroy);
         FinishFrame();
+        PhaseObserver?.PhaseEnded(FramePhase.Destroy);
+    }
+
+    private void Begin(FramePhase phase) => PhaseObserver?.PhaseBegun(phase);
+
+    private void Next(FramePhase ended, FramePhase begun)
+    {
+        var observer = PhaseObserver;
+        if (observer is not null)
+        {
+            observer.PhaseEnded(ended);
+            observer.PhaseBegun(begun);
+        }
     }
 
     /// <summary>

@@ -50,4 +50,7 @@ public sealed class RunSewing
         IsSewing = false;
         Changed?.Invoke();
     }
+
+    /// <summary>How many handlers each of its events has.</summary>
+    internal (string Event, int Count)[] SubscriberCounts() => [(nameof(Changed), Subscribers.Of(Changed))];
 }

@@ -84,4 +84,7 @@ public sealed class RunShooting
         field = value;
         Changed?.Invoke();
     }
+
+    /// <summary>How many handlers each of its events has.</summary>
+    internal (string Event, int Count)[] SubscriberCounts() => [(nameof(Changed), Subscribers.Of(Changed)), (nameof(GatePassed), Subscribers.Of(GatePassed))];
 }

@@ -37,4 +37,7 @@ public sealed class RunShop
         Array.Clear(_prices);
         Array.Clear(_priced);
     }
+
+    /// <summary>How many handlers each of its events has.</summary>
+    internal (string Event, int Count)[] SubscriberCounts() => [(nameof(Changed), Subscribers.Of(Changed))];
 }

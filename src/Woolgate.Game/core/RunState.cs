@@ -57,4 +57,18 @@ public sealed class RunState
         Sewing.PaintedShare,
         Wallet.Earned,
         Wallet.Spent);
+
+    /// <summary>How many handlers each event of the run and of its parts has, each named by its part.</summary>
+    internal (string Event, int Count)[] SubscriberCounts() =>
+    [
+        (nameof(Began), Subscribers.Of(Began)),
+        .. Named(nameof(Shooting), Shooting.SubscriberCounts()),
+        .. Named(nameof(Tool), Tool.SubscriberCounts()),
+        .. Named(nameof(Shop), Shop.SubscriberCounts()),
+        .. Named(nameof(Sewing), Sewing.SubscriberCounts()),
+        .. Named(nameof(Wallet), Wallet.SubscriberCounts()),
+    ];
+
+    private static IEnumerable<(string Event, int Count)> Named(string part, (string Event, int Count)[] counts) =>
+        counts.Select(c => ($"{part}.{c.Event}", c.Count));
 }

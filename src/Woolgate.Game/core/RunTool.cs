@@ -54,4 +54,7 @@ public sealed class RunTool
         BulletLevel = 0;
         Changed?.Invoke();
     }
+
+    /// <summary>How many handlers each of its events has.</summary>
+    internal (string Event, int Count)[] SubscriberCounts() => [(nameof(Changed), Subscribers.Of(Changed)), (nameof(Caught), Subscribers.Of(Caught))];
 }

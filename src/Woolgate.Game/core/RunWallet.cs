@@ -49,4 +49,7 @@ public sealed class RunWallet
         Spent = 0;
         Changed?.Invoke();
     }
+
+    /// <summary>How many handlers each of its events has.</summary>
+    internal (string Event, int Count)[] SubscriberCounts() => [(nameof(Changed), Subscribers.Of(Changed)), (nameof(CoinPicked), Subscribers.Of(CoinPicked))];
 }

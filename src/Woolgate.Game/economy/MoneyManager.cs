@@ -126,4 +126,7 @@ public sealed class MoneyManager : Component
 
         moneyText.SetText(MoneyText.Write(_builder, totalMoney));
     }
+
+    /// <summary>How many handlers <see cref="TotalChanged"/> has.</summary>
+    internal int TotalChangedSubscribers => Subscribers.Of(TotalChanged);
 }

@@ -32,9 +32,13 @@ public abstract class Component
     internal bool IsEnabledAndActive;
     internal bool IsDestroyed;
     internal bool IsMarkedForDestroy;
-    internal bool InStartQueue;
+    internal bool IsFirstFrameDue;
+    internal long CreationOrder;
     internal int RoutineCount;
     internal ComponentSteps Steps;
+
+    /// <summary>On a scene object already (settings made before it is added concern nobody else yet).</summary>
+    internal bool IsAttached => _sceneObject is not null;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
 

@@ -1,12 +1,17 @@
 using Woolgate.Platform.Diagnostics;
+using Woolgate.Platform.Painting;
 using Woolgate.Platform.Physics;
+using Woolgate.Platform.UI;
 
 namespace Woolgate.Platform.Scenes;
 
 /// <summary>
-/// Runs the lifecycle steps of components and keeps the per-frame lists. Lists are only ever
+/// Runs the lifecycle steps of components and keeps the per-frame lists. The per-frame lists are only ever
 /// appended to during a frame; removed entries are skipped and compacted at the end of the frame,
-/// so iteration never sees a half-changed list.
+/// so iteration never sees a half-changed list. Only components with a first-frame step still due are
+/// looked at by the first-frame phase: a component joins that list when it becomes enabled and active before
+/// it has started, and leaves it at the next first-frame phase, so pooled objects that wait switched off cost
+/// nothing there.
 /// </summary>
 internal sealed class Lifecycle
 {
@@ -14,8 +19,12 @@ internal sealed class Lifecycle
     private readonly List<Component> _frameSteps = new();
     private readonly List<Component> _afterUpdateSteps = new();
     private readonly Stack<List<Component>> _buildListPool = new();
-    private List<Component> _startQueue = new();
-    private List<Component> _startScratch = new();
+    private readonly List<Component> _dueFirstFrames = new();
+    private readonly List<Component> _dueNextPass = new();
+    private long _created;
+    private bool _inFirstFramePass;
+    private int _passIndex;
+    private long _passOrder;
     private List<Component>? _building;
     private int _buildDepth;
     private bool _needsCompaction;
@@ -103,6 +112,7 @@ internal sealed class Lifecycle
 
         // Flags first, for the whole subtree, so every step below sees the final hierarchy.
         SetHierarchyFlags(sceneObject, active);
+        _world.Interface.NoteHierarchyChanged(sceneObject.Transform, formerParent: null, wasMoved: false);
         if (active)
         {
             ActivateSubtree(sceneObject);
@@ -201,6 +211,11 @@ internal sealed class Lifecycle
         }
 
         component.IsEnabledAndActive = true;
+        if (!component.HasStarted)
+        {
+            MakeFirstFrameDue(component);
+        }
+
         Run(component, Step.Enabled);
     }
 
@@ -227,45 +242,72 @@ internal sealed class Lifecycle
             _afterUpdateSteps.Add(component);
         }
 
-        component.InStartQueue = true;
-        _startQueue.Add(component);
+        component.CreationOrder = _created++;
+    }
+
+    /// <summary>
+    /// Puts a component that has not started among the due first-frame steps, kept in creation order. A
+    /// first-frame phase looks at each component once, in that order: one enabled during the phase joins it when
+    /// the phase has not reached it yet, and otherwise waits for the next phase.
+    /// </summary>
+    private void MakeFirstFrameDue(Component component)
+    {
+        if (component.IsFirstFrameDue)
+        {
+            return;
+        }
+
+        component.IsFirstFrameDue = true;
+        if (_inFirstFramePass && component.CreationOrder < _passOrder)
+        {
+            InsertInCreationOrder(_dueNextPass, component, 0);
+        }
+        else
+        {
+            InsertInCreationOrder(_dueFirstFrames, component, _inFirstFramePass ? _passIndex + 1 : 0);
+        }
+    }
+
+    private static void InsertInCreationOrder(List<Component> list, Component component, int from)
+    {
+        int at = list.Count;
+        while (at > from && list[at - 1].CreationOrder > component.CreationOrder)
+        {
+            at--;
+        }
+
+        list.Insert(at, component);
     }
 
     // ---- the frame's phases ----
 
     public void RunFirstFrameSteps()
     {
-        if (_startQueue.Count == 0)
+        var due = _dueFirstFrames;
+        if (due.Count == 0)
         {
             return;
         }
 
-        var queue = _startQueue;
-        _startScratch.Clear();
-
-        // Components created by a first-frame step join this same pass (the count is re-read).
-        for (int i = 0; i < queue.Count; i++)
+        // Components that come due during the pass and come later in creation order join it (the count is re-read).
+        _inFirstFramePass = true;
+        for (int i = 0; i < due.Count; i++)
         {
-            var component = queue[i];
-            if (component.IsDestroyed)
+            var component = due[i];
+            _passIndex = i;
+            _passOrder = component.CreationOrder;
+            component.IsFirstFrameDue = false;
+            if (component.IsEnabledAndActive && !component.IsDestroyed)
             {
-                component.InStartQueue = false;
-            }
-            else if (component.IsEnabledAndActive)
-            {
-                component.InStartQueue = false;
                 component.HasStarted = true;
                 Run(component, Step.FirstFrame);
             }
-            else
-            {
-                _startScratch.Add(component);
-            }
         }
 
-        _startQueue = _startScratch;
-        _startScratch = queue;
-        queue.Clear();
+        _inFirstFramePass = false;
+        due.Clear();
+        due.AddRange(_dueNextPass);
+        _dueNextPass.Clear();
     }
 
     public void RunFrameSteps()
@@ -290,12 +332,19 @@ internal sealed class Lifecycle
 
     public void RunAfterUpdateSteps()
     {
+        var observer = _world.PhaseObserver;
         var list = _afterUpdateSteps;
         for (int i = 0; i < list.Count; i++)
         {
             var component = list[i];
             if (component.IsEnabledAndActive && component.HasStarted && !component.IsDestroyed)
             {
+                bool painting = observer is not null && component is PaintingManager;
+                if (painting)
+                {
+                    observer!.PhaseBegun(FramePhase.Painting);
+                }
+
                 try
                 {
                     component.OnAfterUpdates();
@@ -303,6 +352,11 @@ internal sealed class Lifecycle
                 catch (Exception exception)
                 {
                     Report(component, "after-updates step", exception);
+                }
+
+                if (painting)
+                {
+                    observer!.PhaseEnded(FramePhase.Painting);
                 }
             }
         }
@@ -420,6 +474,11 @@ internal sealed class Lifecycle
 
     private void Run(Component component, Step step)
     {
+        if (step != Step.FirstFrame && component is RectTransform or Graphic or CanvasGroup or Canvas or Button)
+        {
+            LayoutChanges.Note(component);
+        }
+
         try
         {
             switch (step)

@@ -69,5 +69,6 @@ public sealed class SceneLoader
         }
 
         _world.Lifecycle.EndBuild();
+        _world.Interface.MakeRoomForEveryGraphic();
     }
 }

@@ -18,6 +18,9 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>Carries a widget rectangle: its local placement is read by the interface layout.</summary>
+    internal bool IsWidget;
+
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
     public SceneObject SceneObject { get; }
@@ -47,8 +50,10 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            bool moved = value != _localPosition;
             _localPosition = value;
             MarkDirty();
+            NoteWidgetMoved(moved);
         }
     }
 
@@ -57,8 +62,11 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            bool moved = rotation != _localRotation;
+            _localRotation = rotation;
             MarkDirty();
+            NoteWidgetMoved(moved);
         }
     }
 
@@ -67,8 +75,10 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            bool moved = value != _localScale;
             _localScale = value;
             MarkDirty();
+            NoteWidgetMoved(moved);
         }
     }
 
@@ -170,6 +180,7 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
+        var formerParent = Parent;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
@@ -191,6 +202,7 @@ public sealed class Transform
         }
 
         MarkDirty();
+        SceneObject.World.Interface.NoteHierarchyChanged(this, formerParent, wasMoved: true);
         SceneObject.OnParentChanged();
     }
 
@@ -198,6 +210,14 @@ public sealed class Transform
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0f ? 0f : a.X / b.X, b.Y == 0f ? 0f : a.Y / b.Y, b.Z == 0f ? 0f : a.Z / b.Z);
+
+    private void NoteWidgetMoved(bool moved)
+    {
+        if (moved && IsWidget)
+        {
+            SceneObject.World.Interface.MarkChanged(this);
+        }
+    }
 
     private void MarkDirty()
     {

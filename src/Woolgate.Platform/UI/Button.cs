@@ -14,19 +14,45 @@ namespace Woolgate.Platform.UI;
 /// </summary>
 public sealed class Button : Component, IPointerPressHandler
 {
-    public bool Interactable { get; set; } = true;
+    private bool _interactable = true;
+    private Vector4 _normalTint = Vector4.One;
+    private Vector4 _pressedTint = new(0.78f, 0.78f, 0.78f, 1f);
+    private bool _isHeldDown;
+    private Vector4 _disabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set => LayoutChanges.Set(this, ref _interactable, value);
+    }
 
     /// <summary>The bindings a click runs, in order.</summary>
     public SceneEventList OnClick { get; } = new();
 
-    public Vector4 NormalTint { get; set; } = Vector4.One;
+    public Vector4 NormalTint
+    {
+        get => _normalTint;
+        set => LayoutChanges.Set(this, ref _normalTint, value);
+    }
 
-    public Vector4 PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Vector4 PressedTint
+    {
+        get => _pressedTint;
+        set => LayoutChanges.Set(this, ref _pressedTint, value);
+    }
 
-    public Vector4 DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Vector4 DisabledTint
+    {
+        get => _disabledTint;
+        set => LayoutChanges.Set(this, ref _disabledTint, value);
+    }
 
     /// <summary>Held down by the pointer, which is still over it.</summary>
-    public bool IsHeldDown { get; internal set; }
+    public bool IsHeldDown
+    {
+        get => _isHeldDown;
+        internal set => LayoutChanges.Set(this, ref _isHeldDown, value);
+    }
 
     /// <summary>Raised when the pointer goes down on the button.</summary>
     public event Action<Button>? Pressed;

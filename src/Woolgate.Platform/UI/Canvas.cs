@@ -24,10 +24,25 @@ public sealed class Canvas : Component
     internal int DrawStart;
     internal int DrawCount;
 
+    /// <summary>As a root canvas: something in its tree changed since its last layout.</summary>
+    internal bool NeedsLayout = true;
+
+    private CanvasSpace _space = CanvasSpace.Screen;
+    private int _sortOrder;
+    private Vector2 _referenceResolution = new(1080f, 1920f);
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.ShrinkToFit;
+    private float _matchWidthOrHeight;
+    private Vector2 _worldSize = Vector2.One;
+    private float _unitsPerWorldUnit = 100f;
+
     /// <summary>When the canvas last came on screen: presses from before it (or too soon after it) never reach its widgets.</summary>
     internal ShownMoment Shown;
 
-    public CanvasSpace Space { get; set; } = CanvasSpace.Screen;
+    public CanvasSpace Space
+    {
+        get => _space;
+        set => LayoutChanges.Set(this, ref _space, value);
+    }
 
     /// <summary>
     /// The button the main key (Space, Enter, a pad's A) presses while this is the topmost root canvas on screen that
@@ -36,20 +51,44 @@ public sealed class Canvas : Component
     public Button? MainButton { get; set; }
 
     /// <summary>Drawing order among root canvases of the same space: higher draws later, on top. Ties keep enabling order.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set => LayoutChanges.Set(this, ref _sortOrder, value);
+    }
 
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => LayoutChanges.Set(this, ref _referenceResolution, value);
+    }
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ShrinkToFit;
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set => LayoutChanges.Set(this, ref _scaleMode, value);
+    }
 
     /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 follows the width, 1 the height.</summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => LayoutChanges.Set(this, ref _matchWidthOrHeight, value);
+    }
 
     /// <summary>World space: the panel's width and height in world units.</summary>
-    public Vector2 WorldSize { get; set; } = Vector2.One;
+    public Vector2 WorldSize
+    {
+        get => _worldSize;
+        set => LayoutChanges.Set(this, ref _worldSize, value);
+    }
 
     /// <summary>World space: canvas units per world unit (the resolution the host renders the panel at).</summary>
-    public float UnitsPerWorldUnit { get; set; } = 100f;
+    public float UnitsPerWorldUnit
+    {
+        get => _unitsPerWorldUnit;
+        set => LayoutChanges.Set(this, ref _unitsPerWorldUnit, value);
+    }
 
     /// <summary>Surface units per canvas unit, as of the last layout: window pixels per reference unit on screen, 1 in the world.</summary>
     public float ScaleFactor { get; internal set; } = 1f;

@@ -11,6 +11,7 @@ namespace Woolgate.Platform.UI;
 public abstract class Graphic : Component
 {
     private Vector4 _colour = Vector4.One;
+    private bool _raycastTarget;
 
     protected Graphic(bool raycastTarget) => RaycastTarget = raycastTarget;
 
@@ -23,13 +24,18 @@ public abstract class Graphic : Component
             if (_colour != value)
             {
                 _colour = value;
+                LayoutChanges.Note(this);
                 OnLookChanged();
             }
         }
     }
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => LayoutChanges.Set(this, ref _raycastTarget, value);
+    }
 
     /// <summary>Called when something that changes how the graphic looks was changed.</summary>
     protected virtual void OnLookChanged()

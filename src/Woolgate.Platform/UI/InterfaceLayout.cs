@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Woolgate.Platform.Scenes;
 
 namespace Woolgate.Platform.UI;
@@ -6,7 +7,8 @@ namespace Woolgate.Platform.UI;
 /// <summary>
 /// Lays out every root canvas's tree and lists its graphics in drawing order: root canvases by space (world
 /// panels first), then sort order, then enabling order; inside a canvas, depth first, a parent before its
-/// children and later siblings after (on top of) earlier ones. The lists are reused from frame to frame.
+/// children and later siblings after (on top of) earlier ones. A change inside one root canvas can lay out that
+/// canvas alone, over its own stretch of the list. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class InterfaceLayout
 {
@@ -17,6 +19,7 @@ internal sealed class InterfaceLayout
 
     public List<Canvas> Roots => _roots;
 
+    /// <summary>Finds the root canvases again and lays out every one.</summary>
     public void Build(List<Canvas> enabledCanvases, Vector2 windowSize)
     {
         for (int i = 0; i < _roots.Count; i++)
@@ -29,11 +32,48 @@ internal sealed class InterfaceLayout
         for (int i = 0; i < _roots.Count; i++)
         {
             var canvas = _roots[i];
+            canvas.NeedsLayout = false;
             canvas.DrawStart = _items.Count;
-            var (rect, toSurface) = canvas.PlaceOnSurface(windowSize);
-            Visit(canvas, canvas.Transform, new UiPlacement(rect, toSurface), new Inherited(1f, true, true), isRoot: true);
+            var appended = new Appended(_items);
+            Visit(canvas, ref appended, windowSize);
             canvas.DrawCount = _items.Count - canvas.DrawStart;
         }
+    }
+
+    /// <summary>
+    /// Lays out again only the root canvases marked as changed, each into its own stretch of the list. False when
+    /// one of them now has another number of graphics (switched on or off, added, removed): then only a whole
+    /// layout gives the list. <paramref name="laidOut"/> tells whether any canvas was laid out.
+    /// </summary>
+    public bool TryRefresh(Vector2 windowSize, out bool laidOut)
+    {
+        laidOut = false;
+        for (int i = 0; i < _roots.Count; i++)
+        {
+            var canvas = _roots[i];
+            if (!canvas.NeedsLayout)
+            {
+                continue;
+            }
+
+            canvas.NeedsLayout = false;
+            laidOut = true;
+            var overwritten = new Overwritten(_items, canvas.DrawStart, canvas.DrawCount);
+            Visit(canvas, ref overwritten, windowSize);
+            if (!overwritten.FilledExactly)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static void Visit<TItems>(Canvas canvas, ref TItems items, Vector2 windowSize)
+        where TItems : struct, IDrawItemSink
+    {
+        var (rect, toSurface) = canvas.PlaceOnSurface(windowSize);
+        Visit(canvas, ref items, canvas.Transform, new UiPlacement(rect, toSurface), new Inherited(1f, true, true), isRoot: true);
     }
 
     private void CollectRoots(List<Canvas> enabledCanvases)
@@ -70,7 +110,8 @@ internal sealed class InterfaceLayout
         return a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.RegistrationOrder < b.RegistrationOrder;
     }
 
-    private void Visit(Canvas canvas, Transform node, in UiPlacement parent, Inherited inherited, bool isRoot)
+    private static void Visit<TItems>(Canvas canvas, ref TItems items, Transform node, in UiPlacement parent, Inherited inherited, bool isRoot)
+        where TItems : struct, IDrawItemSink
     {
         var sceneObject = node.SceneObject;
         if (!sceneObject.ActiveInHierarchy)
@@ -124,14 +165,14 @@ internal sealed class InterfaceLayout
             {
                 var colour = graphic.Colour * tint;
                 colour.W *= alpha;
-                _items.Add(new UiDrawItem(canvas, graphic, placement, colour, blocks && graphic.RaycastTarget));
+                items.Add(new UiDrawItem(canvas, graphic, placement, colour, blocks && graphic.RaycastTarget));
             }
         }
 
         var passedOn = new Inherited(alpha, interactable, blocks);
         for (int i = 0; i < node.ChildCount; i++)
         {
-            Visit(canvas, node.GetChild(i), placement, passedOn, isRoot: false);
+            Visit(canvas, ref items, node.GetChild(i), placement, passedOn, isRoot: false);
         }
     }
 
@@ -142,4 +183,34 @@ internal sealed class InterfaceLayout
     }
 
     private readonly record struct Inherited(float Alpha, bool Interactable, bool Blocks);
+
+    /// <summary>Where a layout puts the graphics it lists.</summary>
+    private interface IDrawItemSink
+    {
+        void Add(in UiDrawItem item);
+    }
+
+    /// <summary>At the end of the list: a whole layout.</summary>
+    private readonly struct Appended(List<UiDrawItem> items) : IDrawItemSink
+    {
+        public void Add(in UiDrawItem item) => items.Add(item);
+    }
+
+    /// <summary>Over one canvas's stretch of the list, which must come out exactly as long as it was.</summary>
+    private struct Overwritten(List<UiDrawItem> items, int start, int count) : IDrawItemSink
+    {
+        private int _written;
+
+        public readonly bool FilledExactly => _written == count;
+
+        public void Add(in UiDrawItem item)
+        {
+            if (_written < count)
+            {
+                CollectionsMarshal.AsSpan(items)[start + _written] = item;
+            }
+
+            _written++;
+        }
+    }
 }

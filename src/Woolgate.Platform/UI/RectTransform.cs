@@ -19,15 +19,35 @@ namespace Woolgate.Platform.UI;
 public sealed class RectTransform : Component
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = Middle;
+    private Vector2 _anchorMax = Middle;
+    private Vector2 _pivot = Middle;
+    private Vector2 _sizeDelta = new(100f, 100f);
 
-    public Vector2 AnchorMin { get; set; } = Middle;
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => LayoutChanges.Set(this, ref _anchorMin, value);
+    }
 
-    public Vector2 AnchorMax { get; set; } = Middle;
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => LayoutChanges.Set(this, ref _anchorMax, value);
+    }
 
-    public Vector2 Pivot { get; set; } = Middle;
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => LayoutChanges.Set(this, ref _pivot, value);
+    }
 
     /// <summary>The size beyond the span between the anchors; with equal anchors, the widget's size.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => LayoutChanges.Set(this, ref _sizeDelta, value);
+    }
 
     /// <summary>The pivot's offset from the anchors' reference point: the transform's local x and y.</summary>
     public Vector2 AnchoredPosition
@@ -59,6 +79,8 @@ public sealed class RectTransform : Component
 
     /// <summary>The canvas the last layout drew it on, or null before its first layout.</summary>
     public Canvas? Canvas { get; internal set; }
+
+    protected internal override void OnCreated() => Transform.IsWidget = true;
 
     public void SetAnchors(Vector2 min, Vector2 max)
     {

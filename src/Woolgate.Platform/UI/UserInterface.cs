@@ -1,14 +1,18 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Woolgate.Platform.Scenes;
 
 namespace Woolgate.Platform.UI;
 
 /// <summary>
 /// The world's user interface: the enabled canvases, their layout for the current window size, the graphics
-/// in drawing order for the host, and pointer hits. Each frame, before the per-frame steps, it lays out,
-/// finds the topmost graphic under the pointer and delivers presses and clicks, and a press of the main key to the
-/// topmost canvas's main button. The host calls
-/// <see cref="PrepareDrawList"/> after the frame to draw what the frame left.
+/// in drawing order for the host, and pointer hits. Each frame, before the per-frame steps, it finds the topmost
+/// graphic under the pointer and delivers presses and clicks, and a press of the main key to the topmost canvas's
+/// main button. The host calls <see cref="PrepareDrawList"/> after the frame to draw what the frame left. The layout
+/// is made again only when something it depends on changed since the last one (a widget's rectangle, placement,
+/// activity, enabled parts, tint or opacity, a canvas's settings, the window size), and then only the root canvases
+/// whose trees changed, so a frame in which only the updates change the interface lays it out once, for drawing,
+/// and the next frame's pointer hits use that same layout.
 /// </summary>
 public sealed class UserInterface
 {
@@ -17,6 +21,9 @@ public sealed class UserInterface
     private readonly InterfaceLayout _layout = new();
     private readonly PointerRouter _router;
     private int _registrations;
+    private bool _rootsChanged = true;
+    private bool _canvasChanged;
+    private Vector2 _laidOutFor;
 
     internal UserInterface(World world)
     {
@@ -49,13 +56,23 @@ public sealed class UserInterface
     public ReadOnlySpan<UiDrawItem> ItemsOf(Canvas canvas) =>
         canvas.DrawCount == 0 ? ReadOnlySpan<UiDrawItem>.Empty : DrawItems.Slice(canvas.DrawStart, canvas.DrawCount);
 
-    /// <summary>Lays out every canvas for the current window size (<see cref="World.Screen"/>).</summary>
-    public void UpdateLayout() => _layout.Build(_enabledCanvases, new Vector2(_world.Screen.Width, _world.Screen.Height));
+    /// <summary>How many times the interface has been laid out.</summary>
+    internal int LayoutCount { get; private set; }
 
-    /// <summary>Lays out, then gives the graphics in drawing order. Allocates nothing once the lists have grown.</summary>
+    /// <summary>Lays out every canvas for the current window size (<see cref="World.Screen"/>), changed or not.</summary>
+    public void UpdateLayout()
+    {
+        _rootsChanged = false;
+        _canvasChanged = false;
+        _laidOutFor = WindowSize;
+        LayoutCount++;
+        _layout.Build(_enabledCanvases, _laidOutFor);
+    }
+
+    /// <summary>Lays out if anything changed, then gives the graphics in drawing order. Allocates nothing once the lists have grown.</summary>
     public ReadOnlySpan<UiDrawItem> PrepareDrawList()
     {
-        UpdateLayout();
+        UpdateLayoutIfChanged();
         return DrawItems;
     }
 
@@ -70,17 +87,69 @@ public sealed class UserInterface
     {
         canvas.RegistrationOrder = _registrations++;
         _enabledCanvases.Add(canvas);
+        _rootsChanged = true;
     }
 
     internal void Unregister(Canvas canvas)
     {
         _enabledCanvases.Remove(canvas);
         canvas.DrawCount = 0;
+        _rootsChanged = true;
+    }
+
+    /// <summary>
+    /// Makes the draw list big enough for every graphic there is, shown or not, once a scene is built: it then grows
+    /// in the load, not in play when a screen shows more graphics than any before it.
+    /// </summary>
+    internal void MakeRoomForEveryGraphic()
+    {
+        int graphics = 0;
+        var objects = _world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                graphics += components[j] is Graphic ? 1 : 0;
+            }
+        }
+
+        _layout.Items.EnsureCapacity(graphics);
+    }
+
+    /// <summary>Which canvases are roots, or their order or settings, may have changed: the next layout is a whole one.</summary>
+    internal void MarkRootsChanged() => _rootsChanged = true;
+
+    /// <summary>Something the layout reads changed on this object: its root canvas (if it has one) is laid out again.</summary>
+    internal void MarkChanged(Transform changed)
+    {
+        var root = RootCanvasOf(changed);
+        if (root is not null)
+        {
+            root.NeedsLayout = true;
+            _canvasChanged = true;
+        }
+    }
+
+    /// <summary>
+    /// An object was switched on or off (<paramref name="formerParent"/> null), or moved to another parent. Switching
+    /// changes the tree of its root canvas; a move under, out of or between canvases changes which canvases are roots.
+    /// </summary>
+    internal void NoteHierarchyChanged(Transform moved, Transform? formerParent, bool wasMoved)
+    {
+        if (!wasMoved)
+        {
+            MarkChanged(moved);
+        }
+        else if (!_rootsChanged && (RootCanvasOf(moved) is not null || RootCanvasOf(formerParent) is not null))
+        {
+            _rootsChanged = true;
+        }
     }
 
     internal void DispatchPointer()
     {
-        UpdateLayout();
+        UpdateLayoutIfChanged();
         var pointer = _world.Pointer;
         int index = HitIndex(pointer.Position);
         Graphic? hit = null;
@@ -113,6 +182,40 @@ public sealed class UserInterface
         }
 
         return null;
+    }
+
+    private Vector2 WindowSize => new(_world.Screen.Width, _world.Screen.Height);
+
+    /// <summary>The topmost canvas on the object or above it: the root canvas whose tree holds it.</summary>
+    private static Canvas? RootCanvasOf(Transform? transform)
+    {
+        Canvas? root = null;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            root = t.SceneObject.GetComponent<Canvas>() ?? root;
+        }
+
+        return root;
+    }
+
+    private void UpdateLayoutIfChanged()
+    {
+        if (_rootsChanged || _laidOutFor != WindowSize)
+        {
+            UpdateLayout();
+        }
+        else if (_canvasChanged)
+        {
+            _canvasChanged = false;
+            if (!_layout.TryRefresh(_laidOutFor, out bool laidOut))
+            {
+                UpdateLayout();
+            }
+            else if (laidOut)
+            {
+                LayoutCount++;
+            }
+        }
     }
 
     private int HitIndex(Vector2 screenPosition)

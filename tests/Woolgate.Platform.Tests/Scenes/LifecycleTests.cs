@@ -113,6 +113,127 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void First_frame_steps_run_in_creation_order_whatever_order_the_components_were_enabled_in()
+    {
+        var host = TestWorlds.Started();
+        var early = Add(host.World.CreateObject("early"), "e");
+        var late = Add(host.World.CreateObject("late"), "l");
+        early.Enabled = false;
+        late.Enabled = false;
+        host.RunFrame();
+        _journal.Clear();
+
+        late.Enabled = true;
+        early.Enabled = true;
+        host.RunFrame();
+        Assert.Equal(new[] { "l.enabled", "e.enabled", "e.first", "l.first", "e.frame", "l.frame", "e.after", "l.after" }, _journal);
+    }
+
+    [Fact]
+    public void A_component_enabled_during_another_ones_frame_step_starts_before_the_after_updates_and_runs_its_frame_step_the_next_frame()
+    {
+        var host = TestWorlds.Started();
+        var waiting = Add(host.World.CreateObject("waiting"), "w");
+        waiting.Enabled = false;
+        var switcher = Add(host.World.CreateObject("switcher"), "s");
+        host.RunFrame();
+        _journal.Clear();
+
+        switcher.EachFrame = _ => waiting.Enabled = true;
+        host.RunFrame();
+        Assert.Equal(new[] { "s.frame", "w.enabled", "w.first", "w.after", "s.after" }, _journal);
+
+        _journal.Clear();
+        switcher.EachFrame = null;
+        host.RunFrame();
+        Assert.Equal(new[] { "w.frame", "s.frame", "w.after", "s.after" }, _journal);
+    }
+
+    /// <summary>
+    /// A first-frame step that enables another component which has not started yet: the phase looks at every
+    /// component once, in creation order, so a later one starts in the same phase and an earlier one, already
+    /// passed over, in the next phase (before the after-updates steps of the same frame).
+    /// </summary>
+    [Theory]
+    [InlineData(true, new[] { "s.first", "w.enabled", "s.frame", "w.first", "w.after", "s.after" })]
+    [InlineData(false, new[] { "s.first", "w.enabled", "w.first", "s.frame", "w.frame", "s.after", "w.after" })]
+    public void A_component_enabled_during_the_first_frame_phase_starts_in_it_only_when_it_was_made_after_the_one_that_enabled_it(
+        bool waitingMadeFirst, string[] expected)
+    {
+        var host = TestWorlds.Started();
+        Recorder waiting = null!;
+        if (waitingMadeFirst)
+        {
+            waiting = Add(host.World.CreateObject("waiting"), "w");
+        }
+
+        var switcher = Add(host.World.CreateObject("switcher"), "s");
+        if (!waitingMadeFirst)
+        {
+            waiting = Add(host.World.CreateObject("waiting"), "w");
+        }
+
+        waiting.Enabled = false;
+        switcher.WhenFirstFrame = _ => waiting.Enabled = true;
+        _journal.Clear();
+        host.RunFrame();
+        Assert.Equal(expected, _journal);
+    }
+
+    [Fact]
+    public void A_component_disabled_before_its_first_frame_gets_it_only_once_enabled_again_and_only_once()
+    {
+        var host = TestWorlds.Started();
+        var first = Add(host.World.CreateObject("first"), "f");
+        var shy = Add(host.World.CreateObject("shy"), "y");
+        first.EachFrame = _ => shy.Enabled = false;
+        shy.Enabled = false;
+        shy.Enabled = true;
+        host.RunFrame();
+        Assert.Equal(new[] { "f.created", "f.enabled", "y.created", "y.enabled", "y.disabled", "y.enabled", "f.first", "y.first", "f.frame", "y.disabled", "f.after" }, _journal);
+
+        _journal.Clear();
+        first.EachFrame = null;
+        host.RunFrames(2);
+        Assert.Equal(new[] { "f.frame", "f.after", "f.frame", "f.after" }, _journal);
+
+        _journal.Clear();
+        shy.Enabled = true;
+        host.RunFrame();
+        Assert.Equal(new[] { "y.enabled", "f.frame", "y.frame", "f.after", "y.after" }, _journal);
+    }
+
+    [Fact]
+    public void A_component_made_inside_a_first_frame_step_starts_in_the_same_phase_after_the_components_already_due()
+    {
+        var host = TestWorlds.Started();
+        var maker = Add(host.World.CreateObject("maker"), "m");
+        Add(host.World.CreateObject("other"), "o");
+        maker.WhenFirstFrame = r => Add(r.World.CreateObject("made"), "n");
+        _journal.Clear();
+        host.RunFrame();
+        Assert.Equal(new[] { "m.first", "n.created", "n.enabled", "o.first", "n.first", "m.frame", "o.frame", "n.frame", "m.after", "o.after", "n.after" }, _journal);
+    }
+
+    [Fact]
+    public void A_pooled_object_switched_off_before_its_first_frame_starts_when_first_switched_on()
+    {
+        var host = TestWorlds.Started();
+        var pooled = host.World.CreateObject("pooled");
+        Add(pooled, "p");
+        pooled.SetActive(false);
+        host.RunFrames(3);
+        _journal.Clear();
+
+        pooled.SetActive(true);
+        host.RunFrame();
+        pooled.SetActive(false);
+        pooled.SetActive(true);
+        host.RunFrame();
+        Assert.Equal(new[] { "p.enabled", "p.first", "p.frame", "p.after", "p.disabled", "p.enabled", "p.frame", "p.after" }, _journal);
+    }
+
+    [Fact]
     public void Destroying_takes_effect_at_the_end_of_the_frame_with_disabled_then_destroyed_steps()
     {
         var host = TestWorlds.Started();
