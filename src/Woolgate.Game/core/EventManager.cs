@@ -167,8 +167,8 @@ public sealed class EventManager : Component
     // A handler that throws must not keep the handlers after it from hearing the event.
     private void Raise(HandlerList<Action> list)
     {
-        var handlers = list.Current;
-        for (int i = 0; i < handlers.Length; i++)
+        using var handlers = list.BeginRaise();
+        for (int i = 0; i < handlers.Count; i++)
         {
             try
             {
@@ -183,8 +183,8 @@ public sealed class EventManager : Component
 
     private void Raise<TArgument>(HandlerList<Action<TArgument>> list, TArgument argument)
     {
-        var handlers = list.Current;
-        for (int i = 0; i < handlers.Length; i++)
+        using var handlers = list.BeginRaise();
+        for (int i = 0; i < handlers.Count; i++)
         {
             try
             {
@@ -199,8 +199,8 @@ public sealed class EventManager : Component
 
     private void Raise<TFirst, TSecond>(HandlerList<Action<TFirst, TSecond>> list, TFirst first, TSecond second)
     {
-        var handlers = list.Current;
-        for (int i = 0; i < handlers.Length; i++)
+        using var handlers = list.BeginRaise();
+        for (int i = 0; i < handlers.Count; i++)
         {
             try
             {

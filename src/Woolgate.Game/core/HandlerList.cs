@@ -1,25 +1,48 @@
 namespace Woolgate.Core;
 
 /// <summary>
-/// The handlers of one hub event, in subscription order. The array in place is never changed:
-/// subscribing or unsubscribing builds a new one and swaps it in with compare-and-swap, so a raise
-/// under way keeps walking the array it read and changes apply from the next raise on. It also remembers
-/// which handlers have thrown and been reported, so each is reported once.
+/// The handlers of one hub event, in subscription order. A raise walks the handlers in place when it began:
+/// a change made while a raise is under way gives the list a new array and leaves the raising one as it was,
+/// so changes apply from the next raise on; a change with no raise under way is made in place and allocates
+/// nothing (but for the array's growth). Changes and the start and end of a raise hold a lock, so handlers may
+/// come and go from any thread. It also remembers which handlers have thrown and been reported, so each is
+/// reported once.
 /// </summary>
 internal sealed class HandlerList<T> where T : Delegate
 {
+    private readonly Lock _lock = new();
     private readonly List<T> _reported = new();
     private T[] _handlers = [];
+    private int _count;
+
+    // Raises walking the array in place; while there are any, a change copies the array first.
+    private int _raising;
 
     public HandlerList(string eventName) => EventName = eventName;
 
     /// <summary>The event these handlers belong to, as its subscribers know it.</summary>
     public string EventName { get; }
 
-    /// <summary>The handlers in place right now; read it once per raise.</summary>
-    public T[] Current => Volatile.Read(ref _handlers);
+    public int Count
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _count;
+            }
+        }
+    }
 
-    public int Count => Current.Length;
+    /// <summary>Begins a raise over the handlers in place right now; dispose it when the raise is over.</summary>
+    public Raising BeginRaise()
+    {
+        lock (_lock)
+        {
+            _raising++;
+            return new Raising(this, _handlers, _count);
+        }
+    }
 
     /// <summary>
     /// True the first time <paramref name="handler"/> (same target, same operation) is reported as having thrown,
@@ -46,16 +69,15 @@ internal sealed class HandlerList<T> where T : Delegate
             return;
         }
 
-        while (true)
+        lock (_lock)
         {
-            var current = Current;
-            var next = new T[current.Length + 1];
-            Array.Copy(current, next, current.Length);
-            next[^1] = handler;
-            if (Interlocked.CompareExchange(ref _handlers, next, current) == current)
+            int length = _handlers.Length;
+            if (_count == length || _raising > 0)
             {
-                return;
+                Replace(_count == length ? Math.Max(4, length * 2) : length);
             }
+
+            _handlers[_count++] = handler;
         }
     }
 
@@ -67,22 +89,62 @@ internal sealed class HandlerList<T> where T : Delegate
             return;
         }
 
-        while (true)
+        lock (_lock)
         {
-            var current = Current;
-            int index = Array.LastIndexOf(current, handler);
+            int index = _count == 0 ? -1 : Array.LastIndexOf(_handlers, handler, _count - 1, _count);
             if (index < 0)
             {
                 return;
             }
 
-            T[] next = current.Length == 1 ? [] : new T[current.Length - 1];
-            Array.Copy(current, 0, next, 0, index);
-            Array.Copy(current, index + 1, next, index, current.Length - index - 1);
-            if (Interlocked.CompareExchange(ref _handlers, next, current) == current)
+            if (_raising > 0)
             {
-                return;
+                Replace(_handlers.Length);
+            }
+
+            Array.Copy(_handlers, index + 1, _handlers, index, _count - index - 1);
+            _handlers[--_count] = null!;
+        }
+    }
+
+    /// <summary>Moves the handlers into a new array of <paramref name="length"/>; raises under way keep the old one.</summary>
+    private void Replace(int length)
+    {
+        var next = new T[length];
+        Array.Copy(_handlers, next, _count);
+        _handlers = next;
+        _raising = 0;
+    }
+
+    private void EndRaise(T[] handlers)
+    {
+        lock (_lock)
+        {
+            // A raise over an array since replaced was no longer counted.
+            if (handlers == _handlers)
+            {
+                _raising--;
             }
         }
+    }
+
+    /// <summary>One raise's view of the handlers: the first <see cref="Count"/> entries of the array it began with.</summary>
+    public readonly struct Raising : IDisposable
+    {
+        private readonly HandlerList<T> _list;
+        private readonly T[] _handlers;
+
+        internal Raising(HandlerList<T> list, T[] handlers, int count)
+        {
+            _list = list;
+            _handlers = handlers;
+            Count = count;
+        }
+
+        public int Count { get; }
+
+        public T this[int index] => _handlers[index];
+
+        public void Dispose() => _list.EndRaise(_handlers);
     }
 }

@@ -41,9 +41,10 @@ public static class InGameEventManager
 
     public static void GameFailed()
     {
-        foreach (var handler in GameFailedHandlers.Current)
+        using var raising = GameFailedHandlers.BeginRaise();
+        for (int i = 0; i < raising.Count; i++)
         {
-            handler();
+            raising[i]();
         }
     }
 
@@ -55,25 +56,28 @@ public static class InGameEventManager
 
     public static void StateChanged(bool isSewing)
     {
-        foreach (var handler in StateChangedHandlers.Current)
+        using var raising = StateChangedHandlers.BeginRaise();
+        for (int i = 0; i < raising.Count; i++)
         {
-            handler(isSewing);
+            raising[i](isSewing);
         }
     }
 
     public static void ToolUpgraded()
     {
-        foreach (var handler in ToolUpgradedHandlers.Current)
+        using var raising = ToolUpgradedHandlers.BeginRaise();
+        for (int i = 0; i < raising.Count; i++)
         {
-            handler();
+            raising[i]();
         }
     }
 
     private static void Raise(HandlerList<Action<GateType, int>> handlers, GateType type, int lvl)
     {
-        foreach (var handler in handlers.Current)
+        using var raising = handlers.BeginRaise();
+        for (int i = 0; i < raising.Count; i++)
         {
-            handler(type, lvl);
+            raising[i](type, lvl);
         }
     }
 }

@@ -39,6 +39,7 @@ public sealed class PlayerStateManager : Component, IRunner
     private PlayerBaseState? _currentState;
     private bool _isGameStarted;
     private RunState _run = null!;
+    private readonly List<SceneObject> _toolVisuals = new();
     private SceneObject? _toolVisual;
     private Animator? _toolAnimator;
     private PlayerMovementController _playerMovementController = null!;
@@ -191,6 +192,7 @@ public sealed class PlayerStateManager : Component, IRunner
         InGameEventManager.OnFireRateUpgraded += InGameEventManager_OnFireRangeUpgraded;
         InGameEventManager.OnToolUpgraded += InGameEventManager_OnToolUpgraded;
         _playerMovementController = GetComponent<PlayerMovementController>()!;
+        BuildToolVisuals();
         SpawnPlayerVisual(0);
         SetToolRotation(true);
         paintSphere.Radius = StartingBrushRadius;
@@ -251,14 +253,22 @@ public sealed class PlayerStateManager : Component, IRunner
         ObjectPooler.Instance.LevelUpBulletType();
     }
 
+    /// <summary>Every tool's visual, made hidden at the level's load, so a new tool mid-level is shown rather than made.</summary>
+    private void BuildToolVisuals()
+    {
+        foreach (var tool in playerTools.toolsList)
+        {
+            var visual = World.Instantiate(tool.toolGameObject, toolVisualParent);
+            visual.SetActive(false);
+            _toolVisuals.Add(visual);
+        }
+    }
+
     private void SpawnPlayerVisual(int index)
     {
-        if (_toolVisual is not null)
-        {
-            _toolVisual.Destroy();
-        }
-
-        _toolVisual = World.Instantiate(playerTools.toolsList[index].toolGameObject, toolVisualParent);
+        _toolVisual?.SetActive(false);
+        _toolVisual = _toolVisuals[index];
+        _toolVisual.SetActive(true);
         _toolAnimator = _toolVisual.GetComponentInChildren<Animator>();
         _playerMovementController.PlayerRotate = toolVisualParent;
         SetToolRotation(true);

@@ -59,6 +59,7 @@ public sealed class Paintable : Component
         if (_skinnedRenderer is not null)
         {
             _skinnedRenderer.SharedMesh = _mesh;
+            _skinnedRenderer.ReservePosedMesh();
         }
         else
         {

@@ -136,6 +136,23 @@ public sealed class SkinnedMeshRenderer : Renderer
         return _posed;
     }
 
+    /// <summary>
+    /// Makes the mesh that <see cref="PosedMesh"/> keeps, with arrays the size of the mesh's own, without skinning a
+    /// vertex: called at load, so the first bake (when a brush first comes near) fills them instead of making them.
+    /// </summary>
+    public void ReservePosedMesh()
+    {
+        var source = CheckedMesh();
+        _posed ??= new Mesh($"{Name} posed");
+        _posed.Vertices = Fit(_posed.Vertices, source.Vertices.Length);
+        _posed.Normals = Fit(_posed.Normals, source.Normals.Length);
+        _posed.Colors = Fit(_posed.Colors, source.Colors.Length);
+        _posed.Uvs = Fit(_posed.Uvs, source.Uvs.Length);
+        _posed.Indices = Fit(_posed.Indices, source.Indices.Length);
+        _skinning = Fit(_skinning, Bones.Length);
+        _posedSkinning = Fit(_posedSkinning, Bones.Length);
+    }
+
     protected internal override void OnEnabled() => World.SkinnedMeshRenderers.Add(this);
 
     protected internal override void OnDisabled() => World.SkinnedMeshRenderers.Remove(this);

@@ -11,13 +11,10 @@ namespace Woolgate.Game.Tests.Bot;
 public class LevelAllocationTests
 {
     /// <summary>
-    /// Far below the 1.3 MB a level allocated when every pose line made meshes and built trees. What is left: the
-    /// next tool's visual, made as a new instance when the progress bar fills; the shop's pop-ups; labels whose text
-    /// changes taking new strings; handlers leaving the hub's events at the win. Not counted: the posed meshes that
-    /// painting makes for each cloth when a brush first comes near it (some 86 KB a cloth), which the test makes at
-    /// the level's load instead, until painting makes them there itself.
+    /// Far below the 1.3 MB a level allocated when every pose line made meshes and built trees. What is left: labels
+    /// whose text changes taking new strings, and lists meeting a new most for the first time in the run.
     /// </summary>
-    private const long BytesPerLevelAfterLoad = 64 * 1024;
+    private const long BytesPerLevelAfterLoad = 16 * 1024;
 
     [Fact]
     public void Playing_a_level_after_its_load_allocates_little_and_its_pose_lines_gates_crates_and_earns_almost_nothing()
@@ -39,10 +36,6 @@ public class LevelAllocationTests
             {
                 level = world.Scenes.Active;
                 perLevel.Add(0);
-                foreach (var cloth in world.SkinnedMeshRenderers)
-                {
-                    cloth.PosedMesh();
-                }
             }
             else
             {

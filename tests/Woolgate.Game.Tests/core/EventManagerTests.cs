@@ -185,6 +185,62 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_raise_begun_inside_a_handler_sees_the_changes_made_before_it_and_the_outer_raise_does_not()
+    {
+        var a = new Probe("a", _journal);
+        var b = new Probe("b", _journal);
+        var c = new Probe("c", _journal);
+        bool nested = false;
+        a.WhenHit = () =>
+        {
+            if (nested)
+            {
+                return;
+            }
+
+            nested = true;
+            Hub.OnGameStarted -= b.Hit;
+            Hub.StartGame();
+        };
+        Hub.OnGameStarted += a.Hit;
+        Hub.OnGameStarted += b.Hit;
+        Hub.OnGameStarted += c.Hit;
+
+        Hub.StartGame();
+        Assert.Equal(["a", "a", "c", "b", "c"], _journal);
+
+        _journal.Clear();
+        Hub.OnGameStarted -= c.Hit;
+        Hub.StartGame();
+        Assert.Equal(["a"], _journal);
+    }
+
+    [Fact]
+    public void Handlers_leaving_and_joining_again_between_raises_allocate_nothing()
+    {
+        var a = new Probe("a", _journal);
+        var b = new Probe("b", _journal);
+        Action hitA = a.Hit;
+        Action hitB = b.Hit;
+        Hub.OnGameSucceeded += hitA;
+        Hub.OnGameSucceeded += hitB;
+        Hub.SucceedGame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Hub.OnGameSucceeded -= hitA;
+            Hub.OnGameSucceeded += hitA;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        _journal.Clear();
+        Hub.StartGame();
+        Hub.SucceedGame();
+        Assert.Equal(["b", "a"], _journal);
+    }
+
+    [Fact]
     public void Instance_is_the_hub_created_last()
     {
         var first = EventManager.Instance;

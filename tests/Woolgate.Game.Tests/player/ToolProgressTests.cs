@@ -58,7 +58,7 @@ public class ToolProgressTests
         Assert.NotSame(firstTool, player.ToolVisual);
         Assert.True(player.spawnParticle.IsPlaying);
         run.Host.RunFrame();
-        Assert.False(firstTool.IsAlive);
+        Assert.False(firstTool.ActiveInHierarchy);
         Assert.Same(player.toolVisualParent, player.ToolVisual!.Transform.Parent);
     }
 

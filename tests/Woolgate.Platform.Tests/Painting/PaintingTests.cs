@@ -3,6 +3,7 @@ using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Painting;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Rendering;
+using Woolgate.Platform.Scenes;
 using Woolgate.Platform.Tests.Support;
 
 namespace Woolgate.Platform.Tests.Painting;
@@ -105,20 +106,7 @@ public class PaintingTests
     [Fact]
     public void A_skinned_cloth_is_painted_where_its_bones_have_posed_it()
     {
-        AddManager();
-        var body = World.CreateObject("posing character");
-        var hip = World.CreateObject("hip", body.Transform).Transform;
-        var arm = World.CreateObject("arm", hip).Transform;
-        arm.LocalPosition = new Vector3(0f, 1f, 0f);
-        var clothObject = World.CreateObject("sleeve", body.Transform);
-        var sleeve = clothObject.AddComponent(new SkinnedMeshRenderer
-        {
-            SharedMesh = new Mesh("sleeve") { Vertices = new[] { Vector3.Zero, new Vector3(0f, 2f, 0f) }, Indices = Array.Empty<int>() },
-            Bones = new[] { hip, arm },
-            BoneWeights = new[] { BoneWeight.Single(0), BoneWeight.Single(1) },
-        });
-        sleeve.CaptureBindPoses();
-        var paintable = clothObject.AddComponent<Paintable>();
+        var (arm, sleeve, paintable) = AddSleeve();
         arm.LocalEulerAngles = new Vector3(0f, 0f, 90f);
 
         var brush = AddBrush(0.3f);
@@ -137,20 +125,7 @@ public class PaintingTests
     [Fact]
     public void A_skinned_cloth_out_of_the_brushs_reach_is_not_skinned_however_its_bones_move()
     {
-        AddManager();
-        var body = World.CreateObject("posing character");
-        var hip = World.CreateObject("hip", body.Transform).Transform;
-        var arm = World.CreateObject("arm", hip).Transform;
-        arm.LocalPosition = new Vector3(0f, 1f, 0f);
-        var clothObject = World.CreateObject("sleeve", body.Transform);
-        var sleeve = clothObject.AddComponent(new SkinnedMeshRenderer
-        {
-            SharedMesh = new Mesh("sleeve") { Vertices = new[] { Vector3.Zero, new Vector3(0f, 2f, 0f) }, Indices = Array.Empty<int>() },
-            Bones = new[] { hip, arm },
-            BoneWeights = new[] { BoneWeight.Single(0), BoneWeight.Single(1) },
-        });
-        sleeve.CaptureBindPoses();
-        var paintable = clothObject.AddComponent<Paintable>();
+        var (arm, sleeve, paintable) = AddSleeve();
 
         // The arm swings its end round a circle of radius 1 about (0, 1, 0); the brush waits 0.5 beyond it.
         var brush = AddBrush(0.3f);
@@ -221,5 +196,25 @@ public class PaintingTests
         _host.RunFrame();
         Assert.Equal(1f, cloth.PaintedShare);
         Assert.All(cloth.Mesh.Colors, c => Assert.Equal(new Vector4(0f, 0f, 1f, 1f), c));
+    }
+
+    /// <summary>A sleeve of two vertices, one on a hip at the origin and one on an arm bone a unit above it.</summary>
+    private (Transform Arm, SkinnedMeshRenderer Sleeve, Paintable Paintable) AddSleeve()
+    {
+        AddManager();
+        var body = World.CreateObject("posing character");
+        var hip = World.CreateObject("hip", body.Transform).Transform;
+        var arm = World.CreateObject("arm", hip).Transform;
+        arm.LocalPosition = new Vector3(0f, 1f, 0f);
+        var clothObject = World.CreateObject("sleeve", body.Transform);
+        var sleeve = clothObject.AddComponent(new SkinnedMeshRenderer
+        {
+            SharedMesh = new Mesh("sleeve") { Vertices = new[] { Vector3.Zero, new Vector3(0f, 2f, 0f) }, Indices = Array.Empty<int>() },
+            Bones = new[] { hip, arm },
+            BoneWeights = new[] { BoneWeight.Single(0), BoneWeight.Single(1) },
+        });
+        sleeve.CaptureBindPoses();
+        var paintable = clothObject.AddComponent<Paintable>();
+        return (arm, sleeve, paintable);
     }
 }
