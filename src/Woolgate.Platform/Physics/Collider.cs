@@ -18,6 +18,9 @@ public abstract class Collider : Component
     internal uint RegistrationId;
     internal int Serial;
     internal RigidBody? AttachedBody;
+
+    /// <summary>The world's body links (<see cref="PhysicsWorld.NoteBodyLinksChanged"/>) as of <see cref="AttachedBody"/>'s lookup; 0 before one.</summary>
+    internal int AttachedBodyLinks;
     internal Aabb SweptBounds;
     internal BroadPhaseGroup DesiredGroup;
     internal BroadPhaseGroup ListedGroup;

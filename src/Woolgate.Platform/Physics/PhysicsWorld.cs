@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
     private uint _nextRegistrationId = 1;
     private int _nextSerial = 1;
     private int _step;
+    private int _bodyLinks = 1;
 
     /// <summary>The acceleration of bodies that use gravity, in world units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -141,8 +142,15 @@ public sealed class PhysicsWorld
 
         // It may still be listed from before it left; a second entry is harmless, a missing one is not.
         collider.MovedSinceStep = false;
+        collider.AttachedBodyLinks = 0;
         NoteMoved(collider);
     }
+
+    /// <summary>
+    /// A body was enabled or disabled, or an object moved to another parent: which body each collider belongs to
+    /// (the nearest enabled one on its object or an ancestor) is looked up again at the next step.
+    /// </summary>
+    internal void NoteBodyLinksChanged() => _bodyLinks = _bodyLinks == int.MaxValue ? 1 : _bodyLinks + 1;
 
     /// <summary>The object's transform changed: its colliders' listed bounds no longer hold until the next step.</summary>
     internal void NoteMoved(SceneObject sceneObject)
@@ -187,6 +195,7 @@ public sealed class PhysicsWorld
         collider.RegistrationIndex = -1;
         collider.RegistrationId = 0;
         collider.AttachedBody = null;
+        collider.AttachedBodyLinks = 0;
     }
 
     internal void Register(RigidBody body)
@@ -195,6 +204,7 @@ public sealed class PhysicsWorld
         {
             body.RegistrationIndex = _bodies.Count;
             _bodies.Add(body);
+            NoteBodyLinksChanged();
         }
     }
 
@@ -211,6 +221,7 @@ public sealed class PhysicsWorld
         _bodies[index].RegistrationIndex = index;
         _bodies.RemoveAt(last);
         body.RegistrationIndex = -1;
+        NoteBodyLinksChanged();
     }
 
     /// <summary>
@@ -313,15 +324,18 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>The nearest enabled rigid body on the collider's object or an ancestor.</summary>
-    private static RigidBody? FindBody(Collider collider)
+    /// <summary>
+    /// The nearest enabled rigid body on the collider's object or an ancestor; looked up along the ancestors only when
+    /// a body or a parent changed since the collider's last lookup.
+    /// </summary>
+    private RigidBody? FindBody(Collider collider)
     {
-        var known = collider.AttachedBody;
-        if (known is not null && known.IsRegistered && known.SceneObject == collider.SceneObject)
+        if (collider.AttachedBodyLinks == _bodyLinks)
         {
-            return known;
+            return collider.AttachedBody;
         }
 
+        collider.AttachedBodyLinks = _bodyLinks;
         for (var transform = collider.Transform; transform is not null; transform = transform.Parent)
         {
             var components = transform.SceneObject.Components;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Physics;
 using Woolgate.Platform.Routines;
@@ -40,7 +41,7 @@ public abstract class Component
     /// <summary>On a scene object already (settings made before it is added concern nobody else yet).</summary>
     internal bool IsAttached => _sceneObject is not null;
 
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
+    public SceneObject SceneObject => _sceneObject ?? NotOnAnObject();
 
     public Transform Transform => SceneObject.Transform;
 
@@ -134,4 +135,8 @@ public abstract class Component
 
     /// <summary>Calls the named parameterless operation of this component after <paramref name="delay"/> game seconds.</summary>
     public void CallLater(string operation, float delay) => World.DelayedCalls.Schedule(this, operation, delay);
+
+    /// <summary>Thrown apart, so that <see cref="SceneObject"/>, read on every hot path, stays small enough to inline.</summary>
+    [DoesNotReturn]
+    private SceneObject NotOnAnObject() => throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
 }

@@ -202,6 +202,7 @@ public sealed class Transform
         }
 
         MarkDirty();
+        SceneObject.World.Physics.NoteBodyLinksChanged();
         SceneObject.World.Interface.NoteHierarchyChanged(this, formerParent, wasMoved: true);
         SceneObject.OnParentChanged();
     }

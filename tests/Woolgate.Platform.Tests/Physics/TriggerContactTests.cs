@@ -68,6 +68,44 @@ public class TriggerContactTests
         Assert.Empty(_scene.Contacts);
     }
 
+    public enum LaterChange
+    {
+        TriggerMovedUnderABody,
+        ColliderMovedOutOfTheSharedBody,
+        BodyAddedToTheStillCollider,
+    }
+
+    [Theory]
+    [InlineData(LaterChange.TriggerMovedUnderABody)]
+    [InlineData(LaterChange.ColliderMovedOutOfTheSharedBody)]
+    [InlineData(LaterChange.BodyAddedToTheStillCollider)]
+    public void Which_body_carries_a_collider_follows_parents_and_bodies_changed_after_the_first_steps(LaterChange change)
+    {
+        var carrier = _scene.Object("carrier", Vector3.Zero);
+        carrier.AddComponent<RigidBody>();
+        bool shared = change == LaterChange.ColliderMovedOutOfTheSharedBody;
+        var a = _scene.Box("a", Vector3.Zero, Vector3.One, trigger: true, shared ? carrier.Transform : null);
+        var b = _scene.Box("b", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: false, shared ? carrier.Transform : null);
+        _scene.Frames(3);
+        Assert.Empty(_scene.Contacts);
+
+        switch (change)
+        {
+            case LaterChange.TriggerMovedUnderABody:
+                a.Transform.SetParent(carrier.Transform);
+                break;
+            case LaterChange.ColliderMovedOutOfTheSharedBody:
+                b.Transform.SetParent(null);
+                break;
+            case LaterChange.BodyAddedToTheStillCollider:
+                PhysicsScene.Body(b);
+                break;
+        }
+
+        _scene.Frames(3);
+        Assert.Equal(new[] { "a<b", "b<a" }, _scene.Contacts);
+    }
+
     [Fact]
     public void A_disabled_body_counts_as_no_body()
     {

@@ -279,6 +279,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_not_yet_on_an_object_names_its_kind_when_asked_for_its_object_and_knows_it_once_added()
+    {
+        var loose = new Recorder();
+        var error = Assert.Throws<InvalidOperationException>(() => loose.SceneObject);
+        Assert.Equal("Recorder is not on a scene object.", error.Message);
+
+        var target = TestWorlds.Started().World.CreateObject("holder");
+        target.AddComponent(loose);
+        Assert.Same(target, loose.SceneObject);
+        Assert.Same(target.Transform, loose.Transform);
+    }
+
+    [Fact]
     public void An_exception_in_one_component_is_logged_with_its_object_and_the_frame_goes_on()
     {
         var host = TestWorlds.Started();
