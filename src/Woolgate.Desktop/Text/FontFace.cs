@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Woolgate.Content;
 
 namespace Woolgate.Desktop.Text;
 
@@ -9,8 +10,6 @@ namespace Woolgate.Desktop.Text;
 /// </summary>
 internal sealed unsafe class FontFace
 {
-    private const float LetterSpacing = 0.02f;
-
     private readonly byte[] _file;
     private readonly Func<int, bool> _known;
     private readonly Dictionary<int, float> _advances = new();
@@ -28,7 +27,7 @@ internal sealed unsafe class FontFace
     public int Pixels { get; }
 
     /// <summary>Space added after every letter but the last, as a share of the text's size.</summary>
-    public static float Spacing(float fontSize) => fontSize * LetterSpacing;
+    public static float Spacing(float fontSize) => fontSize * TypefaceWidths.LetterGap;
 
     /// <summary>How far the pen moves past the letter, in pixels of <see cref="Pixels"/>.</summary>
     public float Advance(int codepoint)

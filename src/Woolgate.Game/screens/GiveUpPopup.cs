@@ -24,11 +24,7 @@ internal static class GiveUpPopup
 
     public static GiveUpQuestion Build(World world, Transform ingameRoot, GameStateVariable gameState)
     {
-        var popup = world.CreateObject(PopupName);
-        popup.AddComponent<DontDestroy>();
-        var canvas = popup.AddComponent(new Canvas { SortOrder = SettingsPopup.SortOrder });
-        canvas.Enabled = false;
-        popup.AddComponent<RectTransform>().StretchToParent();
+        var popup = Widgets.Popup(world, PopupName, SettingsPopup.SortOrder, out var canvas);
         var question = popup.AddComponent(new GiveUpQuestion { enclosingCanvas = canvas, gameState = gameState });
 
         Widgets.Panel(Widgets.Stretched(world, "Veil", popup.Transform), ScreenParts.Veil, SpriteShape.Rectangle);

@@ -23,11 +23,7 @@ internal static class PauseVeil
 
     public static RunPause Build(World world, Transform ingameRoot, GameStateVariable gameState, GiveUpQuestion giveUpQuestion)
     {
-        var popup = world.CreateObject(PopupName);
-        popup.AddComponent<DontDestroy>();
-        var canvas = popup.AddComponent(new Canvas { SortOrder = SettingsPopup.SortOrder });
-        canvas.Enabled = false;
-        popup.AddComponent<RectTransform>().StretchToParent();
+        var popup = Widgets.Popup(world, PopupName, SettingsPopup.SortOrder, out var canvas);
         var pause = popup.AddComponent(new RunPause { EnclosingCanvas = canvas, GameState = gameState, GiveUpQuestion = giveUpQuestion });
 
         Widgets.Panel(Widgets.Stretched(world, "Veil", popup.Transform), ScreenParts.Veil, SpriteShape.Rectangle);

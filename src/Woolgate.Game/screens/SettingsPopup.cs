@@ -42,11 +42,7 @@ internal static class SettingsPopup
     /// </summary>
     public static PopupController Build(World world, IReadOnlyList<SettingsBoolElement> settings)
     {
-        var popup = world.CreateObject(PopupName);
-        popup.AddComponent<DontDestroy>();
-        var canvas = popup.AddComponent(new Canvas { SortOrder = SortOrder });
-        canvas.Enabled = false;
-        popup.AddComponent<RectTransform>().StretchToParent();
+        var popup = Widgets.Popup(world, PopupName, SortOrder, out var canvas);
         var feel = popup.AddComponent(new SoundAndHapticManager
         {
             soundElement = settings.First(s => s.type == SettingsElementType.Sound),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Woolgate.Audio;
 using Woolgate.Content;
+using Woolgate.Core;
 using Woolgate.Platform;
 using Woolgate.Platform.Scenes;
 using Woolgate.Platform.UI;
@@ -33,6 +34,20 @@ internal static class Widgets
         var shift = (new Vector2(0.5f) - rect.Pivot) * rect.SizeDelta;
         rect.Pivot = new Vector2(0.5f);
         rect.AnchoredPosition += shift;
+    }
+
+    /// <summary>
+    /// A popup's root: an object that lives for the whole run, covering the screen on a canvas of its own at
+    /// <paramref name="sortOrder"/>, hidden until opened.
+    /// </summary>
+    public static SceneObject Popup(World world, string name, int sortOrder, out Canvas canvas)
+    {
+        var popup = world.CreateObject(name);
+        popup.AddComponent<DontDestroy>();
+        canvas = popup.AddComponent(new Canvas { SortOrder = sortOrder });
+        canvas.Enabled = false;
+        popup.AddComponent<RectTransform>().StretchToParent();
+        return popup;
     }
 
     /// <summary>A widget that covers its whole parent.</summary>
