@@ -124,7 +124,7 @@ var analytics = options.LevelPath is null && saving && replay is null ? new Anal
 GameSetup? MakeSetup(GameDataFiles read) => read.Problem is not null
     ? null
     : read.DesignedLevel is null
-        ? new GameSetup(read.Catalog!, read.Economy!, analytics)
+        ? new GameSetup(read.Catalog!, read.Assets!, analytics)
         : GameSetup.ForOneLevel(read.DesignedLevel, read.Economy!, options.WatchLevel);
 
 using var quit = new QuitRequest();
