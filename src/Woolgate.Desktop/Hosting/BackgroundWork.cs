@@ -32,10 +32,9 @@ internal sealed class BackgroundWork<T>
         {
             _result = work();
         }
-#pragma warning disable CA1031 // Whatever the work threw is thrown again on the thread that joins it.
         catch (Exception exception)
-#pragma warning restore CA1031
         {
+            // Thrown again on the thread that joins the work.
             _failure = ExceptionDispatchInfo.Capture(exception);
         }
     }

@@ -33,7 +33,7 @@ public sealed class Log
     [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "the log is the engine's one writer to standard error")]
     private void Write(LogLevel level, string text)
     {
-        // The window host starts the world on a worker while the window library may write from the main thread.
+        // A host may start the world on a worker while its main thread writes here too.
         lock (_lines)
         {
             if (_lines.Count == MaxKeptLines)
