@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Woolgate.Desktop.Text;
 
 /// <summary>The glyph atlas's texture on the GPU: coverage goes in as premultiplied white, a plain copy with no drawing pass.</summary>
-internal sealed class GpuGlyphCanvas : IGlyphCanvas
+internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
 {
     private Texture2D _texture;
     private Color[] _pixels = new Color[64 * 64];
@@ -13,9 +13,13 @@ internal sealed class GpuGlyphCanvas : IGlyphCanvas
     public void Create(int size)
     {
         Dispose();
-        var blank = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
-        _texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // Cleared pixels straight from a zeroed buffer: a library image would be filled pixel by pixel and then copied.
+        fixed (byte* clear = new byte[size * size * 4])
+        {
+            uint id = Rlgl.LoadTexture(clear, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+            _texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
     }
