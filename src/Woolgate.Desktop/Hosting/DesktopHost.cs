@@ -66,12 +66,15 @@ internal sealed class DesktopHost
             return Refuse(noDisplay);
         }
 
+        // The library is loaded from here on, so its file can be searched for the button hook while the window opens.
+        LibraryLog.RouteTo(_log);
+        var buttonHandlerSetter = new BackgroundWork<nint>("button hook", ButtonChangeHook.FindHandlerSetter);
         if (!OpenWindow())
         {
             return Refuse("The game window could not be opened.");
         }
 
-        Initialise();
+        Initialise(buttonHandlerSetter.Join());
         var start = _start.Join();
         if (start.Problem is { } dataProblem)
         {
@@ -137,7 +140,6 @@ internal sealed class DesktopHost
     /// </summary>
     private bool OpenWindow()
     {
-        LibraryLog.RouteTo(_log);
         if (_options.Multisampling != MultisamplingChoice.Auto)
         {
             return OpenWindow(MultisamplingDecision.Multisamples(_options.Multisampling, null));
@@ -189,7 +191,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private void Initialise()
+    private void Initialise(nint buttonHandlerSetter)
     {
         Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
         // Esc is the game's: it pauses a run and steps back, and quits through the world only when there is nothing to step back from.
@@ -199,7 +201,7 @@ internal sealed class DesktopHost
             Raylib.SetTargetFPS(60);
         }
 
-        _buttonChangesHeard = ButtonChangeHook.Install(_pointerFeed);
+        _buttonChangesHeard = ButtonChangeHook.Install(_pointerFeed, buttonHandlerSetter);
         _audio = new AudioOutput(_log);
         _renderer = new SceneRenderer(FontLibrary.DefaultFolder);
     }
