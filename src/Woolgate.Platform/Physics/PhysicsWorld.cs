@@ -15,6 +15,11 @@ namespace Woolgate.Platform.Physics;
 /// switches the other off; a later contact whose collider was switched off or deactivated that way is dropped. Switching a collider off and on again makes every overlap it has new.
 /// </para>
 /// <para>
+/// Colliders on two layers told apart with <see cref="SetLayersMeet"/> never begin contacts with each other (a
+/// stream of bullets side by side, say); rays are not concerned. Telling two layers to meet again later makes
+/// every overlap between them new.
+/// </para>
+/// <para>
 /// A ray looks only at colliders whose bounds as of the last step lie along its stretch of the track (through the
 /// broad phase's lists), and at those moved, reshaped or registered since, which it tests where they are now.
 /// </para>
@@ -37,6 +42,9 @@ public sealed class PhysicsWorld
     private int _nextSerial = 1;
     private int _step;
     private int _bodyLinks = 1;
+
+    /// <summary>Per layer, the mask of the layers its colliders meet: every layer, unless told otherwise.</summary>
+    private readonly int[] _meetingLayers = CreateMeetingLayers();
 
     /// <summary>The acceleration of bodies that use gravity, in world units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -107,6 +115,18 @@ public sealed class PhysicsWorld
 
         hit = new RaycastHit(origin + unit * nearest, nearest, nearestCollider);
         return true;
+    }
+
+    /// <summary>
+    /// Whether colliders on <paramref name="layer"/> and on <paramref name="otherLayer"/> (0–31, either order, the
+    /// same layer too) can begin trigger contacts with each other; all layers meet unless told otherwise.
+    /// </summary>
+    public void SetLayersMeet(int layer, int otherLayer, bool meet)
+    {
+        int layerBit = LayerMask.Of(layer);
+        int otherBit = LayerMask.Of(otherLayer);
+        _meetingLayers[layer] = meet ? _meetingLayers[layer] | otherBit : _meetingLayers[layer] & ~otherBit;
+        _meetingLayers[otherLayer] = meet ? _meetingLayers[otherLayer] | layerBit : _meetingLayers[otherLayer] & ~layerBit;
     }
 
     /// <summary>
@@ -262,6 +282,13 @@ public sealed class PhysicsWorld
         }
     }
 
+    private static int[] CreateMeetingLayers()
+    {
+        var layers = new int[32];
+        Array.Fill(layers, LayerMask.Everything);
+        return layers;
+    }
+
     private void AddRayCandidate(Collider collider)
     {
         if (_rayCandidateCount == _rayCandidates.Length)
@@ -360,7 +387,8 @@ public sealed class PhysicsWorld
         {
             var a = pairs[i].Moving;
             var b = pairs[i].Other;
-            if ((!a.IsTrigger && !b.IsTrigger) || a.AttachedBody == b.AttachedBody)
+            if ((!a.IsTrigger && !b.IsTrigger) || a.AttachedBody == b.AttachedBody ||
+                !LayerMask.Contains(_meetingLayers[a.SceneObject.Layer], b.SceneObject.Layer))
             {
                 continue;
             }

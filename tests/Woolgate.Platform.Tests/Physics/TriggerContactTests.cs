@@ -237,4 +237,28 @@ public class TriggerContactTests
         _scene.Frames(2);
         Assert.Equal(new[] { "catcher<bullet", "bullet<catcher" }, _scene.Contacts);
     }
+
+    [Theory]
+    [InlineData(4, 4, 4, 4)]
+    [InlineData(4, 5, 5, 4)]
+    [InlineData(4, 5, 4, 5)]
+    public void Colliders_on_layers_told_apart_never_meet_until_told_to_meet_again(int aLayer, int bLayer, int toldLayer, int toldOther)
+    {
+        var a = _scene.Box("a", Vector3.Zero, Vector3.One, trigger: true);
+        var b = _scene.Box("b", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: true);
+        var c = _scene.Box("c", new Vector3(-0.5f, 0f, 0f), Vector3.One, trigger: true);
+        PhysicsScene.Body(a);
+        PhysicsScene.Body(b);
+        a.SceneObject.Layer = aLayer;
+        b.SceneObject.Layer = bLayer;
+        _scene.Physics.SetLayersMeet(toldLayer, toldOther, meet: false);
+
+        _scene.Frames(3);
+        Assert.Equal(new[] { "a<c", "c<a", "b<c", "c<b" }, _scene.Contacts);
+
+        _scene.Contacts.Clear();
+        _scene.Physics.SetLayersMeet(toldOther, toldLayer, meet: true);
+        _scene.Frames(2);
+        Assert.Equal(new[] { "a<b", "b<a" }, _scene.Contacts);
+    }
 }
