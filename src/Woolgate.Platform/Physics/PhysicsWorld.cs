@@ -167,8 +167,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// A body was enabled or disabled, or an object moved to another parent: which body each collider belongs to
-    /// (the nearest enabled one on its object or an ancestor) is looked up again at the next step.
+    /// An object moved to another parent: which body each collider belongs to (the nearest enabled one on its object
+    /// or an ancestor) is looked up again at the next step.
     /// </summary>
     internal void NoteBodyLinksChanged() => _bodyLinks = _bodyLinks == int.MaxValue ? 1 : _bodyLinks + 1;
 
@@ -224,7 +224,7 @@ public sealed class PhysicsWorld
         {
             body.RegistrationIndex = _bodies.Count;
             _bodies.Add(body);
-            NoteBodyLinksChanged();
+            ForgetBodyLinks(body.Transform);
         }
     }
 
@@ -241,7 +241,32 @@ public sealed class PhysicsWorld
         _bodies[index].RegistrationIndex = index;
         _bodies.RemoveAt(last);
         body.RegistrationIndex = -1;
-        NoteBodyLinksChanged();
+        ForgetBodyLinks(body.Transform);
+    }
+
+    /// <summary>
+    /// A body on this object came or went: only the colliders here and below can belong to another body now (a
+    /// bullet's own collider, say, not every collider of the level), so only their lookups are done again.
+    /// </summary>
+    private static void ForgetBodyLinks(Transform transform)
+    {
+        var sceneObject = transform.SceneObject;
+        if (sceneObject.RegisteredColliderCount > 0)
+        {
+            var components = sceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider collider)
+                {
+                    collider.AttachedBodyLinks = 0;
+                }
+            }
+        }
+
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            ForgetBodyLinks(transform.GetChild(i));
+        }
     }
 
     /// <summary>
@@ -353,7 +378,7 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// The nearest enabled rigid body on the collider's object or an ancestor; looked up along the ancestors only when
-    /// a body or a parent changed since the collider's last lookup.
+    /// a parent changed, or a body on the collider's object or above it came or went, since the collider's last lookup.
     /// </summary>
     private RigidBody? FindBody(Collider collider)
     {

@@ -17,6 +17,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private int _worldVersion;
 
     /// <summary>Carries a widget rectangle: its local placement is read by the interface layout.</summary>
     internal bool IsWidget;
@@ -44,6 +45,12 @@ public sealed class Transform
     }
 
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Counts the changes of the world placement: it moves on whenever the cached placement goes out of date.</summary>
+    internal int WorldVersion => _worldVersion;
+
+    /// <summary>Whether the world placement is still the one read at <paramref name="version"/> (nothing above or here moved since).</summary>
+    internal bool IsWorldUnchangedSince(int version) => !_worldDirty && _worldVersion == version;
 
     public Vector3 LocalPosition
     {
@@ -229,6 +236,7 @@ public sealed class Transform
         }
 
         _worldDirty = true;
+        _worldVersion++;
         if (SceneObject.RegisteredColliderCount > 0)
         {
             SceneObject.World.Physics.NoteMoved(SceneObject);

@@ -73,19 +73,22 @@ public class TriggerContactTests
         TriggerMovedUnderABody,
         ColliderMovedOutOfTheSharedBody,
         BodyAddedToTheStillCollider,
+        BodyAddedBetweenTheColliderAndItsCarrier,
     }
 
     [Theory]
     [InlineData(LaterChange.TriggerMovedUnderABody)]
     [InlineData(LaterChange.ColliderMovedOutOfTheSharedBody)]
     [InlineData(LaterChange.BodyAddedToTheStillCollider)]
+    [InlineData(LaterChange.BodyAddedBetweenTheColliderAndItsCarrier)]
     public void Which_body_carries_a_collider_follows_parents_and_bodies_changed_after_the_first_steps(LaterChange change)
     {
         var carrier = _scene.Object("carrier", Vector3.Zero);
         carrier.AddComponent<RigidBody>();
-        bool shared = change == LaterChange.ColliderMovedOutOfTheSharedBody;
+        var between = _scene.Object("between", Vector3.Zero, carrier.Transform);
+        bool shared = change is LaterChange.ColliderMovedOutOfTheSharedBody or LaterChange.BodyAddedBetweenTheColliderAndItsCarrier;
         var a = _scene.Box("a", Vector3.Zero, Vector3.One, trigger: true, shared ? carrier.Transform : null);
-        var b = _scene.Box("b", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: false, shared ? carrier.Transform : null);
+        var b = _scene.Box("b", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: false, shared ? between.Transform : null);
         _scene.Frames(3);
         Assert.Empty(_scene.Contacts);
 
@@ -99,6 +102,9 @@ public class TriggerContactTests
                 break;
             case LaterChange.BodyAddedToTheStillCollider:
                 PhysicsScene.Body(b);
+                break;
+            case LaterChange.BodyAddedBetweenTheColliderAndItsCarrier:
+                between.AddComponent<RigidBody>();
                 break;
         }
 
@@ -187,6 +193,29 @@ public class TriggerContactTests
 
         _scene.Frames(1);
         Assert.Empty(_scene.Contacts);
+        _scene.Frames(1);
+        Assert.Equal(new[] { "gate<runner", "runner<gate" }, _scene.Contacts);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_still_collider_whose_object_or_an_ancestor_moved_after_the_first_steps_is_met_where_it_is_now_even_once_read(int levelsUp)
+    {
+        var outer = _scene.Object("outer", Vector3.Zero);
+        var inner = _scene.Object("inner", Vector3.Zero, outer.Transform);
+        var gate = _scene.Box("gate", new Vector3(0f, 0f, 10f), Vector3.One, trigger: true, inner.Transform);
+        var runner = _scene.Box("runner", Vector3.Zero, Vector3.One);
+        PhysicsScene.Body(runner);
+        _scene.Frames(3);
+        Assert.Empty(_scene.Contacts);
+
+        var moved = levelsUp switch { 0 => gate.Transform, 1 => inner.Transform, _ => outer.Transform };
+        moved.LocalPosition -= new Vector3(0f, 0f, 10f);
+
+        // Read before the physics phase, as a drawing or a game step would: the placement is current again by then.
+        Assert.Equal(Vector3.Zero, gate.Transform.Position);
         _scene.Frames(1);
         Assert.Equal(new[] { "gate<runner", "runner<gate" }, _scene.Contacts);
     }
