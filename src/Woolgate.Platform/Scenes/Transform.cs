@@ -57,10 +57,11 @@ public sealed class Transform
         get => _localPosition;
         set
         {
-            bool moved = value != _localPosition;
-            _localPosition = value;
-            MarkDirty();
-            NoteWidgetMoved(moved);
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                Moved();
+            }
         }
     }
 
@@ -70,10 +71,11 @@ public sealed class Transform
         set
         {
             var rotation = Quaternion.Normalize(value);
-            bool moved = rotation != _localRotation;
-            _localRotation = rotation;
-            MarkDirty();
-            NoteWidgetMoved(moved);
+            if (rotation != _localRotation)
+            {
+                _localRotation = rotation;
+                Moved();
+            }
         }
     }
 
@@ -82,10 +84,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            bool moved = value != _localScale;
-            _localScale = value;
-            MarkDirty();
-            NoteWidgetMoved(moved);
+            if (value != _localScale)
+            {
+                _localScale = value;
+                Moved();
+            }
         }
     }
 
@@ -219,9 +222,14 @@ public sealed class Transform
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0f ? 0f : a.X / b.X, b.Y == 0f ? 0f : a.Y / b.Y, b.Z == 0f ? 0f : a.Z / b.Z);
 
-    private void NoteWidgetMoved(bool moved)
+    /// <summary>
+    /// The local placement changed. Setting the value it already has changes nothing: the world placement computed
+    /// from the same values is the same, so nothing below is marked out of date for it.
+    /// </summary>
+    private void Moved()
     {
-        if (moved && IsWidget)
+        MarkDirty();
+        if (IsWidget)
         {
             SceneObject.World.Interface.MarkChanged(this);
         }
