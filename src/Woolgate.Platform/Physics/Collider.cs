@@ -20,7 +20,7 @@ public abstract class Collider : Component
     internal int Serial;
     internal RigidBody? AttachedBody;
 
-    /// <summary>The world's body links (<see cref="PhysicsWorld.NoteBodyLinksChanged"/>) as of <see cref="AttachedBody"/>'s lookup; 0 before one.</summary>
+    /// <summary>The world's body links (moved on by <see cref="PhysicsWorld.NoteParentChanged"/>) as of <see cref="AttachedBody"/>'s lookup; 0 before one.</summary>
     internal int AttachedBodyLinks;
     internal Aabb SweptBounds;
     internal BroadPhaseGroup DesiredGroup;

@@ -159,6 +159,7 @@ public sealed class PhysicsWorld
         collider.RegistrationIndex = _colliders.Count;
         _colliders.Add(collider);
         collider.SceneObject.RegisteredColliderCount++;
+        CountCollidersBelow(collider.Transform, 1);
 
         // It may still be listed from before it left; a second entry is harmless, a missing one is not.
         collider.MovedSinceStep = false;
@@ -168,9 +169,19 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// An object moved to another parent: which body each collider belongs to (the nearest enabled one on its object
-    /// or an ancestor) is looked up again at the next step.
+    /// or an ancestor) is looked up again at the next step, and its registered colliders are counted under the new
+    /// ancestors instead of the former ones.
     /// </summary>
-    internal void NoteBodyLinksChanged() => _bodyLinks = _bodyLinks == int.MaxValue ? 1 : _bodyLinks + 1;
+    internal void NoteParentChanged(Transform transform, Transform? formerParent)
+    {
+        _bodyLinks = _bodyLinks == int.MaxValue ? 1 : _bodyLinks + 1;
+        int below = transform.SceneObject.RegisteredCollidersBelow;
+        if (below > 0)
+        {
+            CountCollidersBelow(formerParent, -below);
+            CountCollidersBelow(transform.Parent, below);
+        }
+    }
 
     /// <summary>The object's transform changed: its colliders' listed bounds no longer hold until the next step.</summary>
     internal void NoteMoved(SceneObject sceneObject)
@@ -212,6 +223,7 @@ public sealed class PhysicsWorld
         _colliders[index].RegistrationIndex = index;
         _colliders.RemoveAt(last);
         collider.SceneObject.RegisteredColliderCount--;
+        CountCollidersBelow(collider.Transform, -1);
         collider.RegistrationIndex = -1;
         collider.RegistrationId = 0;
         collider.AttachedBody = null;
@@ -244,13 +256,27 @@ public sealed class PhysicsWorld
         ForgetBodyLinks(body.Transform);
     }
 
+    private static void CountCollidersBelow(Transform? transform, int change)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            t.SceneObject.RegisteredCollidersBelow += change;
+        }
+    }
+
     /// <summary>
     /// A body on this object came or went: only the colliders here and below can belong to another body now (a
-    /// bullet's own collider, say, not every collider of the level), so only their lookups are done again.
+    /// bullet's own collider, say, not every collider of the level), so only their lookups are done again; branches
+    /// without a registered collider are passed over.
     /// </summary>
     private static void ForgetBodyLinks(Transform transform)
     {
         var sceneObject = transform.SceneObject;
+        if (sceneObject.RegisteredCollidersBelow == 0)
+        {
+            return;
+        }
+
         if (sceneObject.RegisteredColliderCount > 0)
         {
             var components = sceneObject.Components;

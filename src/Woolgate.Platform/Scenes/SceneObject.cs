@@ -17,6 +17,9 @@ public sealed class SceneObject
     /// <summary>Colliders of this object registered with the physics world, which hears when the object moves.</summary>
     internal int RegisteredColliderCount;
 
+    /// <summary>Colliders registered on this object and every object below it.</summary>
+    internal int RegisteredCollidersBelow;
+
     /// <summary>The lifecycle's count of activity changes when this object's <see cref="ActiveInHierarchy"/> last turned.</summary>
     internal int HierarchyChange;
 

@@ -212,7 +212,7 @@ public sealed class Transform
         }
 
         MarkDirty();
-        SceneObject.World.Physics.NoteBodyLinksChanged();
+        SceneObject.World.Physics.NoteParentChanged(this, formerParent);
         SceneObject.World.Interface.NoteHierarchyChanged(this, formerParent, wasMoved: true);
         SceneObject.OnParentChanged();
     }

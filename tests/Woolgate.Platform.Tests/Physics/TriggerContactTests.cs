@@ -113,6 +113,24 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_body_added_above_a_collider_that_moved_there_earlier_carries_it()
+    {
+        var left = _scene.Object("left", Vector3.Zero);
+        var right = _scene.Object("right", Vector3.Zero);
+        _scene.Object("elsewhere", new Vector3(50f, 0f, 0f)).AddComponent<RigidBody>();
+        _scene.Box("a", Vector3.Zero, Vector3.One, trigger: true);
+        var b = _scene.Box("b", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: false, left.Transform);
+        _scene.Frames(2);
+        b.Transform.SetParent(right.Transform);
+        _scene.Frames(2);
+        Assert.Empty(_scene.Contacts);
+
+        right.AddComponent<RigidBody>();
+        _scene.Frames(2);
+        Assert.Equal(new[] { "a<b", "b<a" }, _scene.Contacts);
+    }
+
+    [Fact]
     public void A_disabled_body_counts_as_no_body()
     {
         var (_, b) = Pair(true, BodyAt.None, false, BodyAt.Own);
