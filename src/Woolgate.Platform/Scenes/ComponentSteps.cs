@@ -1,20 +1,27 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Woolgate.Platform.UI;
 
 namespace Woolgate.Platform.Scenes;
 
-/// <summary>Which per-frame steps a component type overrides, so the frame loop visits only those.</summary>
+/// <summary>
+/// Which per-frame steps a component type overrides, so the frame loop visits only those, and whether it is a part
+/// of the interface's layout, whose steps the layout hears of.
+/// </summary>
 [Flags]
 internal enum ComponentSteps
 {
     None = 0,
     Frame = 1,
     AfterUpdates = 2,
+    LayoutPart = 4,
 }
 
 internal static class ComponentStepTable
 {
     private static readonly ConcurrentDictionary<Type, ComponentSteps> Cache = new();
+
+    private static readonly Type[] LayoutParts = [typeof(RectTransform), typeof(Graphic), typeof(CanvasGroup), typeof(Canvas), typeof(Button)];
 
     public static ComponentSteps Of(Type type) => Cache.GetOrAdd(type, Find);
 
@@ -29,6 +36,11 @@ internal static class ComponentStepTable
         if (Overrides(type, "OnAfterUpdates"))
         {
             steps |= ComponentSteps.AfterUpdates;
+        }
+
+        if (LayoutParts.Any(part => part.IsAssignableFrom(type)))
+        {
+            steps |= ComponentSteps.LayoutPart;
         }
 
         return steps;

@@ -488,7 +488,7 @@ internal sealed class Lifecycle
 
     private void Run(Component component, Step step)
     {
-        if (step != Step.FirstFrame && component is RectTransform or Graphic or CanvasGroup or Canvas or Button)
+        if (step != Step.FirstFrame && (component.Steps & ComponentSteps.LayoutPart) != 0)
         {
             LayoutChanges.Note(component);
         }
