@@ -27,6 +27,12 @@ public sealed class Canvas : Component
     /// <summary>As a root canvas: something in its tree changed since its last layout.</summary>
     internal bool NeedsLayout = true;
 
+    /// <summary>As a root canvas: the one object whose branch alone changed since the last layout, or null for more.</summary>
+    internal Transform? ChangedBranch;
+
+    /// <summary>As a root canvas: counts the layouts of its whole tree; a widget laid out in the latest one carries it.</summary>
+    internal int LayoutSerial;
+
     private CanvasSpace _space = CanvasSpace.Screen;
     private int _sortOrder;
     private Vector2 _referenceResolution = new(1080f, 1920f);

@@ -8,7 +8,8 @@ namespace Woolgate.Platform.UI;
 /// Lays out every root canvas's tree and lists its graphics in drawing order: root canvases by space (world
 /// panels first), then sort order, then enabling order; inside a canvas, depth first, a parent before its
 /// children and later siblings after (on top of) earlier ones. A change inside one root canvas can lay out that
-/// canvas alone, over its own stretch of the list. The lists are reused from frame to frame.
+/// canvas alone, over its own stretch of the list, and a change of one widget alone its branch alone, over the
+/// branch's stretch. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class InterfaceLayout
 {
@@ -33,6 +34,8 @@ internal sealed class InterfaceLayout
         {
             var canvas = _roots[i];
             canvas.NeedsLayout = false;
+            canvas.ChangedBranch = null;
+            canvas.LayoutSerial++;
             canvas.DrawStart = _items.Count;
             var appended = new Appended(_items);
             Visit(canvas, ref appended, windowSize);
@@ -58,15 +61,42 @@ internal sealed class InterfaceLayout
 
             canvas.NeedsLayout = false;
             laidOut = true;
-            var overwritten = new Overwritten(_items, canvas.DrawStart, canvas.DrawCount);
-            Visit(canvas, ref overwritten, windowSize);
-            if (!overwritten.FilledExactly)
+            var branch = canvas.ChangedBranch;
+            canvas.ChangedBranch = null;
+            if (!(branch is not null ? TryRefreshBranch(canvas, branch, windowSize) : TryRefreshWhole(canvas, windowSize)))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    private bool TryRefreshWhole(Canvas canvas, Vector2 windowSize)
+    {
+        canvas.LayoutSerial++;
+        var overwritten = new Overwritten(_items, canvas.DrawStart, canvas.DrawCount);
+        Visit(canvas, ref overwritten, windowSize);
+        return overwritten.FilledExactly;
+    }
+
+    /// <summary>
+    /// Lays out one changed widget's branch over its own stretch of the list, from what its ancestors gave it at
+    /// the canvas's last layout (nothing else in the canvas changed since). A branch the last layout did not meet,
+    /// or an object that is no widget or is the canvas itself, takes the whole canvas.
+    /// </summary>
+    private bool TryRefreshBranch(Canvas canvas, Transform branch, Vector2 windowSize)
+    {
+        var rect = branch.IsWidget && branch != canvas.Transform ? branch.SceneObject.GetComponent<RectTransform>() : null;
+        if (rect is null || rect.Canvas != canvas || rect.Branch.Serial != canvas.LayoutSerial || !branch.SceneObject.ActiveInHierarchy)
+        {
+            return TryRefreshWhole(canvas, windowSize);
+        }
+
+        var laidOut = rect.Branch;
+        var overwritten = new Overwritten(_items, laidOut.DrawStart, laidOut.DrawCount);
+        Visit(canvas, ref overwritten, branch, laidOut.Parent, new Inherited(laidOut.Alpha, laidOut.Interactable, laidOut.Blocks), isRoot: false);
+        return overwritten.FilledExactly;
     }
 
     private static void Visit<TItems>(Canvas canvas, ref TItems items, Vector2 windowSize)
@@ -152,6 +182,7 @@ internal sealed class InterfaceLayout
         }
 
         var placement = isRoot || rect is null ? parent : PlaceChild(rect, parent);
+        int drawStart = items.Count;
         if (rect is not null)
         {
             rect.Placement = placement;
@@ -174,6 +205,20 @@ internal sealed class InterfaceLayout
         {
             Visit(canvas, ref items, node.GetChild(i), placement, passedOn, isRoot: false);
         }
+
+        if (rect is not null)
+        {
+            rect.Branch = new BranchLayout
+            {
+                Serial = canvas.LayoutSerial,
+                Parent = parent,
+                Alpha = inherited.Alpha,
+                Interactable = inherited.Interactable,
+                Blocks = inherited.Blocks,
+                DrawStart = drawStart,
+                DrawCount = items.Count - drawStart,
+            };
+        }
     }
 
     private static UiPlacement PlaceChild(RectTransform rect, in UiPlacement parent)
@@ -182,17 +227,23 @@ internal sealed class InterfaceLayout
         return new UiPlacement(local, toParent * parent.LocalToSurface);
     }
 
+    /// <summary>What a widget's ancestors pass on to it.</summary>
     private readonly record struct Inherited(float Alpha, bool Interactable, bool Blocks);
 
     /// <summary>Where a layout puts the graphics it lists.</summary>
     private interface IDrawItemSink
     {
+        /// <summary>The index in the list the next item goes to.</summary>
+        int Count { get; }
+
         void Add(in UiDrawItem item);
     }
 
     /// <summary>At the end of the list: a whole layout.</summary>
     private readonly struct Appended(List<UiDrawItem> items) : IDrawItemSink
     {
+        public int Count => items.Count;
+
         public void Add(in UiDrawItem item) => items.Add(item);
     }
 
@@ -202,6 +253,8 @@ internal sealed class InterfaceLayout
         private int _written;
 
         public readonly bool FilledExactly => _written == count;
+
+        public readonly int Count => start + _written;
 
         public void Add(in UiDrawItem item)
         {

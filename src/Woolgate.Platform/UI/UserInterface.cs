@@ -120,15 +120,29 @@ public sealed class UserInterface
     /// <summary>Which canvases are roots, or their order or settings, may have changed: the next layout is a whole one.</summary>
     internal void MarkRootsChanged() => _rootsChanged = true;
 
-    /// <summary>Something the layout reads changed on this object: its root canvas (if it has one) is laid out again.</summary>
+    /// <summary>
+    /// Something the layout reads changed on this object: its root canvas (if it has one) is laid out again, the
+    /// object's branch alone while nothing else in that canvas changed.
+    /// </summary>
     internal void MarkChanged(Transform changed)
     {
         var root = RootCanvasOf(changed);
-        if (root is not null)
+        if (root is null)
+        {
+            return;
+        }
+
+        if (!root.NeedsLayout)
         {
             root.NeedsLayout = true;
-            _canvasChanged = true;
+            root.ChangedBranch = changed;
         }
+        else if (root.ChangedBranch != changed)
+        {
+            root.ChangedBranch = null;
+        }
+
+        _canvasChanged = true;
     }
 
     /// <summary>
