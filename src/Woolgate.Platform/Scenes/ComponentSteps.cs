@@ -1,12 +1,13 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Woolgate.Platform.Physics;
 using Woolgate.Platform.UI;
 
 namespace Woolgate.Platform.Scenes;
 
 /// <summary>
-/// Which per-frame steps a component type overrides, so the frame loop visits only those, and whether it is a part
-/// of the interface's layout, whose steps the layout hears of.
+/// Which per-frame steps a component type overrides, so the frame loop visits only those, whether it hears of
+/// trigger contacts at all, and whether it is a part of the interface's layout, whose steps the layout hears of.
 /// </summary>
 [Flags]
 internal enum ComponentSteps
@@ -15,6 +16,7 @@ internal enum ComponentSteps
     Frame = 1,
     AfterUpdates = 2,
     LayoutPart = 4,
+    TriggerBegan = 8,
 }
 
 internal static class ComponentStepTable
@@ -38,6 +40,11 @@ internal static class ComponentStepTable
             steps |= ComponentSteps.AfterUpdates;
         }
 
+        if (Overrides(type, "OnTriggerBegan", typeof(Collider)))
+        {
+            steps |= ComponentSteps.TriggerBegan;
+        }
+
         if (LayoutParts.Any(part => part.IsAssignableFrom(type)))
         {
             steps |= ComponentSteps.LayoutPart;
@@ -46,9 +53,9 @@ internal static class ComponentStepTable
         return steps;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

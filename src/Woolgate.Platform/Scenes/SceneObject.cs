@@ -188,13 +188,13 @@ public sealed class SceneObject
 
     internal void OnParentChanged() => World.Lifecycle.RefreshActive(this);
 
-    /// <summary>Delivers a begun trigger contact to every component, enabled or not.</summary>
+    /// <summary>Delivers a begun trigger contact to every component that listens for one, enabled or not.</summary>
     internal void DeliverTriggerBegan(Collider other)
     {
         for (int i = 0; i < _components.Count; i++)
         {
             var component = _components[i];
-            if (!component.IsDestroyed)
+            if (!component.IsDestroyed && (component.Steps & ComponentSteps.TriggerBegan) != 0)
             {
                 World.Lifecycle.SafeTriggerBegan(component, other);
             }
