@@ -8,8 +8,8 @@ namespace Woolgate.Platform.UI;
 /// Lays out every root canvas's tree and lists its graphics in drawing order: root canvases by space (world
 /// panels first), then sort order, then enabling order; inside a canvas, depth first, a parent before its
 /// children and later siblings after (on top of) earlier ones. A change inside one root canvas can lay out that
-/// canvas alone, over its own stretch of the list, and a change of one widget alone its branch alone, over the
-/// branch's stretch. The lists are reused from frame to frame.
+/// canvas alone, over its own stretch of the list, and a change of a few widgets their branches alone, each over
+/// its own stretch. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class InterfaceLayout
 {
@@ -34,7 +34,7 @@ internal sealed class InterfaceLayout
         {
             var canvas = _roots[i];
             canvas.NeedsLayout = false;
-            canvas.ChangedBranch = null;
+            ForgetChangedBranches(canvas);
             canvas.LayoutSerial++;
             canvas.DrawStart = _items.Count;
             var appended = new Appended(_items);
@@ -61,9 +61,9 @@ internal sealed class InterfaceLayout
 
             canvas.NeedsLayout = false;
             laidOut = true;
-            var branch = canvas.ChangedBranch;
-            canvas.ChangedBranch = null;
-            if (!(branch is not null ? TryRefreshBranch(canvas, branch, windowSize) : TryRefreshWhole(canvas, windowSize)))
+            bool refreshed = CanRefreshBranches(canvas) ? TryRefreshBranches(canvas) : TryRefreshWhole(canvas, windowSize);
+            ForgetChangedBranches(canvas);
+            if (!refreshed)
             {
                 return false;
             }
@@ -80,23 +80,56 @@ internal sealed class InterfaceLayout
         return overwritten.FilledExactly;
     }
 
-    /// <summary>
-    /// Lays out one changed widget's branch over its own stretch of the list, from what its ancestors gave it at
-    /// the canvas's last layout (nothing else in the canvas changed since). A branch the last layout did not meet,
-    /// or an object that is no widget or is the canvas itself, takes the whole canvas.
-    /// </summary>
-    private bool TryRefreshBranch(Canvas canvas, Transform branch, Vector2 windowSize)
+    private static void ForgetChangedBranches(Canvas canvas)
     {
-        var rect = branch.IsWidget && branch != canvas.Transform ? branch.SceneObject.GetComponent<RectTransform>() : null;
-        if (rect is null || rect.Canvas != canvas || rect.Branch.Serial != canvas.LayoutSerial || !branch.SceneObject.ActiveInHierarchy)
+        Array.Clear(canvas.ChangedBranches);
+        canvas.ChangedBranchCount = 0;
+    }
+
+    /// <summary>
+    /// Whether each changed object is a widget (not the canvas itself) that the canvas's last layout met and that
+    /// is still on: then its branch can be laid out from what its ancestors gave it then.
+    /// </summary>
+    private static bool CanRefreshBranches(Canvas canvas)
+    {
+        if (canvas.ChangedBranchCount < 0)
         {
-            return TryRefreshWhole(canvas, windowSize);
+            return false;
         }
 
-        var laidOut = rect.Branch;
-        var overwritten = new Overwritten(_items, laidOut.DrawStart, laidOut.DrawCount);
-        Visit(canvas, ref overwritten, branch, laidOut.Parent, new Inherited(laidOut.Alpha, laidOut.Interactable, laidOut.Blocks), isRoot: false);
-        return overwritten.FilledExactly;
+        for (int i = 0; i < canvas.ChangedBranchCount; i++)
+        {
+            var branch = canvas.ChangedBranches[i]!;
+            var rect = branch.IsWidget && branch != canvas.Transform ? branch.SceneObject.GetComponent<RectTransform>() : null;
+            if (rect is null || rect.Canvas != canvas || rect.Branch.Serial != canvas.LayoutSerial || !branch.SceneObject.ActiveInHierarchy)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Lays out each changed widget's branch over its own stretch of the list, from what its ancestors gave it at
+    /// the canvas's last layout. One inside another changed branch may be laid out from its ancestors' old values
+    /// first; the outer branch, laid out too, then writes over it.
+    /// </summary>
+    private bool TryRefreshBranches(Canvas canvas)
+    {
+        for (int i = 0; i < canvas.ChangedBranchCount; i++)
+        {
+            var branch = canvas.ChangedBranches[i]!;
+            var laidOut = branch.SceneObject.GetComponent<RectTransform>()!.Branch;
+            var overwritten = new Overwritten(_items, laidOut.DrawStart, laidOut.DrawCount);
+            Visit(canvas, ref overwritten, branch, laidOut.Parent, new Inherited(laidOut.Alpha, laidOut.Interactable, laidOut.Blocks), isRoot: false);
+            if (!overwritten.FilledExactly)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void Visit<TItems>(Canvas canvas, ref TItems items, Vector2 windowSize)

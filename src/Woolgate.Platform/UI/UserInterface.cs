@@ -121,8 +121,8 @@ public sealed class UserInterface
     internal void MarkRootsChanged() => _rootsChanged = true;
 
     /// <summary>
-    /// Something the layout reads changed on this object: its root canvas (if it has one) is laid out again, the
-    /// object's branch alone while nothing else in that canvas changed.
+    /// Something the layout reads changed on this object: its root canvas (if it has one) is laid out again, only
+    /// the changed objects' branches while there are few of them.
     /// </summary>
     internal void MarkChanged(Transform changed)
     {
@@ -135,14 +135,29 @@ public sealed class UserInterface
         if (!root.NeedsLayout)
         {
             root.NeedsLayout = true;
-            root.ChangedBranch = changed;
-        }
-        else if (root.ChangedBranch != changed)
-        {
-            root.ChangedBranch = null;
+            root.ChangedBranchCount = 0;
         }
 
+        NoteChangedBranch(root, changed);
         _canvasChanged = true;
+    }
+
+    private static void NoteChangedBranch(Canvas root, Transform changed)
+    {
+        int count = root.ChangedBranchCount;
+        if (count < 0 || Array.IndexOf(root.ChangedBranches, changed, 0, count) >= 0)
+        {
+            return;
+        }
+
+        if (count == Canvas.MostChangedBranches)
+        {
+            root.ChangedBranchCount = -1;
+            return;
+        }
+
+        root.ChangedBranches[count] = changed;
+        root.ChangedBranchCount = count + 1;
     }
 
     /// <summary>
