@@ -45,6 +45,9 @@ internal sealed class GlyphAtlas : IDisposable
 
     public int GlyphCount => _places.Count;
 
+    /// <summary>The share of the texture's pixels that glyphs hold, 0 to 1.</summary>
+    public float Fullness => _packer.UsedArea / ((float)Size * Size);
+
     /// <summary>A texture coordinate inside the white block, for drawing plain colour from this texture.</summary>
     public Vector2 WhiteUv { get; private set; }
 
@@ -52,9 +55,9 @@ internal sealed class GlyphAtlas : IDisposable
 
     /// <summary>
     /// Makes sure the glyph is in the atlas, drawing it the first time; false when it finds no room even after
-    /// starting over (or when the atlas has already started over this frame).
+    /// starting over (or when the atlas has already started over this frame, or may not start over).
     /// </summary>
-    public bool Ensure(in GlyphKey key, long frame)
+    public bool Ensure(in GlyphKey key, long frame, bool mayStartOver = true)
     {
         if (_places.ContainsKey(key))
         {
@@ -67,7 +70,7 @@ internal sealed class GlyphAtlas : IDisposable
             return true;
         }
 
-        if (_lastStartOver == frame)
+        if (!mayStartOver || _lastStartOver == frame)
         {
             return false;
         }
@@ -75,6 +78,22 @@ internal sealed class GlyphAtlas : IDisposable
         _lastStartOver = frame;
         Start(Math.Min(Size * 2, _largestSize));
         return TryAdd(key, bitmap);
+    }
+
+    /// <summary>
+    /// Starts over at the largest size unless already there, so the glyphs to come find room without starting over
+    /// later; false when the atlas is as large as it gets (or has already started over this frame).
+    /// </summary>
+    public bool GrowToLargest(long frame)
+    {
+        if (Size >= _largestSize || _lastStartOver == frame)
+        {
+            return false;
+        }
+
+        _lastStartOver = frame;
+        Start(_largestSize);
+        return true;
     }
 
     /// <summary>Texture coordinates of a rectangle of atlas pixels: its top-left and bottom-right corners.</summary>

@@ -54,6 +54,26 @@ public sealed class GlyphAtlasTests : IDisposable
     }
 
     [Fact]
+    public void Growing_to_the_largest_size_starts_over_there_once_and_later_glyphs_find_room_without_starting_over()
+    {
+        Assert.True(_atlas.Ensure(Key('a'), frame: 1));
+
+        Assert.True(_atlas.GrowToLargest(frame: 2));
+        Assert.False(_atlas.GrowToLargest(frame: 3));
+
+        Assert.Equal(4096, _atlas.Size);
+        Assert.Equal(2, _atlas.Generation);
+        Assert.False(_atlas.TryGet(Key('a'), out _));
+        // 90 glyphs fill the first size; the largest holds them all.
+        for (int c = 0; c < 200; c++)
+        {
+            Assert.True(_atlas.Ensure(Key('!' + c), frame: 4, mayStartOver: false));
+        }
+
+        Assert.Equal(2, _atlas.Generation);
+    }
+
+    [Fact]
     public void A_full_atlas_starts_over_twice_as_large_once_a_frame_and_says_so()
     {
         int generation = _atlas.Generation;
