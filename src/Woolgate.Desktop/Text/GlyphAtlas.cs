@@ -22,6 +22,8 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly IGlyphCanvas _canvas;
     private readonly IGlyphRasteriser _rasteriser;
     private readonly Dictionary<GlyphKey, GlyphPlace> _places = new();
+    // Each glyph's pixels as drawn, in the order placed, so growing places them again without drawing them again.
+    private readonly List<(GlyphKey Key, GlyphBitmap Bitmap)> _drawn = new();
     private readonly byte[] _white = new byte[WhiteBlockSize * WhiteBlockSize];
     private long _lastStartOver = -1;
 
@@ -81,18 +83,30 @@ internal sealed class GlyphAtlas : IDisposable
     }
 
     /// <summary>
-    /// Starts over at the largest size unless already there, so the glyphs to come find room without starting over
-    /// later; false when the atlas is as large as it gets (or has already started over this frame).
+    /// Takes one short step towards the largest size, the canvas making its texture ahead a little at a time; once
+    /// it is made, the atlas moves there in one go, every glyph placed again as drawn (nothing drawn again), and
+    /// says so with a new <see cref="Generation"/>. True once the atlas is at its largest size.
     /// </summary>
     public bool GrowToLargest(long frame)
     {
-        if (Size >= _largestSize || _lastStartOver == frame)
+        if (Size >= _largestSize)
+        {
+            return true;
+        }
+
+        if (_lastStartOver == frame || !_canvas.PrepareAhead(_largestSize))
         {
             return false;
         }
 
         _lastStartOver = frame;
+        var drawn = _drawn.ToArray();
         Start(_largestSize);
+        foreach (var (key, bitmap) in drawn)
+        {
+            TryAdd(key, bitmap);
+        }
+
         return true;
     }
 
@@ -120,6 +134,7 @@ internal sealed class GlyphAtlas : IDisposable
         }
 
         _places.Add(key, new GlyphPlace(area, bitmap.Left, bitmap.Top));
+        _drawn.Add((key, bitmap));
         return true;
     }
 
@@ -128,6 +143,7 @@ internal sealed class GlyphAtlas : IDisposable
         _canvas.Create(size);
         _packer.Reset(size, size);
         _places.Clear();
+        _drawn.Clear();
         Generation++;
         if (!_packer.TryAllocate(WhiteBlockSize + Gutter, WhiteBlockSize + Gutter, out var white))
         {
