@@ -36,8 +36,6 @@ internal sealed class LabelTexts : IDisposable
 
     public GlyphAtlas Atlas => _atlas;
 
-    public FontLibrary Fonts => _fonts;
-
     /// <summary>The face a label's text of <paramref name="pixels"/> pixels is drawn with.</summary>
     public FontFace FaceFor(TextLabel label, float pixels) => _fonts.Get(label.Bold, Math.Clamp(pixels, MinimumPixelSize, MaximumPixelSize));
 

@@ -16,15 +16,15 @@ public sealed class GlyphWarmUpTests : IDisposable
     private readonly RecordingGlyphCanvas _canvas = new();
     private readonly GlyphAtlas _atlas;
 #pragma warning restore CA2213
+    private readonly FontLibrary _fonts = new(FontLibrary.DefaultFolder);
     private readonly LabelTexts _texts;
     private readonly World _world;
     private TextLabel? _label;
 
     public GlyphWarmUpTests()
     {
-        var fonts = new FontLibrary(FontLibrary.DefaultFolder);
-        _atlas = new GlyphAtlas(4096, 4096, _canvas, fonts);
-        _texts = new LabelTexts(fonts, _atlas);
+        _atlas = new GlyphAtlas(4096, 4096, _canvas, _fonts);
+        _texts = new LabelTexts(_fonts, _atlas);
         _world = new HeadlessHost(new WorldOptions { BuildList = [new SceneDefinition("Empty", _ => { })], Store = new MemoryKeyValueStore() }).Start().World;
     }
 
@@ -38,7 +38,7 @@ public sealed class GlyphWarmUpTests : IDisposable
 
         foreach (int size in FontLibrary.FaceSizes)
         {
-            int outline = LabelTexts.OutlinePixels(_label!, _texts.Fonts.Get(bold: true, size));
+            int outline = LabelTexts.OutlinePixels(_label!, _fonts.Get(bold: true, size));
             foreach (char letter in "+-.0123456789")
             {
                 Assert.True(_texts.Atlas.TryGet(new GlyphKey(true, size, 0, letter), out _), $"plain '{letter}' at {size}");
