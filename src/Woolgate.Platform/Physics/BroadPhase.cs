@@ -46,6 +46,8 @@ internal sealed class BroadPhase
     /// <summary>Every pair of a moving collider with another collider whose swept bounds overlap.</summary>
     public void FindPairs()
     {
+        // Last step's pairs are let go, so colliders of an unloaded level are not kept alive by a slot no step reaches again.
+        Array.Clear(_pairs, 0, _pairCount);
         _pairCount = 0;
         var moving = _moving.Proxies;
         var still = _still.Proxies;

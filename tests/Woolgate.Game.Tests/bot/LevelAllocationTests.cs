@@ -11,10 +11,13 @@ namespace Woolgate.Game.Tests.Bot;
 public class LevelAllocationTests
 {
     /// <summary>
-    /// Far below the 1.3 MB a level allocated when every pose line made meshes and built trees. What is left: labels
-    /// whose text changes taking new strings, and lists meeting a new most for the first time in the run.
+    /// Far below the 1.3 MB a level allocated when every pose line made meshes and built trees. What is left: the
+    /// analytics reports of a level's start and end, a store entry written the first time, and lists meeting a new
+    /// most for the first time in the run.
     /// </summary>
     private const long BytesPerLevelAfterLoad = 16 * 1024;
+
+    private const int ShippedLevels = 20;
 
     [Fact]
     public void Playing_a_level_after_its_load_allocates_little_and_its_pose_lines_gates_crates_and_earns_almost_nothing()
@@ -23,7 +26,7 @@ public class LevelAllocationTests
         var world = run.Game.World;
         var perLevel = new List<long>();
         Scene? level = null;
-        for (int frame = 0; frame < BotRun.FramesPerLevel * 4 && run.Bot.LevelsPlayed < 4; frame++)
+        for (int frame = 0; frame < BotRun.FramesPerLevel * ShippedLevels && run.Bot.LevelsPlayed < ShippedLevels; frame++)
         {
             var pointer = run.Bot.Next();
             world.Pointer.Feed(pointer.Down, pointer.Position);
@@ -44,8 +47,8 @@ public class LevelAllocationTests
         }
 
         // The first level also meets everything for the first time in the run; the later ones are the steady cost.
-        var played = perLevel.Skip(1).Take(3).ToList();
-        Assert.Equal(3, played.Count);
+        var played = perLevel.Skip(1).Take(ShippedLevels - 1).ToList();
+        Assert.Equal(ShippedLevels - 1, played.Count);
         Assert.All(played, bytes => Assert.InRange(bytes, 0, BytesPerLevelAfterLoad));
     }
 
