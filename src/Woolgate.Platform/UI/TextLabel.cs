@@ -13,6 +13,9 @@ namespace Woolgate.Platform.UI;
 /// </summary>
 public sealed class TextLabel : Graphic
 {
+    /// <summary>Room the letters start with: a number counting up never outgrows it.</summary>
+    private const int FirstLetters = 32;
+
     private string? _text = "";
     private char[] _letters = [];
     private int _length;
@@ -114,7 +117,7 @@ public sealed class TextLabel : Graphic
     {
         if (_letters.Length < length)
         {
-            _letters = new char[Math.Max(length, 2 * _letters.Length)];
+            _letters = new char[Math.Max(Math.Max(length, FirstLetters), 2 * _letters.Length)];
         }
 
         return _letters.AsSpan(0, length);

@@ -13,6 +13,20 @@ public class ReservedPoolTests
     [Fact]
     public void A_reserved_pool_woken_into_a_crowd_steps_without_allocating()
     {
+        // A first world meets everything for the first time in the process; the second shows what a step costs.
+        WakeACrowd();
+        var (allocated, touches) = WakeACrowd();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Balls * Walls, touches);
+    }
+
+    /// <summary>
+    /// Every ball begins touching every wall in one step: 360 candidate pairs and begun contacts, far more than a
+    /// world keeps room for unasked. The bytes that step allocated, and the contacts it began.
+    /// </summary>
+    private static (long Allocated, int Touches) WakeACrowd()
+    {
         var world = new PhysicsScene().World;
         var balls = new List<SceneObject>();
         var counter = new int[1];
@@ -36,26 +50,15 @@ public class ReservedPoolTests
 
         var physics = world.Physics;
         physics.Reserve(Balls, Balls);
-
-        // One ball wakes and sleeps first, so the measured step meets nothing for the first time but the crowd.
-        balls[0].SetActive(true);
         physics.Step(1f / 60f);
-        balls[0].SetActive(false);
-        physics.Step(1f / 60f);
-        counter[0] = 0;
         foreach (var ball in balls)
         {
             ball.SetActive(true);
         }
 
-        // Every ball begins touching every wall: 360 candidate pairs and begun contacts in one step, far more than a
-        // world keeps room for unasked.
         long before = GC.GetAllocatedBytesForCurrentThread();
         physics.Step(1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.Equal(Balls * Walls, counter[0]);
+        return (GC.GetAllocatedBytesForCurrentThread() - before, counter[0]);
     }
 
     private sealed class TouchCount : Component
