@@ -85,6 +85,18 @@ public sealed class TextLabel : Graphic
         set => Change(ref _bold, value);
     }
 
+    /// <summary>Makes room now for <paramref name="count"/> letters, so a text of up to that many taken later from a builder or a span allocates nothing.</summary>
+    public void ReserveLetters(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (_letters.Length < count)
+        {
+            var letters = new char[count];
+            _letters.AsSpan(0, _length).CopyTo(letters);
+            _letters = letters;
+        }
+    }
+
     /// <summary>Takes the builder's text into the label's own letters when it differs from the current text.</summary>
     public void SetText(StringBuilder builder)
     {

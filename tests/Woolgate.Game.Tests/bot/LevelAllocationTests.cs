@@ -1,8 +1,10 @@
 using Woolgate.Bot;
+using Woolgate.Core;
 using Woolgate.Game.Tests.Player;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;
+using Woolgate.Platform.Storage;
 
 namespace Woolgate.Game.Tests.Bot;
 
@@ -50,6 +52,54 @@ public class LevelAllocationTests
         var played = perLevel.Skip(1).Take(ShippedLevels - 1).ToList();
         Assert.Equal(ShippedLevels - 1, played.Count);
         Assert.All(played, bytes => Assert.InRange(bytes, 0, BytesPerLevelAfterLoad));
+    }
+
+    [Fact]
+    public void Frames_in_which_nothing_happens_allocate_nothing()
+    {
+        // Saving to a file (a written hint, say) is a happening of its own; the store here keeps its values in memory.
+        using var run = new BotRun(PlayPolicies.Good, store: new MemoryKeyValueStore());
+        var world = run.Game.World;
+        var told = new int[1];
+        var parts = RunState.Of(world);
+        parts.Shooting.GatePassed += (_, _) => told[0]++;
+        parts.Tool.Caught += _ => told[0]++;
+        parts.Tool.Changed += () => told[0]++;
+        parts.Wallet.CoinPicked += _ => told[0]++;
+        parts.Sewing.Changed += () => told[0]++;
+        parts.Shop.Changed += _ => told[0]++;
+        EventManager.Instance.OnEarnMoney += _ => told[0]++;
+        EventManager.Instance.OnGameStateChanged += _ => told[0]++;
+
+        // The first two levels meet screens, operations and store keys for the first time in the run.
+        const int Measured = 3;
+        var quiet = new List<(int Level, long Bytes)>();
+        int loads = 0;
+        Scene? level = null;
+        bool wasDown = false;
+        for (int frame = 0; frame < BotRun.FramesPerLevel * (Measured + 2) && run.Bot.LevelsPlayed < Measured + 2; frame++)
+        {
+            var pointer = run.Bot.Next();
+            world.Pointer.Feed(pointer.Down, pointer.Position);
+            told[0] = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.RunFrame(HeadlessHost.FixedFrameTime);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool tapped = pointer.Down != wasDown;
+            wasDown = pointer.Down;
+            if (world.Scenes.Active != level)
+            {
+                level = world.Scenes.Active;
+                loads++;
+            }
+            else if (loads > 2 && told[0] == 0 && !tapped)
+            {
+                quiet.Add((loads, allocated));
+            }
+        }
+
+        Assert.True(quiet.Count > 1000, $"only {quiet.Count} quiet frames");
+        Assert.Empty(quiet.Where(f => f.Bytes > 0).Select(f => $"level {f.Level}: {f.Bytes} B"));
     }
 
     [Fact]

@@ -27,6 +27,24 @@ public class TextLabelTests
         Assert.Equal("499", label.Characters.ToString());
     }
 
+    [Fact]
+    public void A_label_with_letters_reserved_takes_its_first_numbers_without_allocating_and_keeps_its_text()
+    {
+        var label = new TextLabel();
+        label.SetText(new StringBuilder("+5"));
+        label.ReserveLetters(40);
+        Assert.Equal("+5", label.Characters.ToString());
+        var builder = new StringBuilder(40);
+        builder.Append('+').Append(long.MaxValue);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText(builder);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("+9223372036854775807", label.Text);
+    }
+
     public static TheoryData<string, string[]> Changes => new()
     {
         { "strings only", ["Level 3", "4"] },
