@@ -13,9 +13,9 @@ namespace Woolgate.Game.Tests.Bot;
 public class LevelAllocationTests
 {
     /// <summary>
-    /// Far below the 1.3 MB a level allocated when every pose line made meshes and built trees. What is left: the
-    /// analytics reports of a level's start and end, a store entry written the first time, and lists meeting a new
-    /// most for the first time in the run.
+    /// Far below the 1.3 MB a level allocated when every pose line made meshes and built trees. What is left, about
+    /// 5 KB: the analytics reports of a level's start and end and what the tool's changes and the shop's purchases
+    /// make; and, once in a run at a moment of its own, the runtime's cache of casts growing (24 KB).
     /// </summary>
     private const long BytesPerLevelAfterLoad = 16 * 1024;
 
