@@ -23,7 +23,7 @@ rm -rf "$out/data"
 mkdir -p "$out/data"
 
 display=":$(( 500 + RANDOM % 400 ))"
-Xvfb "$display" -screen 0 720x1280x24 >/dev/null 2>&1 &
+Xvfb "$display" -noreset -screen 0 720x1280x24 >/dev/null 2>&1 &
 xvfb=$!
 game=""
 cleanup() {
