@@ -88,6 +88,11 @@ internal sealed class DesktopHost
 
                 Draw(captureScreenshot: last && _options.ScreenshotPath is not null);
                 NoteFrameDrawn();
+                if (_frame > 0)
+                {
+                    _renderer!.WarmUp.Step(_world, _letterbox, _frame);
+                }
+
                 _frame++;
 
                 long now = stopwatch.ElapsedTicks;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Woolgate.Desktop.Interface;
 using Woolgate.Desktop.Text;
+using Woolgate.Desktop.WarmUp;
 using Woolgate.Desktop.Windowing;
 using Woolgate.Platform;
 using Woolgate.Platform.UI;
@@ -42,9 +43,13 @@ internal sealed class SceneRenderer : IDisposable
         _texts = new LabelTexts(_fonts);
         _meshPass = new MeshPass(_shaders, _meshes, _textures);
         _interfacePass = new InterfacePass(_texts, _textures, _tally);
+        WarmUp = new FirstShowWarmUp(_texts, _textures);
         // Made once: sorting with a comparer object would make a new delegate on every sort.
         _farthestCanvasFirst = CompareFarthestFirst;
     }
+
+    /// <summary>Makes between frames what a first show would make in the middle of one.</summary>
+    public FirstShowWarmUp WarmUp { get; }
 
     /// <summary>Instances and draw calls of the last frame's meshes.</summary>
     public (int Instances, int DrawCalls) LastMeshFrame => _meshPass.LastFrame;

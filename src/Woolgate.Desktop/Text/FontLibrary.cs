@@ -35,6 +35,9 @@ internal sealed class FontLibrary : IGlyphRasteriser
         }
     }
 
+    /// <summary>The pixel sizes faces are drawn at, smallest first.</summary>
+    public static IReadOnlyList<int> FaceSizes => Sizes;
+
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
     /// <summary>The face to draw text of <paramref name="pixelSize"/> pixels with, at that size or the next one up.</summary>

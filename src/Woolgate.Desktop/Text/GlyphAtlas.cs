@@ -22,6 +22,8 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly IGlyphCanvas _canvas;
     private readonly IGlyphRasteriser _rasteriser;
     private readonly Dictionary<GlyphKey, GlyphPlace> _places = new();
+    // Each glyph's pixels as drawn, in the order placed, so growing places them again without drawing them again.
+    private readonly List<(GlyphKey Key, GlyphBitmap Bitmap)> _drawn = new();
     private readonly byte[] _white = new byte[WhiteBlockSize * WhiteBlockSize];
     private long _lastStartOver = -1;
 
@@ -45,6 +47,9 @@ internal sealed class GlyphAtlas : IDisposable
 
     public int GlyphCount => _places.Count;
 
+    /// <summary>The share of the texture's pixels that glyphs hold, 0 to 1.</summary>
+    public float Fullness => _packer.UsedArea / ((float)Size * Size);
+
     /// <summary>A texture coordinate inside the white block, for drawing plain colour from this texture.</summary>
     public Vector2 WhiteUv { get; private set; }
 
@@ -52,9 +57,9 @@ internal sealed class GlyphAtlas : IDisposable
 
     /// <summary>
     /// Makes sure the glyph is in the atlas, drawing it the first time; false when it finds no room even after
-    /// starting over (or when the atlas has already started over this frame).
+    /// starting over (or when the atlas has already started over this frame, or may not start over).
     /// </summary>
-    public bool Ensure(in GlyphKey key, long frame)
+    public bool Ensure(in GlyphKey key, long frame, bool mayStartOver = true)
     {
         if (_places.ContainsKey(key))
         {
@@ -67,7 +72,7 @@ internal sealed class GlyphAtlas : IDisposable
             return true;
         }
 
-        if (_lastStartOver == frame)
+        if (!mayStartOver || _lastStartOver == frame)
         {
             return false;
         }
@@ -75,6 +80,34 @@ internal sealed class GlyphAtlas : IDisposable
         _lastStartOver = frame;
         Start(Math.Min(Size * 2, _largestSize));
         return TryAdd(key, bitmap);
+    }
+
+    /// <summary>
+    /// Takes one short step towards the largest size, the canvas making its texture ahead a little at a time; once
+    /// it is made, the atlas moves there in one go, every glyph placed again as drawn (nothing drawn again), and
+    /// says so with a new <see cref="Generation"/>. True once the atlas is at its largest size.
+    /// </summary>
+    public bool GrowToLargest(long frame)
+    {
+        if (Size >= _largestSize)
+        {
+            return true;
+        }
+
+        if (_lastStartOver == frame || !_canvas.PrepareAhead(_largestSize))
+        {
+            return false;
+        }
+
+        _lastStartOver = frame;
+        var drawn = _drawn.ToArray();
+        Start(_largestSize);
+        foreach (var (key, bitmap) in drawn)
+        {
+            TryAdd(key, bitmap);
+        }
+
+        return true;
     }
 
     /// <summary>Texture coordinates of a rectangle of atlas pixels: its top-left and bottom-right corners.</summary>
@@ -101,6 +134,7 @@ internal sealed class GlyphAtlas : IDisposable
         }
 
         _places.Add(key, new GlyphPlace(area, bitmap.Left, bitmap.Top));
+        _drawn.Add((key, bitmap));
         return true;
     }
 
@@ -109,6 +143,7 @@ internal sealed class GlyphAtlas : IDisposable
         _canvas.Create(size);
         _packer.Reset(size, size);
         _places.Clear();
+        _drawn.Clear();
         Generation++;
         if (!_packer.TryAllocate(WhiteBlockSize + Gutter, WhiteBlockSize + Gutter, out var white))
         {

@@ -3,21 +3,62 @@ using Raylib_cs;
 namespace Woolgate.Desktop.Text;
 
 /// <summary>The glyph atlas's texture on the GPU: coverage goes in as premultiplied white, a plain copy with no drawing pass.</summary>
-internal sealed class GpuGlyphCanvas : IGlyphCanvas
+internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
 {
+    // Rows a step of the texture made ahead clears: 2 MB at 4096 pixels wide, a millisecond or two.
+    private const int RowsAStep = 128;
+
     private Texture2D _texture;
+    private Texture2D _ahead;
+    private int _aheadClearedRows;
+    private Color[]? _clearRows;
     private Color[] _pixels = new Color[64 * 64];
 
     public uint TextureId => _texture.Id;
 
     public void Create(int size)
     {
-        Dispose();
+        Unload(ref _texture);
+        if (_ahead.Id != 0 && _ahead.Width == size && _aheadClearedRows >= size)
+        {
+            _texture = _ahead;
+            _ahead = default;
+            _clearRows = null;
+            return;
+        }
+
         var blank = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
         _texture = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
-        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+        Settle(_texture);
+    }
+
+    public bool PrepareAhead(int size)
+    {
+        if (_ahead.Id != 0 && _ahead.Width != size)
+        {
+            Unload(ref _ahead);
+        }
+
+        if (_ahead.Id == 0)
+        {
+            // Made without pixels, then cleared a few rows a step, so no step copies the whole texture.
+            uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+            _ahead = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Settle(_ahead);
+            _aheadClearedRows = 0;
+            _clearRows = new Color[size * RowsAStep];
+            return false;
+        }
+
+        if (_aheadClearedRows < size)
+        {
+            int rows = Math.Min(RowsAStep, size - _aheadClearedRows);
+            Raylib.UpdateTextureRec(_ahead, new Rectangle(0, _aheadClearedRows, size, rows), _clearRows.AsSpan(0, size * rows));
+            _aheadClearedRows += rows;
+        }
+
+        return _aheadClearedRows >= size;
     }
 
     public void Upload(PackedRect area, byte[] coverage)
@@ -39,10 +80,22 @@ internal sealed class GpuGlyphCanvas : IGlyphCanvas
 
     public void Dispose()
     {
-        if (_texture.Id != 0)
+        Unload(ref _texture);
+        Unload(ref _ahead);
+    }
+
+    private static void Settle(Texture2D texture)
+    {
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+    }
+
+    private static void Unload(ref Texture2D texture)
+    {
+        if (texture.Id != 0)
         {
-            Raylib.UnloadTexture(_texture);
-            _texture = default;
+            Raylib.UnloadTexture(texture);
+            texture = default;
         }
     }
 }

@@ -11,6 +11,12 @@ internal interface IGlyphCanvas : IDisposable
     /// <summary>Makes a clear texture of <paramref name="size"/> × <paramref name="size"/> pixels in place of the old one.</summary>
     void Create(int size);
 
+    /// <summary>
+    /// Takes one short step towards a clear texture of <paramref name="size"/> pixels made ahead, which the next
+    /// <see cref="Create"/> of that size then takes at once; true when it is ready.
+    /// </summary>
+    bool PrepareAhead(int size);
+
     /// <summary>Copies white of the given coverage (one byte a pixel, rows top down) into the area.</summary>
     void Upload(PackedRect area, byte[] coverage);
 }

@@ -23,12 +23,25 @@ internal sealed class LabelTexts : IDisposable
     private readonly List<TextLabel> _dropped = new();
 
     public LabelTexts(FontLibrary fonts)
+        : this(fonts, new GlyphAtlas(FirstAtlasSize, LargestAtlasSize, new GpuGlyphCanvas(), fonts))
+    {
+    }
+
+    /// <summary>Texts placed in the given atlas, which draws its glyphs with <paramref name="fonts"/>.</summary>
+    public LabelTexts(FontLibrary fonts, GlyphAtlas atlas)
     {
         _fonts = fonts;
-        _atlas = new GlyphAtlas(FirstAtlasSize, LargestAtlasSize, new GpuGlyphCanvas(), fonts);
+        _atlas = atlas;
     }
 
     public GlyphAtlas Atlas => _atlas;
+
+    /// <summary>The face a label's text of <paramref name="pixels"/> pixels is drawn with.</summary>
+    public FontFace FaceFor(TextLabel label, float pixels) => _fonts.Get(label.Bold, Math.Clamp(pixels, MinimumPixelSize, MaximumPixelSize));
+
+    /// <summary>The label's outline in pixels of the face it is drawn with; 0 without an outline.</summary>
+    public static int OutlinePixels(TextLabel label, FontFace face) =>
+        label.OutlineWidth > 0f ? Math.Max(1, (int)MathF.Round(label.OutlineWidth / label.FontSize * face.Pixels)) : 0;
 
     /// <summary>The label's text as prepared for this frame's drawing, or null when it cannot be drawn.</summary>
     public PreparedText? Find(TextLabel label) =>
@@ -43,7 +56,7 @@ internal sealed class LabelTexts : IDisposable
         }
 
         float fontPixels = Math.Clamp(label.FontSize * pixelScale, MinimumPixelSize, MaximumPixelSize);
-        var face = _fonts.Get(label.Bold, fontPixels);
+        var face = FaceFor(label, fontPixels);
         if (!_prepared.TryGetValue(label, out var text))
         {
             text = new PreparedText();
@@ -58,7 +71,7 @@ internal sealed class LabelTexts : IDisposable
 
         text.Face = face;
         text.Version = label.Version;
-        text.Outline = label.OutlineWidth > 0f ? Math.Max(1, (int)MathF.Round(label.OutlineWidth / label.FontSize * face.Pixels)) : 0;
+        text.Outline = OutlinePixels(label, face);
         text.Scale = label.FontSize / face.Pixels;
         text.Spacing = FontFace.Spacing(label.FontSize);
         float canvasPixel = label.FontSize / fontPixels;

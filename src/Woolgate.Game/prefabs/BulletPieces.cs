@@ -46,6 +46,7 @@ public static class BulletPieces
     private static PreparedObject Bullet(float speed, Material[] wools, Material[] strands) => new("Bullet", world =>
     {
         var root = world.CreateObject("Bullet");
+        root.Layer = Track.Bullet.LayerIndex;
         root.Transform.LocalScale = new Vector3(Scale);
         root.AddComponent<RigidBody>();
         var collider = root.AddComponent<BoxCollider>();

@@ -24,6 +24,9 @@ public sealed class Bullet : Component, IPooledObject
     /// <summary>Seconds a bullet still in flight takes to shrink away when the level is won or failed.</summary>
     public const float FadeDuration = 0.3f;
 
+    /// <summary>The physics layer of every bullet: bullets fly side by side and never meet each other.</summary>
+    public const int LayerIndex = 4;
+
     public float bulletSpeed;
     public bool isBulletInQueue = true;
 

@@ -67,6 +67,7 @@ public sealed class ObjectPooler : Component
         Instance = this;
         _tool = RunState.Of(World).Tool;
         PoolDictionary = new Dictionary<string, Queue<Bullet>>(StringComparer.Ordinal);
+        World.Physics.SetLayersMeet(Bullet.LayerIndex, Bullet.LayerIndex, meet: false);
         foreach (var pool in pools)
         {
             var queue = new Queue<Bullet>(pool.size);

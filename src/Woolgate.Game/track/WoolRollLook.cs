@@ -25,12 +25,25 @@ public sealed class WoolRollLook : Component
     public Transform rightEnd = null!;
     public Transform strand = null!;
 
+    private bool _fitted;
+    private float _fittedStretch;
+    private float _fittedSize;
+
     /// <summary>
     /// Lays the parts out for a bullet stretched <paramref name="stretch"/> times as wide as it is tall. A
     /// narrowed bullet is a smaller ball; a widened one a roll as long as the stretch, with round ends.
     /// </summary>
     public void Fit(float stretch)
     {
+        // A pooled bullet is mostly fired as wide as the last time: the parts already lie as this stretch lays them.
+        if (_fitted && stretch == _fittedStretch && size == _fittedSize)
+        {
+            return;
+        }
+
+        _fitted = true;
+        _fittedStretch = stretch;
+        _fittedSize = size;
         float d = size;
         bool widened = stretch > 1f;
         roll.SceneObject.SetActive(widened);

@@ -155,7 +155,13 @@ internal sealed class BroadPhase
                 var collider = _proxies[read].Collider;
                 if (collider.PreparedStep == step && collider.DesiredGroup == _group)
                 {
-                    _proxies[write++] = new Proxy { Bounds = collider.SweptBounds, Collider = collider };
+                    // Most stay where they are: their collider is written again only when it moves up the list.
+                    ref var kept = ref _proxies[write++];
+                    kept.Bounds = collider.SweptBounds;
+                    if (write - 1 != read)
+                    {
+                        kept.Collider = collider;
+                    }
                 }
                 else if (collider.ListedGroup == _group)
                 {

@@ -11,6 +11,7 @@ namespace Woolgate.Platform.Physics;
 public abstract class Collider : Component
 {
     private Matrix4x4 _pose;
+    private int _poseVersion;
     private bool _shapeChanged = true;
 
     // Bookkeeping of the physics world this collider is registered with.
@@ -19,7 +20,7 @@ public abstract class Collider : Component
     internal int Serial;
     internal RigidBody? AttachedBody;
 
-    /// <summary>The world's body links (<see cref="PhysicsWorld.NoteBodyLinksChanged"/>) as of <see cref="AttachedBody"/>'s lookup; 0 before one.</summary>
+    /// <summary>The world's body links (moved on by <see cref="PhysicsWorld.NoteParentChanged"/>) as of <see cref="AttachedBody"/>'s lookup; 0 before one.</summary>
     internal int AttachedBodyLinks;
     internal Aabb SweptBounds;
     internal BroadPhaseGroup DesiredGroup;
@@ -47,8 +48,17 @@ public abstract class Collider : Component
     /// <summary>Brings the world shape up to date with the transform and the shape's settings.</summary>
     internal void RefreshPose()
     {
-        var pose = Transform.LocalToWorldMatrix;
-        if (_shapeChanged || pose != _pose || ShapeOutdated())
+        // Still colliders are the most: their transform tells that nothing moved without the matrix being read.
+        var transform = Transform;
+        bool outdated = _shapeChanged || ShapeOutdated();
+        if (!outdated && transform.IsWorldUnchangedSince(_poseVersion))
+        {
+            return;
+        }
+
+        var pose = transform.LocalToWorldMatrix;
+        _poseVersion = transform.WorldVersion;
+        if (outdated || pose != _pose)
         {
             _pose = pose;
             _shapeChanged = false;

@@ -15,6 +15,11 @@ namespace Woolgate.Platform.Physics;
 /// switches the other off; a later contact whose collider was switched off or deactivated that way is dropped. Switching a collider off and on again makes every overlap it has new.
 /// </para>
 /// <para>
+/// Colliders on two layers told apart with <see cref="SetLayersMeet"/> never begin contacts with each other (a
+/// stream of bullets side by side, say); rays are not concerned. Telling two layers to meet again later makes
+/// every overlap between them new.
+/// </para>
+/// <para>
 /// A ray looks only at colliders whose bounds as of the last step lie along its stretch of the track (through the
 /// broad phase's lists), and at those moved, reshaped or registered since, which it tests where they are now.
 /// </para>
@@ -37,6 +42,9 @@ public sealed class PhysicsWorld
     private int _nextSerial = 1;
     private int _step;
     private int _bodyLinks = 1;
+
+    /// <summary>Per layer, the mask of the layers its colliders meet: every layer, unless told otherwise.</summary>
+    private readonly int[] _meetingLayers = CreateMeetingLayers();
 
     /// <summary>The acceleration of bodies that use gravity, in world units per second squared.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -110,6 +118,18 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
+    /// Whether colliders on <paramref name="layer"/> and on <paramref name="otherLayer"/> (0–31, either order, the
+    /// same layer too) can begin trigger contacts with each other; all layers meet unless told otherwise.
+    /// </summary>
+    public void SetLayersMeet(int layer, int otherLayer, bool meet)
+    {
+        int layerBit = LayerMask.Of(layer);
+        int otherBit = LayerMask.Of(otherLayer);
+        _meetingLayers[layer] = meet ? _meetingLayers[layer] | otherBit : _meetingLayers[layer] & ~otherBit;
+        _meetingLayers[otherLayer] = meet ? _meetingLayers[otherLayer] | layerBit : _meetingLayers[otherLayer] & ~layerBit;
+    }
+
+    /// <summary>
     /// Makes room, now, for <paramref name="colliders"/> colliders and <paramref name="bodies"/> bodies beyond those
     /// taking part (a pool of bullets, say), so their joining later allocates nothing.
     /// </summary>
@@ -139,6 +159,7 @@ public sealed class PhysicsWorld
         collider.RegistrationIndex = _colliders.Count;
         _colliders.Add(collider);
         collider.SceneObject.RegisteredColliderCount++;
+        CountCollidersBelow(collider.Transform, 1);
 
         // It may still be listed from before it left; a second entry is harmless, a missing one is not.
         collider.MovedSinceStep = false;
@@ -147,10 +168,20 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// A body was enabled or disabled, or an object moved to another parent: which body each collider belongs to
-    /// (the nearest enabled one on its object or an ancestor) is looked up again at the next step.
+    /// An object moved to another parent: which body each collider belongs to (the nearest enabled one on its object
+    /// or an ancestor) is looked up again at the next step, and its registered colliders are counted under the new
+    /// ancestors instead of the former ones.
     /// </summary>
-    internal void NoteBodyLinksChanged() => _bodyLinks = _bodyLinks == int.MaxValue ? 1 : _bodyLinks + 1;
+    internal void NoteParentChanged(Transform transform, Transform? formerParent)
+    {
+        _bodyLinks = _bodyLinks == int.MaxValue ? 1 : _bodyLinks + 1;
+        int below = transform.SceneObject.RegisteredCollidersBelow;
+        if (below > 0)
+        {
+            CountCollidersBelow(formerParent, -below);
+            CountCollidersBelow(transform.Parent, below);
+        }
+    }
 
     /// <summary>The object's transform changed: its colliders' listed bounds no longer hold until the next step.</summary>
     internal void NoteMoved(SceneObject sceneObject)
@@ -192,6 +223,7 @@ public sealed class PhysicsWorld
         _colliders[index].RegistrationIndex = index;
         _colliders.RemoveAt(last);
         collider.SceneObject.RegisteredColliderCount--;
+        CountCollidersBelow(collider.Transform, -1);
         collider.RegistrationIndex = -1;
         collider.RegistrationId = 0;
         collider.AttachedBody = null;
@@ -204,7 +236,7 @@ public sealed class PhysicsWorld
         {
             body.RegistrationIndex = _bodies.Count;
             _bodies.Add(body);
-            NoteBodyLinksChanged();
+            ForgetBodyLinks(body.Transform);
         }
     }
 
@@ -221,7 +253,46 @@ public sealed class PhysicsWorld
         _bodies[index].RegistrationIndex = index;
         _bodies.RemoveAt(last);
         body.RegistrationIndex = -1;
-        NoteBodyLinksChanged();
+        ForgetBodyLinks(body.Transform);
+    }
+
+    private static void CountCollidersBelow(Transform? transform, int change)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            t.SceneObject.RegisteredCollidersBelow += change;
+        }
+    }
+
+    /// <summary>
+    /// A body on this object came or went: only the colliders here and below can belong to another body now (a
+    /// bullet's own collider, say, not every collider of the level), so only their lookups are done again; branches
+    /// without a registered collider are passed over.
+    /// </summary>
+    private static void ForgetBodyLinks(Transform transform)
+    {
+        var sceneObject = transform.SceneObject;
+        if (sceneObject.RegisteredCollidersBelow == 0)
+        {
+            return;
+        }
+
+        if (sceneObject.RegisteredColliderCount > 0)
+        {
+            var components = sceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Collider collider)
+                {
+                    collider.AttachedBodyLinks = 0;
+                }
+            }
+        }
+
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            ForgetBodyLinks(transform.GetChild(i));
+        }
     }
 
     /// <summary>
@@ -260,6 +331,13 @@ public sealed class PhysicsWorld
 
             _rayCandidates[j + 1] = item;
         }
+    }
+
+    private static int[] CreateMeetingLayers()
+    {
+        var layers = new int[32];
+        Array.Fill(layers, LayerMask.Everything);
+        return layers;
     }
 
     private void AddRayCandidate(Collider collider)
@@ -326,7 +404,7 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// The nearest enabled rigid body on the collider's object or an ancestor; looked up along the ancestors only when
-    /// a body or a parent changed since the collider's last lookup.
+    /// a parent changed, or a body on the collider's object or above it came or went, since the collider's last lookup.
     /// </summary>
     private RigidBody? FindBody(Collider collider)
     {
@@ -360,7 +438,8 @@ public sealed class PhysicsWorld
         {
             var a = pairs[i].Moving;
             var b = pairs[i].Other;
-            if ((!a.IsTrigger && !b.IsTrigger) || a.AttachedBody == b.AttachedBody)
+            if ((!a.IsTrigger && !b.IsTrigger) || a.AttachedBody == b.AttachedBody ||
+                !LayerMask.Contains(_meetingLayers[a.SceneObject.Layer], b.SceneObject.Layer))
             {
                 continue;
             }

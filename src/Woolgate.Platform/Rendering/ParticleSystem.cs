@@ -165,7 +165,8 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnFrame()
     {
-        if (_paused)
+        // Most systems wait stopped and empty (a gate's hit sparks between hits): nothing to move or emit.
+        if (_paused || (!_playing && _aliveCount == 0))
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Woolgate.Platform.Rendering;
@@ -5,10 +6,14 @@ namespace Woolgate.Platform.Rendering;
 /// <summary>
 /// An image the host uploads: <see cref="Width"/> × <see cref="Height"/> pixels of 4 bytes (r, g, b, a), row by
 /// row, the first row at uv v = 0. <see cref="Version"/> changes with every edit, so the host re-uploads only then.
-/// A texture may be painted when its pixels are first read, so a picture nobody shows costs nothing.
+/// A texture may be painted when its pixels are first read, so a picture nobody shows costs nothing; a host may
+/// paint such pictures ahead of their first show, elsewhere, and hand the pixels back (<see cref="AcceptPainted"/>).
 /// </summary>
 public sealed class Texture
 {
+    // Pictures are made by the game's caches on whichever thread asks first; held weakly, so a picture let go is not kept.
+    private static readonly ConcurrentQueue<WeakReference<Texture>> AwaitingPaint = new();
+
     private readonly byte[] _pixels;
     private Action<byte[]>? _paint;
 
@@ -27,7 +32,11 @@ public sealed class Texture
 
     /// <summary>A texture whose pixel bytes <paramref name="paint"/> fills in when they are first read.</summary>
     public Texture(string name, int width, int height, Action<byte[]> paint)
-        : this(name, width, height) => _paint = paint;
+        : this(name, width, height)
+    {
+        _paint = paint;
+        AwaitingPaint.Enqueue(new WeakReference<Texture>(this));
+    }
 
     public string Name { get; }
 
@@ -49,6 +58,12 @@ public sealed class Texture
             return _pixels;
         }
     }
+
+    /// <summary>
+    /// The paint still owed to the pixels, or null once painted. It draws into the bytes it is given and nothing
+    /// else, so it may run on another thread into a buffer of its own.
+    /// </summary>
+    public Action<byte[]>? OwedPaint => _paint;
 
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
 
@@ -73,6 +88,43 @@ public sealed class Texture
     }
 
     public void MarkChanged() => Version++;
+
+    /// <summary>
+    /// The oldest texture made with a paint (anywhere in the process) that still owes it, taken off the waiting
+    /// line; null when none waits.
+    /// </summary>
+    public static Texture? NextAwaitingPaint()
+    {
+        while (AwaitingPaint.TryDequeue(out var waiting))
+        {
+            if (waiting.TryGetTarget(out var texture) && texture._paint is not null)
+            {
+                return texture;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Takes pixels that <see cref="OwedPaint"/> drew elsewhere, in place of painting them at the first read; pixels
+    /// painted already stand, since they are the same.
+    /// </summary>
+    public void AcceptPainted(byte[] painted)
+    {
+        if (_paint is null)
+        {
+            return;
+        }
+
+        if (painted.Length != _pixels.Length)
+        {
+            throw new ArgumentException($"Texture '{Name}' takes {_pixels.Length} bytes of pixels, not {painted.Length}.", nameof(painted));
+        }
+
+        painted.CopyTo(_pixels, 0);
+        _paint = null;
+    }
 
     private int PixelOffset(int x, int y)
     {

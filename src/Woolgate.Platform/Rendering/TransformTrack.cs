@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Woolgate.Platform.Mathematics;
 using Woolgate.Platform.Scenes;
 
@@ -67,48 +68,82 @@ public sealed class TransformTrack
 
     private static Vector3 Sample(List<VectorKey> keys, float time)
     {
-        int after = FirstAfter(keys, time, static k => k.Time);
+        var span = CollectionsMarshal.AsSpan(keys);
+        int after = FirstAfter(span, time);
         if (after == 0)
         {
-            return keys[0].Value;
+            return span[0].Value;
         }
 
-        if (after == keys.Count)
+        if (after == span.Length)
         {
-            return keys[^1].Value;
+            return span[^1].Value;
         }
 
-        var (from, to) = (keys[after - 1], keys[after]);
+        ref readonly var from = ref span[after - 1];
+        ref readonly var to = ref span[after];
         return Vector3.Lerp(from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
     }
 
     private static Quaternion Sample(List<RotationKey> keys, float time)
     {
-        int after = FirstAfter(keys, time, static k => k.Time);
+        var span = CollectionsMarshal.AsSpan(keys);
+        int after = FirstAfter(span, time);
         if (after == 0)
         {
-            return keys[0].Value;
+            return span[0].Value;
         }
 
-        if (after == keys.Count)
+        if (after == span.Length)
         {
-            return keys[^1].Value;
+            return span[^1].Value;
         }
 
-        var (from, to) = (keys[after - 1], keys[after]);
+        ref readonly var from = ref span[after - 1];
+        ref readonly var to = ref span[after];
         return Quaternion.Slerp(from.Value, to.Value, (time - from.Time) / (to.Time - from.Time));
     }
 
-    /// <summary>The index of the first key later than <paramref name="time"/> (the key count when there is none).</summary>
-    private static int FirstAfter<TKey>(List<TKey> keys, float time, Func<TKey, float> timeOf)
+    /// <summary>The index of the first key later than <paramref name="time"/> (the key count when there is none); the keys' times only rise.</summary>
+    private static int FirstAfter(ReadOnlySpan<VectorKey> keys, float time)
     {
-        int i = 0;
-        while (i < keys.Count && timeOf(keys[i]) <= time)
+        int low = 0;
+        int high = keys.Length;
+        while (low < high)
         {
-            i++;
+            int middle = (low + high) >>> 1;
+            if (keys[middle].Time <= time)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
         }
 
-        return i;
+        return low;
+    }
+
+    /// <inheritdoc cref="FirstAfter(ReadOnlySpan{VectorKey}, float)"/>
+    private static int FirstAfter(ReadOnlySpan<RotationKey> keys, float time)
+    {
+        int low = 0;
+        int high = keys.Length;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (keys[middle].Time <= time)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
     }
 
     /// <summary>Keeps the keys in time order; a key at the time of an existing one replaces it.</summary>

@@ -18,6 +18,9 @@ public sealed class RoutineScheduler
     private readonly List<Slot> _slots = new();
     private readonly Stack<int> _free = new();
 
+    /// <summary>Per slot, whether a routine runs in it: most slots wait empty (a bullet pool's), and are passed over unread.</summary>
+    private bool[] _running = new bool[16];
+
     internal RoutineScheduler(World world) => _world = world;
 
     private GameClock Clock => _world.Clock;
@@ -43,6 +46,8 @@ public sealed class RoutineScheduler
             _free.Push(_slots.Count);
             _slots.Add(new Slot());
         }
+
+        MakeRoomForRunning();
     }
 
     /// <summary>Routines started and not yet ended.</summary>
@@ -83,9 +88,11 @@ public sealed class RoutineScheduler
         {
             index = _slots.Count;
             _slots.Add(new Slot());
+            MakeRoomForRunning();
         }
 
         var slot = _slots[index];
+        _running[index] = true;
         slot.Body = body;
         slot.Owner = owner;
         owner.RoutineCount++;
@@ -106,6 +113,11 @@ public sealed class RoutineScheduler
     {
         for (int i = 0; i < _slots.Count && owner.RoutineCount > 0; i++)
         {
+            if (!_running[i])
+            {
+                continue;
+            }
+
             var slot = _slots[i];
             if (slot.Owner == owner && slot.Body is not null)
             {
@@ -124,6 +136,11 @@ public sealed class RoutineScheduler
         int count = _slots.Count;
         for (int i = 0; i < count; i++)
         {
+            if (!_running[i])
+            {
+                continue;
+            }
+
             var slot = _slots[i];
             if (slot.Body is null || frame < slot.ReadyFrame)
             {
@@ -186,8 +203,17 @@ public sealed class RoutineScheduler
         }
     }
 
+    private void MakeRoomForRunning()
+    {
+        if (_running.Length < _slots.Count)
+        {
+            Array.Resize(ref _running, Math.Max(_running.Length * 2, _slots.Count));
+        }
+    }
+
     private void End(int index, Slot slot)
     {
+        _running[index] = false;
         slot.Owner!.RoutineCount--;
         slot.Body = null;
         slot.Owner = null;

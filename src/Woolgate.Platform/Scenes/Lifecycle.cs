@@ -28,6 +28,7 @@ internal sealed class Lifecycle
     private List<Component>? _building;
     private int _buildDepth;
     private bool _needsCompaction;
+    private int _hierarchyChange;
 
     public Lifecycle(World world) => _world = world;
 
@@ -110,32 +111,41 @@ internal sealed class Lifecycle
             return;
         }
 
-        // Flags first, for the whole subtree, so every step below sees the final hierarchy.
-        SetHierarchyFlags(sceneObject, active);
+        // Flags first, for the whole subtree, so every step below sees the final hierarchy. Only the objects whose
+        // flag turns are visited then: below one that stays put (a look switched off on a pooled bullet) nothing turns.
+        int change = _hierarchyChange = _hierarchyChange == int.MaxValue ? 1 : _hierarchyChange + 1;
+        SetHierarchyFlags(sceneObject, active, change);
         _world.Interface.NoteHierarchyChanged(sceneObject.Transform, formerParent: null, wasMoved: false);
         if (active)
         {
-            ActivateSubtree(sceneObject);
+            ActivateSubtree(sceneObject, change);
         }
         else
         {
-            DeactivateSubtree(sceneObject);
+            DeactivateSubtree(sceneObject, change);
         }
     }
 
-    private static void SetHierarchyFlags(SceneObject sceneObject, bool parentActive)
+    private static void SetHierarchyFlags(SceneObject sceneObject, bool active, int change)
     {
-        sceneObject.ActiveInHierarchy = parentActive && sceneObject.ActiveSelf;
+        sceneObject.ActiveInHierarchy = active;
+        sceneObject.HierarchyChange = change;
         var transform = sceneObject.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            SetHierarchyFlags(transform.GetChild(i).SceneObject, sceneObject.ActiveInHierarchy);
+            var child = transform.GetChild(i).SceneObject;
+            bool childActive = active && child.ActiveSelf;
+            if (childActive != child.ActiveInHierarchy)
+            {
+                SetHierarchyFlags(child, childActive, change);
+            }
         }
     }
 
-    private void ActivateSubtree(SceneObject sceneObject)
+    /// <summary>Activates the objects whose flag <paramref name="change"/> turned on and that are still on.</summary>
+    private void ActivateSubtree(SceneObject sceneObject, int change)
     {
-        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
+        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed || sceneObject.HierarchyChange != change)
         {
             return;
         }
@@ -149,13 +159,17 @@ internal sealed class Lifecycle
         var transform = sceneObject.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            ActivateSubtree(transform.GetChild(i).SceneObject);
+            ActivateSubtree(transform.GetChild(i).SceneObject, change);
         }
     }
 
-    private void DeactivateSubtree(SceneObject sceneObject)
+    /// <summary>
+    /// Deactivates the objects whose flag <paramref name="change"/> turned off and that are still off; those that were
+    /// off already have nothing enabled and no routine running.
+    /// </summary>
+    private void DeactivateSubtree(SceneObject sceneObject, int change)
     {
-        if (sceneObject.ActiveInHierarchy)
+        if (sceneObject.ActiveInHierarchy || sceneObject.HierarchyChange != change)
         {
             return;
         }
@@ -174,7 +188,7 @@ internal sealed class Lifecycle
         var transform = sceneObject.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            DeactivateSubtree(transform.GetChild(i).SceneObject);
+            DeactivateSubtree(transform.GetChild(i).SceneObject, change);
         }
     }
 
@@ -474,7 +488,7 @@ internal sealed class Lifecycle
 
     private void Run(Component component, Step step)
     {
-        if (step != Step.FirstFrame && component is RectTransform or Graphic or CanvasGroup or Canvas or Button)
+        if (step != Step.FirstFrame && (component.Steps & ComponentSteps.LayoutPart) != 0)
         {
             LayoutChanges.Note(component);
         }

@@ -17,6 +17,12 @@ public sealed class SceneObject
     /// <summary>Colliders of this object registered with the physics world, which hears when the object moves.</summary>
     internal int RegisteredColliderCount;
 
+    /// <summary>Colliders registered on this object and every object below it.</summary>
+    internal int RegisteredCollidersBelow;
+
+    /// <summary>The lifecycle's count of activity changes when this object's <see cref="ActiveInHierarchy"/> last turned.</summary>
+    internal int HierarchyChange;
+
     internal SceneObject(World world, string name, Scene? scene)
     {
         World = world;
@@ -182,13 +188,13 @@ public sealed class SceneObject
 
     internal void OnParentChanged() => World.Lifecycle.RefreshActive(this);
 
-    /// <summary>Delivers a begun trigger contact to every component, enabled or not.</summary>
+    /// <summary>Delivers a begun trigger contact to every component that listens for one, enabled or not.</summary>
     internal void DeliverTriggerBegan(Collider other)
     {
         for (int i = 0; i < _components.Count; i++)
         {
             var component = _components[i];
-            if (!component.IsDestroyed)
+            if (!component.IsDestroyed && (component.Steps & ComponentSteps.TriggerBegan) != 0)
             {
                 World.Lifecycle.SafeTriggerBegan(component, other);
             }

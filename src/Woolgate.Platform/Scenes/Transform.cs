@@ -17,6 +17,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private int _worldVersion;
 
     /// <summary>Carries a widget rectangle: its local placement is read by the interface layout.</summary>
     internal bool IsWidget;
@@ -45,15 +46,22 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Counts the changes of the world placement: it moves on whenever the cached placement goes out of date.</summary>
+    internal int WorldVersion => _worldVersion;
+
+    /// <summary>Whether the world placement is still the one read at <paramref name="version"/> (nothing above or here moved since).</summary>
+    internal bool IsWorldUnchangedSince(int version) => !_worldDirty && _worldVersion == version;
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set
         {
-            bool moved = value != _localPosition;
-            _localPosition = value;
-            MarkDirty();
-            NoteWidgetMoved(moved);
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                Moved();
+            }
         }
     }
 
@@ -63,10 +71,11 @@ public sealed class Transform
         set
         {
             var rotation = Quaternion.Normalize(value);
-            bool moved = rotation != _localRotation;
-            _localRotation = rotation;
-            MarkDirty();
-            NoteWidgetMoved(moved);
+            if (rotation != _localRotation)
+            {
+                _localRotation = rotation;
+                Moved();
+            }
         }
     }
 
@@ -75,10 +84,11 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            bool moved = value != _localScale;
-            _localScale = value;
-            MarkDirty();
-            NoteWidgetMoved(moved);
+            if (value != _localScale)
+            {
+                _localScale = value;
+                Moved();
+            }
         }
     }
 
@@ -202,7 +212,7 @@ public sealed class Transform
         }
 
         MarkDirty();
-        SceneObject.World.Physics.NoteBodyLinksChanged();
+        SceneObject.World.Physics.NoteParentChanged(this, formerParent);
         SceneObject.World.Interface.NoteHierarchyChanged(this, formerParent, wasMoved: true);
         SceneObject.OnParentChanged();
     }
@@ -212,9 +222,14 @@ public sealed class Transform
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0f ? 0f : a.X / b.X, b.Y == 0f ? 0f : a.Y / b.Y, b.Z == 0f ? 0f : a.Z / b.Z);
 
-    private void NoteWidgetMoved(bool moved)
+    /// <summary>
+    /// The local placement changed. Setting the value it already has changes nothing: the world placement computed
+    /// from the same values is the same, so nothing below is marked out of date for it.
+    /// </summary>
+    private void Moved()
     {
-        if (moved && IsWidget)
+        MarkDirty();
+        if (IsWidget)
         {
             SceneObject.World.Interface.MarkChanged(this);
         }
@@ -229,6 +244,7 @@ public sealed class Transform
         }
 
         _worldDirty = true;
+        _worldVersion++;
         if (SceneObject.RegisteredColliderCount > 0)
         {
             SceneObject.World.Physics.NoteMoved(SceneObject);
@@ -247,7 +263,7 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = LocalMatrix(_localPosition, _localRotation, _localScale);
         if (Parent is null)
         {
             _localToWorld = local;
@@ -260,5 +276,31 @@ public sealed class Transform
         }
 
         _worldDirty = false;
+    }
+
+    /// <summary>
+    /// Scale, then turn, then move, without the two products by mostly zero matrices that compose them: the turn's
+    /// rows scaled, the move as the last row, the entries those products give (adding only zeros).
+    /// </summary>
+    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        if (scale != Vector3.One)
+        {
+            m.M11 *= scale.X;
+            m.M12 *= scale.X;
+            m.M13 *= scale.X;
+            m.M21 *= scale.Y;
+            m.M22 *= scale.Y;
+            m.M23 *= scale.Y;
+            m.M31 *= scale.Z;
+            m.M32 *= scale.Z;
+            m.M33 *= scale.Z;
+        }
+
+        m.M41 = position.X;
+        m.M42 = position.Y;
+        m.M43 = position.Z;
+        return m;
     }
 }

@@ -27,6 +27,20 @@ public sealed class Canvas : Component
     /// <summary>As a root canvas: something in its tree changed since its last layout.</summary>
     internal bool NeedsLayout = true;
 
+    /// <summary>The most branches a root canvas lays out one by one; more changes lay out the whole tree.</summary>
+    internal const int MostChangedBranches = 4;
+
+    /// <summary>
+    /// As a root canvas: the objects whose branches alone changed since the last layout, the first
+    /// <see cref="ChangedBranchCount"/> of these; a count below zero when its whole tree is to be laid out.
+    /// </summary>
+    internal readonly Transform?[] ChangedBranches = new Transform?[MostChangedBranches];
+
+    internal int ChangedBranchCount = -1;
+
+    /// <summary>As a root canvas: counts the layouts of its whole tree; a widget laid out in the latest one carries it.</summary>
+    internal int LayoutSerial;
+
     private CanvasSpace _space = CanvasSpace.Screen;
     private int _sortOrder;
     private Vector2 _referenceResolution = new(1080f, 1920f);

@@ -8,7 +8,8 @@ namespace Woolgate.Platform.UI;
 /// Lays out every root canvas's tree and lists its graphics in drawing order: root canvases by space (world
 /// panels first), then sort order, then enabling order; inside a canvas, depth first, a parent before its
 /// children and later siblings after (on top of) earlier ones. A change inside one root canvas can lay out that
-/// canvas alone, over its own stretch of the list. The lists are reused from frame to frame.
+/// canvas alone, over its own stretch of the list, and a change of a few widgets their branches alone, each over
+/// its own stretch. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class InterfaceLayout
 {
@@ -33,6 +34,8 @@ internal sealed class InterfaceLayout
         {
             var canvas = _roots[i];
             canvas.NeedsLayout = false;
+            ForgetChangedBranches(canvas);
+            canvas.LayoutSerial++;
             canvas.DrawStart = _items.Count;
             var appended = new Appended(_items);
             Visit(canvas, ref appended, windowSize);
@@ -58,8 +61,68 @@ internal sealed class InterfaceLayout
 
             canvas.NeedsLayout = false;
             laidOut = true;
-            var overwritten = new Overwritten(_items, canvas.DrawStart, canvas.DrawCount);
-            Visit(canvas, ref overwritten, windowSize);
+            bool refreshed = CanRefreshBranches(canvas) ? TryRefreshBranches(canvas) : TryRefreshWhole(canvas, windowSize);
+            ForgetChangedBranches(canvas);
+            if (!refreshed)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool TryRefreshWhole(Canvas canvas, Vector2 windowSize)
+    {
+        canvas.LayoutSerial++;
+        var overwritten = new Overwritten(_items, canvas.DrawStart, canvas.DrawCount);
+        Visit(canvas, ref overwritten, windowSize);
+        return overwritten.FilledExactly;
+    }
+
+    private static void ForgetChangedBranches(Canvas canvas)
+    {
+        Array.Clear(canvas.ChangedBranches);
+        canvas.ChangedBranchCount = 0;
+    }
+
+    /// <summary>
+    /// Whether each changed object is a widget (not the canvas itself) that the canvas's last layout met and that
+    /// is still on: then its branch can be laid out from what its ancestors gave it then.
+    /// </summary>
+    private static bool CanRefreshBranches(Canvas canvas)
+    {
+        if (canvas.ChangedBranchCount < 0)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < canvas.ChangedBranchCount; i++)
+        {
+            var branch = canvas.ChangedBranches[i]!;
+            var rect = branch.IsWidget && branch != canvas.Transform ? branch.SceneObject.GetComponent<RectTransform>() : null;
+            if (rect is null || rect.Canvas != canvas || rect.Branch.Serial != canvas.LayoutSerial || !branch.SceneObject.ActiveInHierarchy)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Lays out each changed widget's branch over its own stretch of the list, from what its ancestors gave it at
+    /// the canvas's last layout. One inside another changed branch may be laid out from its ancestors' old values
+    /// first; the outer branch, laid out too, then writes over it.
+    /// </summary>
+    private bool TryRefreshBranches(Canvas canvas)
+    {
+        for (int i = 0; i < canvas.ChangedBranchCount; i++)
+        {
+            var branch = canvas.ChangedBranches[i]!;
+            var laidOut = branch.SceneObject.GetComponent<RectTransform>()!.Branch;
+            var overwritten = new Overwritten(_items, laidOut.DrawStart, laidOut.DrawCount);
+            Visit(canvas, ref overwritten, branch, laidOut.Parent, new Inherited(laidOut.Alpha, laidOut.Interactable, laidOut.Blocks), isRoot: false);
             if (!overwritten.FilledExactly)
             {
                 return false;
@@ -152,6 +215,7 @@ internal sealed class InterfaceLayout
         }
 
         var placement = isRoot || rect is null ? parent : PlaceChild(rect, parent);
+        int drawStart = items.Count;
         if (rect is not null)
         {
             rect.Placement = placement;
@@ -174,6 +238,20 @@ internal sealed class InterfaceLayout
         {
             Visit(canvas, ref items, node.GetChild(i), placement, passedOn, isRoot: false);
         }
+
+        if (rect is not null)
+        {
+            rect.Branch = new BranchLayout
+            {
+                Serial = canvas.LayoutSerial,
+                Parent = parent,
+                Alpha = inherited.Alpha,
+                Interactable = inherited.Interactable,
+                Blocks = inherited.Blocks,
+                DrawStart = drawStart,
+                DrawCount = items.Count - drawStart,
+            };
+        }
     }
 
     private static UiPlacement PlaceChild(RectTransform rect, in UiPlacement parent)
@@ -182,17 +260,23 @@ internal sealed class InterfaceLayout
         return new UiPlacement(local, toParent * parent.LocalToSurface);
     }
 
+    /// <summary>What a widget's ancestors pass on to it.</summary>
     private readonly record struct Inherited(float Alpha, bool Interactable, bool Blocks);
 
     /// <summary>Where a layout puts the graphics it lists.</summary>
     private interface IDrawItemSink
     {
+        /// <summary>The index in the list the next item goes to.</summary>
+        int Count { get; }
+
         void Add(in UiDrawItem item);
     }
 
     /// <summary>At the end of the list: a whole layout.</summary>
     private readonly struct Appended(List<UiDrawItem> items) : IDrawItemSink
     {
+        public int Count => items.Count;
+
         public void Add(in UiDrawItem item) => items.Add(item);
     }
 
@@ -202,6 +286,8 @@ internal sealed class InterfaceLayout
         private int _written;
 
         public readonly bool FilledExactly => _written == count;
+
+        public readonly int Count => start + _written;
 
         public void Add(in UiDrawItem item)
         {

@@ -80,6 +80,9 @@ public sealed class RectTransform : Component
     /// <summary>The canvas the last layout drew it on, or null before its first layout.</summary>
     public Canvas? Canvas { get; internal set; }
 
+    /// <summary>What the last layout of this widget's branch started from and where it wrote, so the branch alone can be laid out again.</summary>
+    internal BranchLayout Branch;
+
     protected internal override void OnCreated() => Transform.IsWidget = true;
 
     public void SetAnchors(Vector2 min, Vector2 max)

@@ -120,15 +120,44 @@ public sealed class UserInterface
     /// <summary>Which canvases are roots, or their order or settings, may have changed: the next layout is a whole one.</summary>
     internal void MarkRootsChanged() => _rootsChanged = true;
 
-    /// <summary>Something the layout reads changed on this object: its root canvas (if it has one) is laid out again.</summary>
+    /// <summary>
+    /// Something the layout reads changed on this object: its root canvas (if it has one) is laid out again, only
+    /// the changed objects' branches while there are few of them.
+    /// </summary>
     internal void MarkChanged(Transform changed)
     {
         var root = RootCanvasOf(changed);
-        if (root is not null)
+        if (root is null)
+        {
+            return;
+        }
+
+        if (!root.NeedsLayout)
         {
             root.NeedsLayout = true;
-            _canvasChanged = true;
+            root.ChangedBranchCount = 0;
         }
+
+        NoteChangedBranch(root, changed);
+        _canvasChanged = true;
+    }
+
+    private static void NoteChangedBranch(Canvas root, Transform changed)
+    {
+        int count = root.ChangedBranchCount;
+        if (count < 0 || Array.IndexOf(root.ChangedBranches, changed, 0, count) >= 0)
+        {
+            return;
+        }
+
+        if (count == Canvas.MostChangedBranches)
+        {
+            root.ChangedBranchCount = -1;
+            return;
+        }
+
+        root.ChangedBranches[count] = changed;
+        root.ChangedBranchCount = count + 1;
     }
 
     /// <summary>

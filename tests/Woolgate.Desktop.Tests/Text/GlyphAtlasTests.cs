@@ -54,6 +54,38 @@ public sealed class GlyphAtlasTests : IDisposable
     }
 
     [Fact]
+    public void Growing_to_the_largest_size_waits_for_the_texture_made_ahead_then_places_every_glyph_again_without_drawing_it()
+    {
+        using var canvas = new RecordingGlyphCanvas { StepsAhead = 3 };
+        var glyphs = new SquareGlyphs(GlyphSize);
+        using var atlas = new GlyphAtlas(1024, 4096, canvas, glyphs);
+        var letters = Enumerable.Range('a', 20).Select(c => Key(c)).ToList();
+        letters.ForEach(key => Assert.True(atlas.Ensure(key, frame: 1)));
+
+        for (long frame = 2; frame <= 4; frame++)
+        {
+            Assert.False(atlas.GrowToLargest(frame));
+            Assert.Equal(1024, atlas.Size);
+        }
+
+        Assert.True(atlas.GrowToLargest(frame: 5));
+        Assert.True(atlas.GrowToLargest(frame: 6));
+
+        Assert.Equal(4096, atlas.Size);
+        Assert.Equal(2, atlas.Generation);
+        Assert.Equal([1024, 4096], canvas.TexturesMade);
+        Assert.Equal(20, glyphs.Rastered.Count);
+        Assert.All(letters, key => Assert.True(atlas.TryGet(key, out _)));
+        // 90 glyphs fill the first size; the largest holds them all without starting over.
+        for (int c = 0; c < 200; c++)
+        {
+            Assert.True(atlas.Ensure(Key('A' + c), frame: 7, mayStartOver: false));
+        }
+
+        Assert.Equal(2, atlas.Generation);
+    }
+
+    [Fact]
     public void A_full_atlas_starts_over_twice_as_large_once_a_frame_and_says_so()
     {
         int generation = _atlas.Generation;

@@ -12,7 +12,19 @@ internal sealed class RecordingGlyphCanvas : IGlyphCanvas
 
     public uint TextureId => (uint)TexturesMade.Count;
 
+    /// <summary>Steps a texture made ahead takes before it is ready.</summary>
+    public int StepsAhead { get; init; }
+
+    /// <summary>Every step towards a texture made ahead, with its size.</summary>
+    public List<int> AheadSteps { get; } = new();
+
     public void Create(int size) => TexturesMade.Add(size);
+
+    public bool PrepareAhead(int size)
+    {
+        AheadSteps.Add(size);
+        return AheadSteps.Count > StepsAhead;
+    }
 
     public void Upload(PackedRect area, byte[] coverage)
     {

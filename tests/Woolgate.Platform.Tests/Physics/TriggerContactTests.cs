@@ -73,19 +73,22 @@ public class TriggerContactTests
         TriggerMovedUnderABody,
         ColliderMovedOutOfTheSharedBody,
         BodyAddedToTheStillCollider,
+        BodyAddedBetweenTheColliderAndItsCarrier,
     }
 
     [Theory]
     [InlineData(LaterChange.TriggerMovedUnderABody)]
     [InlineData(LaterChange.ColliderMovedOutOfTheSharedBody)]
     [InlineData(LaterChange.BodyAddedToTheStillCollider)]
+    [InlineData(LaterChange.BodyAddedBetweenTheColliderAndItsCarrier)]
     public void Which_body_carries_a_collider_follows_parents_and_bodies_changed_after_the_first_steps(LaterChange change)
     {
         var carrier = _scene.Object("carrier", Vector3.Zero);
         carrier.AddComponent<RigidBody>();
-        bool shared = change == LaterChange.ColliderMovedOutOfTheSharedBody;
+        var between = _scene.Object("between", Vector3.Zero, carrier.Transform);
+        bool shared = change is LaterChange.ColliderMovedOutOfTheSharedBody or LaterChange.BodyAddedBetweenTheColliderAndItsCarrier;
         var a = _scene.Box("a", Vector3.Zero, Vector3.One, trigger: true, shared ? carrier.Transform : null);
-        var b = _scene.Box("b", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: false, shared ? carrier.Transform : null);
+        var b = _scene.Box("b", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: false, shared ? between.Transform : null);
         _scene.Frames(3);
         Assert.Empty(_scene.Contacts);
 
@@ -100,9 +103,30 @@ public class TriggerContactTests
             case LaterChange.BodyAddedToTheStillCollider:
                 PhysicsScene.Body(b);
                 break;
+            case LaterChange.BodyAddedBetweenTheColliderAndItsCarrier:
+                between.AddComponent<RigidBody>();
+                break;
         }
 
         _scene.Frames(3);
+        Assert.Equal(new[] { "a<b", "b<a" }, _scene.Contacts);
+    }
+
+    [Fact]
+    public void A_body_added_above_a_collider_that_moved_there_earlier_carries_it()
+    {
+        var left = _scene.Object("left", Vector3.Zero);
+        var right = _scene.Object("right", Vector3.Zero);
+        _scene.Object("elsewhere", new Vector3(50f, 0f, 0f)).AddComponent<RigidBody>();
+        _scene.Box("a", Vector3.Zero, Vector3.One, trigger: true);
+        var b = _scene.Box("b", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: false, left.Transform);
+        _scene.Frames(2);
+        b.Transform.SetParent(right.Transform);
+        _scene.Frames(2);
+        Assert.Empty(_scene.Contacts);
+
+        right.AddComponent<RigidBody>();
+        _scene.Frames(2);
         Assert.Equal(new[] { "a<b", "b<a" }, _scene.Contacts);
     }
 
@@ -191,6 +215,29 @@ public class TriggerContactTests
         Assert.Equal(new[] { "gate<runner", "runner<gate" }, _scene.Contacts);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_still_collider_whose_object_or_an_ancestor_moved_after_the_first_steps_is_met_where_it_is_now_even_once_read(int levelsUp)
+    {
+        var outer = _scene.Object("outer", Vector3.Zero);
+        var inner = _scene.Object("inner", Vector3.Zero, outer.Transform);
+        var gate = _scene.Box("gate", new Vector3(0f, 0f, 10f), Vector3.One, trigger: true, inner.Transform);
+        var runner = _scene.Box("runner", Vector3.Zero, Vector3.One);
+        PhysicsScene.Body(runner);
+        _scene.Frames(3);
+        Assert.Empty(_scene.Contacts);
+
+        var moved = levelsUp switch { 0 => gate.Transform, 1 => inner.Transform, _ => outer.Transform };
+        moved.LocalPosition -= new Vector3(0f, 0f, 10f);
+
+        // Read before the physics phase, as a drawing or a game step would: the placement is current again by then.
+        Assert.Equal(Vector3.Zero, gate.Transform.Position);
+        _scene.Frames(1);
+        Assert.Equal(new[] { "gate<runner", "runner<gate" }, _scene.Contacts);
+    }
+
     [Fact]
     public void Contacts_are_told_in_the_physics_phase_before_the_per_frame_steps()
     {
@@ -236,5 +283,29 @@ public class TriggerContactTests
 
         _scene.Frames(2);
         Assert.Equal(new[] { "catcher<bullet", "bullet<catcher" }, _scene.Contacts);
+    }
+
+    [Theory]
+    [InlineData(4, 4, 4, 4)]
+    [InlineData(4, 5, 5, 4)]
+    [InlineData(4, 5, 4, 5)]
+    public void Colliders_on_layers_told_apart_never_meet_until_told_to_meet_again(int aLayer, int bLayer, int toldLayer, int toldOther)
+    {
+        var a = _scene.Box("a", Vector3.Zero, Vector3.One, trigger: true);
+        var b = _scene.Box("b", new Vector3(0.5f, 0f, 0f), Vector3.One, trigger: true);
+        var c = _scene.Box("c", new Vector3(-0.5f, 0f, 0f), Vector3.One, trigger: true);
+        PhysicsScene.Body(a);
+        PhysicsScene.Body(b);
+        a.SceneObject.Layer = aLayer;
+        b.SceneObject.Layer = bLayer;
+        _scene.Physics.SetLayersMeet(toldLayer, toldOther, meet: false);
+
+        _scene.Frames(3);
+        Assert.Equal(new[] { "a<c", "c<a", "b<c", "c<b" }, _scene.Contacts);
+
+        _scene.Contacts.Clear();
+        _scene.Physics.SetLayersMeet(toldOther, toldLayer, meet: true);
+        _scene.Frames(2);
+        Assert.Equal(new[] { "a<b", "b<a" }, _scene.Contacts);
     }
 }

@@ -27,6 +27,30 @@ public class TextureAndMaterialTests
         Assert.Equal(1, paints);
     }
 
+    [Fact]
+    public void A_texture_still_owing_its_paint_waits_in_line_until_painted_and_takes_pixels_painted_elsewhere()
+    {
+        var painted = new Texture("painted", 1, 1, pixels => pixels.AsSpan().Fill(7));
+        var elsewhere = new Texture("painted elsewhere", 1, 1, pixels => pixels.AsSpan().Fill(7));
+        _ = painted.Pixels;
+
+        var waiting = new List<Texture>();
+        while (Texture.NextAwaitingPaint() is { } texture)
+        {
+            waiting.Add(texture);
+        }
+
+        // Other tests make pictures at the same time: only these two are looked at.
+        Assert.DoesNotContain(painted, waiting);
+        Assert.Contains(elsewhere, waiting);
+        var pixels = new byte[4];
+        elsewhere.OwedPaint!(pixels);
+        elsewhere.AcceptPainted(pixels);
+        Assert.Null(elsewhere.OwedPaint);
+        Assert.Equal(Light with { X = 7f / 255f, Y = 7f / 255f, Z = 7f / 255f, W = 7f / 255f }, elsewhere.GetPixel(0, 0));
+        Assert.Throws<ArgumentException>(() => new Texture("wrong size", 2, 2, _ => { }).AcceptPainted(pixels));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(7, true)]

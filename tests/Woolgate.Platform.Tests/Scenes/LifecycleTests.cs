@@ -99,6 +99,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Switching_a_parent_off_and_on_steps_only_the_children_whose_activity_turns_even_one_a_sibling_switched_off_meanwhile()
+    {
+        var host = TestWorlds.Started();
+        var parent = host.World.CreateObject("parent");
+        var early = host.World.CreateObject("early", parent.Transform);
+        var late = host.World.CreateObject("late", parent.Transform);
+        var off = host.World.CreateObject("off", parent.Transform);
+        early.AddComponent(new SwitchesOffWhenDisabled { Target = late });
+        Add(late, "late");
+        Add(off, "off");
+        off.SetActive(false);
+        host.RunFrame();
+        _journal.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(new[] { "late.disabled" }, _journal);
+        Assert.False(late.ActiveSelf);
+
+        parent.SetActive(true);
+        off.SetActive(true);
+        late.SetActive(true);
+        Assert.Equal(new[] { "late.disabled", "off.enabled", "late.enabled" }, _journal);
+    }
+
+    [Fact]
     public void A_disabled_component_gets_no_frame_steps_and_waits_for_its_first_frame()
     {
         var host = TestWorlds.Started();
@@ -418,5 +443,13 @@ public class LifecycleTests
         var results = new List<Recorder>();
         root.GetComponentsInChildren(results, includeInactive: true);
         Assert.Equal(new[] { visible, recorder }, results);
+    }
+
+    /// <summary>Switches another object off from its own disabled step.</summary>
+    private sealed class SwitchesOffWhenDisabled : Component
+    {
+        public SceneObject Target { get; init; } = null!;
+
+        protected internal override void OnDisabled() => Target.SetActive(false);
     }
 }

@@ -19,6 +19,29 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f)]
+    [InlineData(30f, 45f, 60f, 1f, 1f, 1f)]
+    [InlineData(10f, 200f, -35f, 0.32f, 2.5f, 1f)]
+    [InlineData(90f, 0f, 0f, -1f, 0.001f, 3f)]
+    [InlineData(-120f, 17f, 5f, 0f, 1f, 7.5f)]
+    public void A_placement_and_its_parents_compose_to_exactly_the_product_of_scale_turn_and_move(float x, float y, float z, float sx, float sy, float sz)
+    {
+        var host = TestWorlds.Started();
+        var parent = host.World.CreateObject("parent");
+        parent.Transform.LocalPosition = new Vector3(3f, -2f, 40f);
+        parent.Transform.LocalEulerAngles = new Vector3(z, x, y);
+        parent.Transform.LocalScale = new Vector3(sz, sx, sy);
+        var child = host.World.CreateObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(-0.7f, 1.3f, 12.25f);
+        child.Transform.LocalEulerAngles = new Vector3(x, y, z);
+        child.Transform.LocalScale = new Vector3(sx, sy, sz);
+
+        static Matrix4x4 Product(Platform.Scenes.Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        Assert.Equal(Product(child.Transform) * Product(parent.Transform), child.Transform.LocalToWorldMatrix);
+    }
+
+    [Theory]
     [InlineData(180, 0, 0, 0, 180, 180)]
     [InlineData(-10, 370, 0, 350, 10, 0)]
     [InlineData(10, 20, 30, 10, 20, 30)]

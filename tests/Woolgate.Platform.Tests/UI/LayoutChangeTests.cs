@@ -7,9 +7,9 @@ using Woolgate.Platform.UI;
 namespace Woolgate.Platform.Tests.UI;
 
 /// <summary>
-/// The interface is laid out again only when something the layout reads has changed. Each case changes one such
-/// thing on a laid-out interface and checks that the draw list (and so every hit test and draw position) comes out
-/// exactly as a layout made from scratch, and differs from the one before the change.
+/// The interface is laid out again only when something the layout reads has changed, a changed widget's branch alone
+/// when nothing else in its canvas changed. Each case changes such things on a laid-out interface and checks that
+/// the draw list (and so every hit test and draw position) comes out exactly as a layout made from scratch.
 /// </summary>
 public class LayoutChangeTests
 {
@@ -89,6 +89,30 @@ public class LayoutChangeTests
         var fresh = Snapshot(_host.World.Interface.DrawItems);
         Assert.NotEqual(before, fresh);
         Assert.Equal(fresh, lazy);
+    }
+
+    [Theory]
+    [InlineData(Change.GroupFaded, Change.WidgetMoved, false)]
+    [InlineData(Change.GroupFaded, Change.WidgetMoved, true)]
+    [InlineData(Change.WidgetScaled, Change.WidgetTurned, false)]
+    [InlineData(Change.WidgetTurned, Change.WidgetScaled, false)]
+    [InlineData(Change.WidgetTurned, Change.WidgetScaled, true)]
+    [InlineData(Change.GroupNotBlocking, Change.SizeSet, false)]
+    [InlineData(Change.WidgetSwitchedOff, Change.WidgetTurned, false)]
+    [InlineData(Change.GraphicRecoloured, Change.SizeSet, true)]
+    [InlineData(Change.SliderMoved, Change.WidgetMoved, false)]
+    public void After_two_changes_laid_out_together_or_one_after_the_other_the_draw_list_is_the_one_a_fresh_layout_gives(Change first, Change second, bool together)
+    {
+        Apply(first);
+        if (!together)
+        {
+            _host.World.Interface.PrepareDrawList();
+        }
+
+        Apply(second);
+        var lazy = Snapshot(_host.World.Interface.PrepareDrawList());
+        _host.World.Interface.UpdateLayout();
+        Assert.Equal(Snapshot(_host.World.Interface.DrawItems), lazy);
     }
 
     [Fact]
