@@ -10,6 +10,9 @@ namespace Woolgate.Bench;
 /// What the game holds at one moment, for a soak to compare lap with lap: managed memory after a full collection,
 /// objects and components, what the engine keeps registered and running, the bullets asleep in their pool and the
 /// handlers on every game event (both hubs, the run's parts, the wallet's total).
+/// The memory is what is still reachable once everything else is collected and compacted, so one stale reference to
+/// an unloaded level (which keeps its whole tree of objects) shows as megabytes. The bot's own reports, a few
+/// kilobytes a level, and the last analytics calls kept for tests are in it too.
 /// </summary>
 internal sealed record LapCensus(IReadOnlyList<(string Name, long Value)> Counts)
 {

@@ -1,11 +1,7 @@
 using Woolgate.Desktop.CommandLine;
 using Woolgate.Desktop.Hosting;
-using Woolgate.Economy;
-using Woolgate.Levels;
-using Woolgate.Levels.Files;
 using Woolgate.Replay;
 using Woolgate.Scenes;
-using Woolgate.Platform;
 using Woolgate.Platform.Analytics;
 using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Storage;
@@ -36,33 +32,20 @@ if (options.LevelPath is { } levelPath && PathCheck.InputFileProblem("--level", 
     return ExitCodes.BadCommandLine;
 }
 
-LevelCatalog? catalog = null;
-LevelFileWatch? designedLevel = null;
-EconomyData economy;
-try
+// The level files and the shop's file are read and checked on a worker while this thread claims the data folder
+// and opens the window; a mistake in them still stops the start, and is told before any problem found after it.
+var dataFiles = new BackgroundWork<GameDataFiles>("game data", () => GameDataFiles.Read(options.LevelPath));
+int Stop(string line, int exitCode)
 {
-    if (options.LevelPath is not null)
-    {
-        designedLevel = new LevelFileWatch(options.LevelPath);
-    }
-    else
-    {
-        catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
-    }
-
-    economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
-}
-catch (LevelDataException exception)
-{
-    Console.Error.WriteLine($"woolgate: bad level data: {exception.Message}");
-    return ExitCodes.Failed;
+    var read = dataFiles.Join();
+    Console.Error.WriteLine(read.Problem ?? line);
+    return read.Problem is null ? exitCode : ExitCodes.Failed;
 }
 
 string dataFolder = options.DataDirectory ?? FileKeyValueStore.DefaultDataFolder();
 if (PathCheck.FirstProblem(options, dataFolder) is { } problem)
 {
-    Console.Error.WriteLine($"woolgate: {problem}");
-    return ExitCodes.BadCommandLine;
+    return Stop($"woolgate: {problem}", ExitCodes.BadCommandLine);
 }
 
 var log = new Log { EchoToStandardError = true };
@@ -70,11 +53,12 @@ using var claim = DataFolderClaim.Take(dataFolder, FolderWriteCheck.Problem);
 switch (claim.Use)
 {
     case DataFolderUse.Unusable:
-        Console.Error.WriteLine($"woolgate: the data folder {dataFolder} cannot be written: {claim.Reason}");
-        return ExitCodes.BadCommandLine;
+        return Stop($"woolgate: the data folder {dataFolder} cannot be written: {claim.Reason}", ExitCodes.BadCommandLine);
     case DataFolderUse.HeldByAnotherGame:
-        Console.Error.WriteLine($"woolgate: the game is already running with the data folder {dataFolder}");
-        return ExitCodes.AlreadyRunning;
+        return Stop($"woolgate: the game is already running with the data folder {dataFolder}", ExitCodes.AlreadyRunning);
+    case DataFolderUse.ReadOnly when dataFiles.Join().Problem is { } dataProblem:
+        Console.Error.WriteLine(dataProblem);
+        return ExitCodes.Failed;
     case DataFolderUse.ReadOnly:
         Console.Error.WriteLine($"woolgate: the data folder {dataFolder} cannot be written ({claim.Reason}); playing without saving, so progress will not be kept");
         break;
@@ -83,13 +67,23 @@ switch (claim.Use)
 bool saving = claim.Use == DataFolderUse.Saving;
 if (saving && AnalyticsRecorder.FileProblem(dataFolder) is { } reportsProblem)
 {
-    Console.Error.WriteLine($"woolgate: {reportsProblem}");
-    return ExitCodes.Failed;
+    return Stop($"woolgate: {reportsProblem}", ExitCodes.Failed);
 }
 
-string dataDigest = catalog is not null
-    ? GameDataDigest.OfShippedData(LevelCatalog.DefaultFolder, catalog)
-    : GameDataDigest.OfFiles([designedLevel!.Path, EconomyFileReader.DefaultPath]);
+// Only a recording carries the data's digest, and only a recording made or played waits here for the data.
+string? dataDigest = null;
+if (options.ReplayPath is not null || options.RecordPath is not null)
+{
+    var read = dataFiles.Join();
+    if (read.Problem is not null)
+    {
+        Console.Error.WriteLine(read.Problem);
+        return ExitCodes.Failed;
+    }
+
+    dataDigest = read.Digest();
+}
+
 InputRecording? replay = null;
 if (options.ReplayPath is { } replayPath)
 {
@@ -103,7 +97,7 @@ if (options.ReplayPath is { } replayPath)
         return ExitCodes.Failed;
     }
 
-    if (RecordingFile.Refusal(replay.Header, GameVersion.Current, dataDigest) is { } refusal)
+    if (RecordingFile.Refusal(replay.Header, GameVersion.Current, dataDigest!) is { } refusal)
     {
         Console.Error.WriteLine($"woolgate: --replay {replayPath} {refusal}");
         return ExitCodes.Failed;
@@ -114,7 +108,7 @@ if (options.ReplayPath is { } replayPath)
 using var replayFolder = replay is null ? null : ReplayFolder.Holding(replay.Header.StartStore);
 string storeFolder = replayFolder?.Path ?? dataFolder;
 int seed = replay?.Header.Seed ?? options.Seed ?? (options.TellsStateHash ? HostOptions.ScriptedRunSeed : Environment.TickCount);
-var recordHeader = options.RecordPath is null ? null : new RecordingHeader(GameVersion.Current, dataDigest, seed, ReplayFolder.StoreOf(dataFolder));
+var recordHeader = options.RecordPath is null ? null : new RecordingHeader(GameVersion.Current, dataDigest!, seed, ReplayFolder.StoreOf(dataFolder));
 
 FileKeyValueStore store;
 try
@@ -123,20 +117,39 @@ try
 }
 catch (StoreFileUnreadableException exception)
 {
-    Console.Error.WriteLine($"woolgate: {exception.Message}");
-    return ExitCodes.BadCommandLine;
+    return Stop($"woolgate: {exception.Message}", ExitCodes.BadCommandLine);
 }
 
-var setup = designedLevel is null
-    ? new GameSetup(catalog!, economy, saving && replay is null ? new AnalyticsRecorder(dataFolder, log) : new AnalyticsRecorder())
-    : GameSetup.ForOneLevel(designedLevel, economy, options.WatchLevel);
-var worldOptions = setup.Options(store, log, seed);
-RunSession StartSession(World world) => RunSession.Create(options, world, replay, recordHeader, setup.Catalog.Levels.Count, seed);
+var analytics = options.LevelPath is null && saving && replay is null ? new AnalyticsRecorder(dataFolder, log) : new AnalyticsRecorder();
+GameSetup? MakeSetup(GameDataFiles read) => read.Problem is not null
+    ? null
+    : read.DesignedLevel is null
+        ? new GameSetup(read.Catalog!, read.Assets!, analytics)
+        : GameSetup.ForOneLevel(read.DesignedLevel, read.Economy!, options.WatchLevel);
 
 using var quit = new QuitRequest();
-int exitCode = options.Headless
-    ? HeadlessRun.Run(options, worldOptions, setup.Prepare, quit, StartSession)
-    : new DesktopHost(options, worldOptions, setup.Prepare, quit, StartSession).Run();
+int exitCode;
+if (options.Headless)
+{
+    var read = dataFiles.Join();
+    if (MakeSetup(read) is not { } setup)
+    {
+        Console.Error.WriteLine(read.Problem);
+        return ExitCodes.Failed;
+    }
+
+    exitCode = HeadlessRun.Run(options, setup.Options(store, log, seed), setup.Prepare, quit, world => RunSession.Create(options, world, replay, recordHeader, setup.Catalog.Levels.Count, seed));
+}
+else
+{
+    // The world is made and started, and the start screen's pictures painted, on a worker while the window opens.
+    var start = new BackgroundWork<WindowStart>("world start", () =>
+    {
+        var read = dataFiles.Join();
+        return MakeSetup(read) is { } setup ? WindowStart.Make(setup, store, log, seed, world => RunSession.Create(options, world, replay, recordHeader, setup.Catalog.Levels.Count, seed)) : WindowStart.Refused(read.Problem!);
+    });
+    exitCode = new DesktopHost(options, log, start, quit).Run();
+}
 
 if (store.HasUnsavedChanges)
 {

@@ -7,6 +7,7 @@ using Woolgate.Desktop.Rendering;
 using Woolgate.Desktop.Text;
 using Woolgate.Desktop.Windowing;
 using Woolgate.Platform;
+using Woolgate.Platform.Diagnostics;
 using Woolgate.Platform.Input;
 
 namespace Woolgate.Desktop.Hosting;
@@ -31,12 +32,14 @@ internal sealed class DesktopHost
     private static readonly Color BarColour = new(24, 26, 34, 255);
 
     private readonly HostOptions _options;
+    private readonly Log _log;
+    private readonly BackgroundWork<WindowStart> _start;
     private readonly QuitRequest _quit;
-    private readonly World _world;
-    private readonly FrameStatistics _statistics;
+    private readonly FrameStatistics _statistics = new();
     private readonly WindowStatistics _window = new();
     private readonly PointerFeed _pointerFeed = new();
-    private readonly RunSession _session;
+    private World _world = null!;
+    private RunSession _session = null!;
     private SceneRenderer? _renderer;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
@@ -45,34 +48,44 @@ internal sealed class DesktopHost
     private bool _screenshotTaken;
     private bool _buttonChangesHeard;
 
-    /// <param name="prepare">Registers the game's data assets in the new world before it starts.</param>
-    /// <param name="startSession">Makes the run's session (the bot, a replay, a recording) once the world has its assets.</param>
-    public DesktopHost(HostOptions options, WorldOptions worldOptions, Action<World> prepare, QuitRequest quit, Func<World, RunSession> startSession)
+    /// <param name="log">The log the world writes to, and the window library's messages with it.</param>
+    /// <param name="start">Makes and starts the world on a worker while the window opens.</param>
+    public DesktopHost(HostOptions options, Log log, BackgroundWork<WindowStart> start, QuitRequest quit)
     {
         _options = options;
+        _log = log;
+        _start = start;
         _quit = quit;
-        _world = new World(worldOptions);
-        prepare(_world);
-        _session = startSession(_world);
-        _statistics = new FrameStatistics();
     }
 
     public int Run()
     {
-        using var session = _session;
+        // A mistake in the game's data is told before a missing display or window, as when the data was read first.
         if (DisplayProbe.Problem() is { } noDisplay)
         {
-            _world.Log.Error(noDisplay);
-            return ExitCodes.Failed;
+            return Refuse(noDisplay);
         }
 
+        // The library is loaded from here on, so its file can be searched for the button hook while the window opens.
+        LibraryLog.RouteTo(_log);
+        var buttonHandlerSetter = new BackgroundWork<nint>("button hook", ButtonChangeHook.FindHandlerSetter);
         if (!OpenWindow())
         {
-            _world.Log.Error("The game window could not be opened.");
+            return Refuse("The game window could not be opened.");
+        }
+
+        Initialise(buttonHandlerSetter.Join());
+        var start = _start.Join();
+        if (start.Problem is { } dataProblem)
+        {
+            Console.Error.WriteLine(dataProblem);
+            CloseWindow();
             return ExitCodes.Failed;
         }
 
-        Initialise();
+        _world = start.World!;
+        using var session = _session = start.Session!;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         try
         {
             var stopwatch = Stopwatch.StartNew();
@@ -125,19 +138,19 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// False when there is no window (no display, say); the library has said why. Multisampling is part of the
-    /// window's graphics context, so when it follows the renderer the window opens hidden without it, and opens
-    /// again with it only when the renderer turns out to be a graphics card; a software renderer keeps the first.
+    /// Opens the window hidden, to be shown once the world has started (a start the game's data refuses never shows
+    /// it); false when there is no window (no display, say), and the library has said why. Multisampling is part of
+    /// the window's graphics context, so when it follows the renderer the window opens without it, and opens again
+    /// with it only when the renderer turns out to be a graphics card; a software renderer keeps the first.
     /// </summary>
     private bool OpenWindow()
     {
-        LibraryLog.RouteTo(_world.Log);
         if (_options.Multisampling != MultisamplingChoice.Auto)
         {
-            return OpenWindow(MultisamplingDecision.Multisamples(_options.Multisampling, null), hidden: false);
+            return OpenWindow(MultisamplingDecision.Multisamples(_options.Multisampling, null));
         }
 
-        if (!OpenWindow(multisampled: false, hidden: true))
+        if (!OpenWindow(multisampled: false))
         {
             return false;
         }
@@ -145,18 +158,16 @@ internal sealed class DesktopHost
         if (MultisamplingDecision.Multisamples(MultisamplingChoice.Auto, _window.Renderer))
         {
             Raylib.CloseWindow();
-            return OpenWindow(multisampled: true, hidden: false);
+            return OpenWindow(multisampled: true);
         }
 
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return true;
     }
 
-    private bool OpenWindow(bool multisampled, bool hidden)
+    private bool OpenWindow(bool multisampled)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         flags |= multisampled ? ConfigFlags.Msaa4xHint : 0;
-        flags |= hidden ? ConfigFlags.HiddenWindow : 0;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, "Woolgate");
         if (!Raylib.IsWindowReady())
@@ -185,7 +196,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private void Initialise()
+    private void Initialise(nint buttonHandlerSetter)
     {
         Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
         // Esc is the game's: it pauses a run and steps back, and quits through the world only when there is nothing to step back from.
@@ -195,10 +206,25 @@ internal sealed class DesktopHost
             Raylib.SetTargetFPS(60);
         }
 
-        _buttonChangesHeard = ButtonChangeHook.Install(_pointerFeed);
-        _audio = new AudioOutput(_world.Log);
+        _buttonChangesHeard = ButtonChangeHook.Install(_pointerFeed, buttonHandlerSetter);
+        _audio = new AudioOutput(_log);
         _renderer = new SceneRenderer(FontLibrary.DefaultFolder);
-        _world.Start();
+    }
+
+    private int Refuse(string problem)
+    {
+        var start = _start.Join();
+        start.Session?.Dispose();
+        if (start.Problem is { } dataProblem)
+        {
+            Console.Error.WriteLine(dataProblem);
+        }
+        else
+        {
+            _log.Error(problem);
+        }
+
+        return ExitCodes.Failed;
     }
 
     /// <summary>False when the bot or the recording has run out: the run ends before this frame.</summary>
@@ -257,6 +283,11 @@ internal sealed class DesktopHost
     {
         _session.End();
         _world.Shutdown();
+        CloseWindow();
+    }
+
+    private void CloseWindow()
+    {
         _renderer?.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();

@@ -39,7 +39,7 @@ internal sealed class InterfacePass
     {
         foreach (ref readonly var item in items)
         {
-            if (item.Graphic is TextLabel label && item.Colour.W > 0f && label.Text.Length > 0)
+            if (item.Graphic is TextLabel label && item.Colour.W > 0f && label.Characters.Length > 0)
             {
                 _texts.Prepare(label, item.Placement.Scale.Y * pixelsPerSurfaceUnit, frame);
             }
@@ -151,7 +151,7 @@ internal sealed class InterfacePass
         Rlgl.SetTexture(atlas.TextureId);
         Rlgl.Begin(DrawMode.Quads);
         SetColour(colour);
-        foreach (var rune in label.Text.EnumerateRunes())
+        foreach (var rune in label.Characters.EnumerateRunes())
         {
             int codepoint = rune.Value;
             if (atlas.TryGet(new GlyphKey(label.Bold, face.Pixels, outline, codepoint), out var place) && !place.Area.IsEmpty)

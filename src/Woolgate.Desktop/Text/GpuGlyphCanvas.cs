@@ -27,9 +27,13 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
             return;
         }
 
-        var blank = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
-        _texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // Cleared pixels straight from a zeroed buffer: a library image would be filled pixel by pixel and then copied.
+        fixed (byte* clear = new byte[size * size * 4])
+        {
+            uint id = Rlgl.LoadTexture(clear, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+            _texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+
         Settle(_texture);
     }
 

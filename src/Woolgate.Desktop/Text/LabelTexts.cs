@@ -86,7 +86,7 @@ internal sealed class LabelTexts : IDisposable
         }
 
         text.Generation = _atlas.Generation;
-        int letters = label.Text.Length;
+        int letters = label.Characters.Length;
         float width = advance * text.Scale + Math.Max(0, letters - 1) * text.Spacing;
         text.CanvasSize = new System.Numerics.Vector2(width + 2f * text.Padding, label.FontSize + 2f * text.Padding);
     }
@@ -126,7 +126,7 @@ internal sealed class LabelTexts : IDisposable
         var face = text.Face!;
         float advance = 0f;
         bool complete = true;
-        foreach (var rune in label.Text.EnumerateRunes())
+        foreach (var rune in label.Characters.EnumerateRunes())
         {
             int codepoint = rune.Value;
             complete &= _atlas.Ensure(new GlyphKey(label.Bold, face.Pixels, 0, codepoint), frame);

@@ -23,41 +23,52 @@ internal static unsafe class ButtonChangeHook
     private static PointerFeed? _feed;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _libraryHandler;
 
-    /// <summary>Puts the hook in front of the open window's button handler; false when that cannot be done here.</summary>
-    public static bool Install(PointerFeed feed)
+    /// <summary>
+    /// Finds the window layer's function that sets the button handler, from the library's file (no window needed, so
+    /// any thread may look while the window opens); zero when it cannot be found here.
+    /// </summary>
+    public static nint FindHandlerSetter()
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library))
         {
-            return false;
+            return 0;
         }
 
         try
         {
             if (!NativeLibrary.TryGetExport(library, ExportedProbe, out var probe) || LibraryPathHolding(probe) is not { } path)
             {
-                return false;
+                return 0;
             }
 
             var offsets = ElfSymbols.FunctionOffsets(path, [SetButtonHandler, ExportedProbe]);
-            if (!offsets.TryGetValue(SetButtonHandler, out long setOffset) || !offsets.TryGetValue(ExportedProbe, out long probeOffset))
-            {
-                return false;
-            }
-
-            var setHandler = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(probe - (nint)probeOffset + (nint)setOffset);
-            _feed = feed;
-            var previous = setHandler((nint)Raylib.GetWindowHandle(), (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
-            _libraryHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
-            return true;
+            return offsets.TryGetValue(SetButtonHandler, out long setOffset) && offsets.TryGetValue(ExportedProbe, out long probeOffset)
+                ? probe - (nint)probeOffset + (nint)setOffset
+                : 0;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return false;
+            return 0;
         }
         finally
         {
             NativeLibrary.Free(library);
         }
+    }
+
+    /// <summary>Puts the hook in front of the open window's button handler; false when the setter was not found.</summary>
+    public static bool Install(PointerFeed feed, nint handlerSetter)
+    {
+        if (handlerSetter == 0)
+        {
+            return false;
+        }
+
+        var setHandler = (delegate* unmanaged[Cdecl]<nint, nint, nint>)handlerSetter;
+        _feed = feed;
+        var previous = setHandler((nint)Raylib.GetWindowHandle(), (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        _libraryHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
+        return true;
     }
 
     /// <summary>Let go of the feed once the window has closed.</summary>

@@ -29,7 +29,7 @@ public static class TypefaceWidths
     private const float Widest = 0.9812f;
 
     /// <summary>The width of <paramref name="text"/> on one line, in the units of <paramref name="size"/>.</summary>
-    public static float Of(string text, float size)
+    public static float Of(ReadOnlySpan<char> text, float size)
     {
         if (text.Length == 0)
         {

@@ -23,9 +23,13 @@ public sealed class UpgradeElement : DataAsset
     public float costIncreaseRatio;
     public int level = 1;
 
-    public string CostKey => Name + "Cost";
+    // Made again only when the name changed: a purchase writes them mid-frame.
+    private string? _costKey;
+    private string? _levelKey;
 
-    public string LevelKey => Name + "Level";
+    public string CostKey => KeyOf(ref _costKey, "Cost");
+
+    public string LevelKey => KeyOf(ref _levelKey, "Level");
 
     /// <summary>What <see cref="elementValue"/> becomes with the next purchase.</summary>
     public float NextValue =>
@@ -59,6 +63,16 @@ public sealed class UpgradeElement : DataAsset
         elementValue = float.IsFinite(storedValue) ? storedValue : elementValue;
         upgradeCost = Math.Max(1, store.GetInt(CostKey, upgradeCostOriginValue));
         level = Math.Max(1, store.GetInt(LevelKey, 1));
+    }
+
+    private string KeyOf(ref string? key, string suffix)
+    {
+        if (key is null || key.Length != Name.Length + suffix.Length || !key.StartsWith(Name, StringComparison.Ordinal))
+        {
+            key = Name + suffix;
+        }
+
+        return key;
     }
 
     private void WriteValues()

@@ -12,6 +12,9 @@ namespace Woolgate.Hud;
 /// </summary>
 public sealed class PopUpPool : Component
 {
+    /// <summary>Letters each pop-up keeps room for, so showing a word or an amount allocates nothing.</summary>
+    private const int PopUpLetters = 32;
+
     /// <summary>A pop-up shown this soon after the last one goes above it, by <see cref="StackStep"/> of the screen's height.</summary>
     public const float StackWithin = 0.5f;
     public const float StackStep = 0.07f;
@@ -59,7 +62,9 @@ public sealed class PopUpPool : Component
         foreach (var popUp in popUps)
         {
             _rects.Add(popUp.GetComponent<RectTransform>()!);
-            _labels.Add(popUp.GetComponentInChildren<TextLabel>(includeInactive: true)!);
+            var label = popUp.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+            label.ReserveLetters(PopUpLetters);
+            _labels.Add(label);
             _backings.Add(popUp.GetComponent<Image>());
         }
     }

@@ -13,6 +13,9 @@ namespace Woolgate.Hud;
 /// </summary>
 public sealed class StationResult : Component
 {
+    /// <summary>Letters the share's label keeps room for, so the station's result allocates nothing when shown.</summary>
+    private const int ShareLetters = 16;
+
     public static readonly Vector4 StarLit = new(1f, 0.8f, 0.2f, 1f);
     public static readonly Vector4 StarDim = new(0.22f, 0.2f, 0.33f, 0.35f);
 
@@ -33,6 +36,7 @@ public sealed class StationResult : Component
     {
         _group = GetComponent<CanvasGroup>()!;
         _group.Alpha = 0f;
+        shareText.ReserveLetters(ShareLetters);
         _sewing = RunState.Of(World).Sewing;
         _step = Step;
     }

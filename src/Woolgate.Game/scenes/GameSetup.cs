@@ -24,9 +24,15 @@ public sealed class GameSetup
     }
 
     public GameSetup(LevelCatalog catalog, EconomyData economy, AnalyticsRecorder analytics)
+        : this(catalog, new GameAssets(economy), analytics)
+    {
+    }
+
+    /// <summary>A setup with data assets already made (a host may make them while it reads the level files).</summary>
+    public GameSetup(LevelCatalog catalog, GameAssets assets, AnalyticsRecorder analytics)
     {
         Catalog = catalog;
-        Assets = new GameAssets(economy);
+        Assets = assets;
         Analytics = analytics;
         var buildList = new List<SceneDefinition> { new("Start-up", StartUpScene.Builder(Assets, analytics)) };
         foreach (var level in catalog.Levels)

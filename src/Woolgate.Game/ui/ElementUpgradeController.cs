@@ -17,6 +17,9 @@ public sealed class ElementUpgradeController : Component
 {
     public const string LevelPrefix = "LEVEL ";
 
+    /// <summary>Letters the level and cost labels keep room for, so a purchase's new numbers allocate nothing.</summary>
+    private const int NumberLetters = 24;
+
     public UpgradeElement element = null!;
     public TextLabel levelText = null!;
     public TextLabel costText = null!;
@@ -58,6 +61,8 @@ public sealed class ElementUpgradeController : Component
     {
         _button = GetComponent<Button>()!;
         _tweenController = GetComponent<TweenController>()!;
+        levelText.ReserveLetters(NumberLetters);
+        costText.ReserveLetters(NumberLetters);
     }
 
     protected override void OnFirstFrame()

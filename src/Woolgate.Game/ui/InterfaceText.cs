@@ -26,7 +26,7 @@ public sealed class InterfaceText
     public static InterfaceText Of(World world) => world.Services.Get<InterfaceText>();
 
     /// <summary>The width <paramref name="label"/>'s text takes at <paramref name="size"/>, its outline included.</summary>
-    public static float WidthAt(TextLabel label, float size) => TypefaceWidths.Of(label.Text, size) + 2f * label.OutlineWidth;
+    public static float WidthAt(TextLabel label, float size) => TypefaceWidths.Of(label.Characters, size) + 2f * label.OutlineWidth;
 
     /// <summary>Takes a label laid out at its current size.</summary>
     public void Add(TextLabel label) => _labels.Add(new Entry(label, label.GetComponent<RectTransform>(), label.FontSize));

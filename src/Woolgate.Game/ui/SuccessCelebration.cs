@@ -26,6 +26,9 @@ public sealed class SuccessCelebration : Component
     public const float ConfettiSpread = 3.4f;
     public const int CountTicks = 10;
 
+    /// <summary>Letters a counted row keeps room for ("+$999.9M" and then some), so counting allocates nothing.</summary>
+    private const int CountedLetters = 16;
+
     /// <summary>The veil, the card and everything else that waits for the hold to end.</summary>
     public CanvasGroup card = null!;
     public Button proceedButton = null!;
@@ -76,6 +79,9 @@ public sealed class SuccessCelebration : Component
     protected override void OnCreated()
     {
         _wallet = RunState.Of(World).Wallet;
+        coinsText.ReserveLetters(CountedLetters);
+        sewingText.ReserveLetters(CountedLetters);
+        spoolsText.ReserveLetters(CountedLetters);
         Hide();
     }
 

@@ -33,15 +33,19 @@ public sealed class Log
     [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "the log is the engine's one writer to standard error")]
     private void Write(LogLevel level, string text)
     {
-        if (_lines.Count == MaxKeptLines)
+        // A host may start the world on a worker while its main thread writes here too.
+        lock (_lines)
         {
-            _lines.RemoveRange(0, MaxKeptLines / 2);
-        }
+            if (_lines.Count == MaxKeptLines)
+            {
+                _lines.RemoveRange(0, MaxKeptLines / 2);
+            }
 
-        _lines.Add(new LogLine(level, text));
-        if (EchoToStandardError)
-        {
-            Console.Error.WriteLine(level == LogLevel.Info ? text : $"{level}: {text}");
+            _lines.Add(new LogLine(level, text));
+            if (EchoToStandardError)
+            {
+                Console.Error.WriteLine(level == LogLevel.Info ? text : $"{level}: {text}");
+            }
         }
     }
 }

@@ -20,11 +20,15 @@ internal sealed class BroadPhase
 
     public ReadOnlySpan<CandidatePair> Pairs => _pairs.AsSpan(0, _pairCount);
 
-    /// <summary>Room for this many colliders in each list, and for all of them joining in one step.</summary>
-    public void Reserve(int colliders)
+    /// <summary>Room for this many colliders in each list, for all of them joining in one step, and for this many candidate pairs.</summary>
+    public void Reserve(int colliders, int pairs)
     {
         _moving.Reserve(colliders);
         _still.Reserve(colliders);
+        if (_pairs.Length < pairs)
+        {
+            Array.Resize(ref _pairs, pairs);
+        }
     }
 
     /// <summary>Queues a prepared collider for the list of its desired group (it is not in that list yet).</summary>
@@ -42,6 +46,8 @@ internal sealed class BroadPhase
     /// <summary>Every pair of a moving collider with another collider whose swept bounds overlap.</summary>
     public void FindPairs()
     {
+        // Last step's pairs are let go, so colliders of an unloaded level are not kept alive by a slot no step reaches again.
+        Array.Clear(_pairs, 0, _pairCount);
         _pairCount = 0;
         var moving = _moving.Proxies;
         var still = _still.Proxies;
@@ -115,10 +121,8 @@ internal sealed class BroadPhase
         public Collider Collider;
     }
 
-    private readonly struct NearEndOrder : IComparer<Proxy>
-    {
-        public int Compare(Proxy x, Proxy y) => x.Bounds.Min.Z.CompareTo(y.Bounds.Min.Z);
-    }
+    /// <summary>One delegate for every sort: a comparer struct would be boxed, and wrapped in a new delegate, at each.</summary>
+    private static readonly Comparison<Proxy> NearEndOrder = (x, y) => x.Bounds.Min.Z.CompareTo(y.Bounds.Min.Z);
 
     private sealed class ProxyList
     {
@@ -220,7 +224,7 @@ internal sealed class BroadPhase
             _measured = false;
             if (joined > FullSortThreshold)
             {
-                _proxies.AsSpan(0, _count).Sort(default(NearEndOrder));
+                _proxies.AsSpan(0, _count).Sort(NearEndOrder);
             }
             else
             {

@@ -23,6 +23,15 @@ internal sealed class PairSet
         _stamps = new int[size];
     }
 
+    /// <summary>Makes room for <paramref name="count"/> pairs, so adding them later allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        while ((count + 1) * 2 > _keys.Length)
+        {
+            Grow();
+        }
+    }
+
     public static ulong Key(uint first, uint second) => first < second ? ((ulong)first << 32) | second : ((ulong)second << 32) | first;
 
     public void Clear()

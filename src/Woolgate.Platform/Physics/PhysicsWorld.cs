@@ -28,6 +28,9 @@ public sealed class PhysicsWorld
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _bodies = new();
+    /// <summary>Pairs reserved a collider: a crowd of wool balls at a wall of crates makes about two.</summary>
+    private const int PairsPerCollider = 3;
+
     private readonly BroadPhase _broadPhase = new();
     private readonly List<Collider> _moved = new();
     private Collider[] _rayCandidates = new Collider[32];
@@ -131,16 +134,25 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Makes room, now, for <paramref name="colliders"/> colliders and <paramref name="bodies"/> bodies beyond those
-    /// taking part (a pool of bullets, say), so their joining later allocates nothing.
+    /// taking part (a pool of bullets, say), so their joining later allocates nothing, and for
+    /// <see cref="PairsPerCollider"/> candidate pairs and begun contacts a collider in one step.
     /// </summary>
     public void Reserve(int colliders, int bodies)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(colliders);
         ArgumentOutOfRangeException.ThrowIfNegative(bodies);
-        _colliders.EnsureCapacity(_colliders.Count + colliders);
-        _moved.EnsureCapacity(_colliders.Count + colliders);
+        int total = _colliders.Count + colliders;
+        _colliders.EnsureCapacity(total);
+        _moved.EnsureCapacity(total);
         _bodies.EnsureCapacity(_bodies.Count + bodies);
-        _broadPhase.Reserve(_colliders.Count + colliders);
+        _broadPhase.Reserve(total, total * PairsPerCollider);
+        _previousPairs.Reserve(total * PairsPerCollider);
+        _currentPairs.Reserve(total * PairsPerCollider);
+        if (_began.Length < total * PairsPerCollider)
+        {
+            Array.Resize(ref _began, total * PairsPerCollider);
+            Array.Resize(ref _beganOrder, _began.Length);
+        }
     }
 
     internal void Register(Collider collider)

@@ -12,8 +12,11 @@ public sealed class DelayedCalls
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Operations = new();
 
+    /// <summary>Calls waiting at once that fit without the list growing mid-level (a level keeps a handful).</summary>
+    private const int ReservedCalls = 32;
+
     private readonly World _world;
-    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _entries = new(ReservedCalls);
 
     internal DelayedCalls(World world) => _world = world;
 

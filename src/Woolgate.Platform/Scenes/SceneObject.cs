@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Woolgate.Platform.Physics;
 
 namespace Woolgate.Platform.Scenes;
@@ -98,9 +99,10 @@ public sealed class SceneObject
     {
         for (int i = 0; i < _components.Count; i++)
         {
-            if (_components[i] is T match && !_components[i].IsDestroyed)
+            var component = _components[i];
+            if (Is<T>(component) && !component.IsDestroyed)
             {
-                return match;
+                return Unsafe.As<T>(component);
             }
         }
 
@@ -117,12 +119,21 @@ public sealed class SceneObject
     {
         for (int i = 0; i < _components.Count; i++)
         {
-            if (_components[i] is T match && !_components[i].IsDestroyed)
+            var component = _components[i];
+            if (Is<T>(component) && !component.IsDestroyed)
             {
-                results.Add(match);
+                results.Add(Unsafe.As<T>(component));
             }
         }
     }
+
+    /// <summary>
+    /// Whether the component is a <typeparamref name="T"/>. A sealed type is told by the component's exact type: a cast in
+    /// shared generic code goes through the runtime's cache of type pairs, which allocates a larger table whenever the
+    /// lookups meet enough new pairs, in whatever frame that happens.
+    /// </summary>
+    private static bool Is<T>(Component component) where T : class =>
+        SealedType<T>.IsSealed ? component.GetType() == typeof(T) : component is T;
 
     /// <summary>The first match on this object or its descendants, depth first; inactive objects only on request.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -200,4 +211,10 @@ public sealed class SceneObject
             }
         }
     }
+}
+
+/// <summary>Whether <typeparamref name="T"/> has no subtypes, read once a type.</summary>
+file static class SealedType<T>
+{
+    public static readonly bool IsSealed = typeof(T).IsSealed;
 }

@@ -9,7 +9,10 @@ namespace Woolgate.Platform.Storage;
 /// </summary>
 public abstract class KeyValueStoreBase : IKeyValueStore
 {
-    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    /// <summary>Room for a game's keys from the start (this one writes about a dozen), so a first write mid-level does not grow the table.</summary>
+    private const int ReservedKeys = 64;
+
+    private readonly Dictionary<string, StoredValue> _values = new(ReservedKeys, StringComparer.Ordinal);
     private readonly HashSet<string> _keysReadAsOtherTypes = new(StringComparer.Ordinal);
     private readonly Log? _log;
 

@@ -13,9 +13,12 @@ namespace Woolgate.Platform.UI;
 /// </summary>
 internal sealed class PointerRouter
 {
+    /// <summary>Receivers one press may reach that fit without the lists growing at a first press.</summary>
+    private const int ReservedReceivers = 16;
+
     private readonly Log _log;
-    private readonly List<IPointerPressHandler> _handlers = new();
-    private readonly List<IRefusedPressHandler> _refusalHandlers = new();
+    private readonly List<IPointerPressHandler> _handlers = new(ReservedReceivers);
+    private readonly List<IRefusedPressHandler> _refusalHandlers = new(ReservedReceivers);
     private SceneObject? _pressedReceiver;
     private Button? _pressedButton;
     private double _settleTime;

@@ -6,11 +6,20 @@ namespace Woolgate.Platform.UI;
 /// <summary>
 /// A line of text drawn in its rectangle. <see cref="Version"/> changes whenever the text or its look actually
 /// changes, so the host renders the text again only then; setting the same text again changes nothing.
+/// Text taken from a builder or a span is copied into the label's own letters, which are reused, so a number that
+/// changes every frame makes no string; <see cref="Text"/> makes one only when read. Whoever draws the label reads
+/// <see cref="Characters"/>.
 /// Labels do not catch the pointer unless asked, so a caption over a button never takes its press.
 /// </summary>
 public sealed class TextLabel : Graphic
 {
-    private string _text = "";
+    /// <summary>Room the letters start with: a number counting up never outgrows it.</summary>
+    private const int FirstLetters = 32;
+
+    private string? _text = "";
+    private char[] _letters = [];
+    private int _length;
+    private bool _lettersHold;
     private float _fontSize = 36f;
     private TextAlignment _alignment = TextAlignment.Center;
     private Vector4 _outlineColour = new(0f, 0f, 0f, 1f);
@@ -25,11 +34,24 @@ public sealed class TextLabel : Graphic
     /// <summary>Changes on every actual change of the text or the look.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The text; a string is made from the label's own letters the first time it is read after they changed.</summary>
     public string Text
     {
-        get => _text;
-        set => Change(ref _text, value ?? "");
+        get => _text ??= new string(_letters, 0, _length);
+        set
+        {
+            value ??= "";
+            if (!Characters.SequenceEqual(value))
+            {
+                _text = value;
+                _lettersHold = false;
+                OnLookChanged();
+            }
+        }
     }
+
+    /// <summary>The text's characters, read without making a string; valid until the text next changes.</summary>
+    public ReadOnlySpan<char> Characters => _lettersHold ? _letters.AsSpan(0, _length) : _text.AsSpan();
 
     /// <summary>Height of the letters in canvas units.</summary>
     public float FontSize
@@ -63,20 +85,68 @@ public sealed class TextLabel : Graphic
         set => Change(ref _bold, value);
     }
 
-    /// <summary>Takes the builder's text; makes a new string only when it differs from the current text.</summary>
+    /// <summary>Makes room now for <paramref name="count"/> letters, so a text of up to that many taken later from a builder or a span allocates nothing.</summary>
+    public void ReserveLetters(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (_letters.Length < count)
+        {
+            var letters = new char[count];
+            _letters.AsSpan(0, _length).CopyTo(letters);
+            _letters = letters;
+        }
+    }
+
+    /// <summary>Takes the builder's text into the label's own letters when it differs from the current text.</summary>
     public void SetText(StringBuilder builder)
     {
-        if (!Matches(builder))
+        if (Matches(builder))
         {
-            Text = builder.ToString();
+            return;
         }
+
+        var letters = Reserve(builder.Length);
+        builder.CopyTo(0, letters, builder.Length);
+        Took(builder.Length);
+    }
+
+    /// <summary>Takes <paramref name="text"/> into the label's own letters when it differs from the current text.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (Characters.SequenceEqual(text))
+        {
+            return;
+        }
+
+        text.CopyTo(Reserve(text.Length));
+        Took(text.Length);
     }
 
     protected override void OnLookChanged() => Version++;
 
+    /// <summary>The label's own letters, room for <paramref name="length"/> of them made when they are fewer.</summary>
+    private Span<char> Reserve(int length)
+    {
+        if (_letters.Length < length)
+        {
+            _letters = new char[Math.Max(Math.Max(length, FirstLetters), 2 * _letters.Length)];
+        }
+
+        return _letters.AsSpan(0, length);
+    }
+
+    private void Took(int length)
+    {
+        _length = length;
+        _lettersHold = true;
+        _text = null;
+        OnLookChanged();
+    }
+
     private bool Matches(StringBuilder builder)
     {
-        if (builder.Length != _text.Length)
+        var current = Characters;
+        if (builder.Length != current.Length)
         {
             return false;
         }
@@ -84,7 +154,7 @@ public sealed class TextLabel : Graphic
         int offset = 0;
         foreach (var chunk in builder.GetChunks())
         {
-            if (!chunk.Span.SequenceEqual(_text.AsSpan(offset, chunk.Length)))
+            if (!chunk.Span.SequenceEqual(current.Slice(offset, chunk.Length)))
             {
                 return false;
             }

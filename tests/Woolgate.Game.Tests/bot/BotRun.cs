@@ -2,6 +2,7 @@ using Woolgate.Bot;
 using Woolgate.Core;
 using Woolgate.Game.Tests.Levels;
 using Woolgate.Platform.Hosting;
+using Woolgate.Platform.Storage;
 using Woolgate.Replay;
 
 namespace Woolgate.Game.Tests.Bot;
@@ -15,9 +16,9 @@ internal sealed class BotRun : IDisposable
     /// <summary>Far more frames than any shipped level needs, shop and end screens included.</summary>
     public const int FramesPerLevel = 90 * 60;
 
-    public BotRun(string policy, int seed = 1)
+    public BotRun(string policy, int seed = 1, IKeyValueStore? store = null)
     {
-        Game = new PlayedGame(seed: seed);
+        Game = new PlayedGame(seed: seed, store: store);
         Bot = new Autoplayer(Game.World, PlayPolicies.Create(policy, seed)!, Said.Add);
     }
 

@@ -45,7 +45,7 @@ public class BotSoakTests(ITestOutputHelper output)
             {
                 var handlers = string.Join(", ", RunState.Of(world).SubscriberCounts().Select(e => $"{e.Event} {e.Count}"))
                     + $", TotalChanged {MoneyManager.Instance.TotalChangedSubscribers}";
-                laps.Add((Census.Of(world), handlers, GC.GetTotalMemory(forceFullCollection: true)));
+                laps.Add((Census.Of(world), handlers, LiveBytes()));
                 output.WriteLine($"lap {laps.Count}: {laps[^1].Census}, {handlers}, {laps[^1].Memory / 1024} KB");
             }
         }
@@ -61,5 +61,15 @@ public class BotSoakTests(ITestOutputHelper output)
         Assert.InRange(PlayingOut(second.Census), 0, PlayingOut(first.Census) + 2);
         Assert.Equal(first.Handlers, second.Handlers);
         Assert.True(second.Memory <= first.Memory * 1.05, $"managed memory grew from {first.Memory / 1024} KB to {second.Memory / 1024} KB over a lap");
+    }
+
+    /// <summary>What the game holds: the managed bytes left after full, blocking, compacting collections (large objects too).</summary>
+    private static long LiveBytes()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: false);
     }
 }

@@ -1,8 +1,10 @@
 using Woolgate.Bot;
+using Woolgate.Core;
 using Woolgate.Game.Tests.Player;
 using Woolgate.Game.Tests.Support;
 using Woolgate.Platform.Hosting;
 using Woolgate.Platform.Scenes;
+using Woolgate.Platform.Storage;
 
 namespace Woolgate.Game.Tests.Bot;
 
@@ -11,10 +13,13 @@ namespace Woolgate.Game.Tests.Bot;
 public class LevelAllocationTests
 {
     /// <summary>
-    /// Far below the 1.3 MB a level allocated when every pose line made meshes and built trees. What is left: labels
-    /// whose text changes taking new strings, and lists meeting a new most for the first time in the run.
+    /// Far below the 1.3 MB a level allocated when every pose line made meshes and built trees. What is left, about
+    /// 5 KB: the analytics reports of a level's start and end and what the tool's changes and the shop's purchases
+    /// make; and, once in a run at a moment of its own, the runtime's cache of casts growing (24 KB).
     /// </summary>
     private const long BytesPerLevelAfterLoad = 16 * 1024;
+
+    private const int ShippedLevels = 20;
 
     [Fact]
     public void Playing_a_level_after_its_load_allocates_little_and_its_pose_lines_gates_crates_and_earns_almost_nothing()
@@ -23,7 +28,7 @@ public class LevelAllocationTests
         var world = run.Game.World;
         var perLevel = new List<long>();
         Scene? level = null;
-        for (int frame = 0; frame < BotRun.FramesPerLevel * 4 && run.Bot.LevelsPlayed < 4; frame++)
+        for (int frame = 0; frame < BotRun.FramesPerLevel * ShippedLevels && run.Bot.LevelsPlayed < ShippedLevels; frame++)
         {
             var pointer = run.Bot.Next();
             world.Pointer.Feed(pointer.Down, pointer.Position);
@@ -44,9 +49,57 @@ public class LevelAllocationTests
         }
 
         // The first level also meets everything for the first time in the run; the later ones are the steady cost.
-        var played = perLevel.Skip(1).Take(3).ToList();
-        Assert.Equal(3, played.Count);
+        var played = perLevel.Skip(1).Take(ShippedLevels - 1).ToList();
+        Assert.Equal(ShippedLevels - 1, played.Count);
         Assert.All(played, bytes => Assert.InRange(bytes, 0, BytesPerLevelAfterLoad));
+    }
+
+    [Fact]
+    public void Frames_in_which_nothing_happens_allocate_nothing()
+    {
+        // Saving to a file (a written hint, say) is a happening of its own; the store here keeps its values in memory.
+        using var run = new BotRun(PlayPolicies.Good, store: new MemoryKeyValueStore());
+        var world = run.Game.World;
+        var told = new int[1];
+        var parts = RunState.Of(world);
+        parts.Shooting.GatePassed += (_, _) => told[0]++;
+        parts.Tool.Caught += _ => told[0]++;
+        parts.Tool.Changed += () => told[0]++;
+        parts.Wallet.CoinPicked += _ => told[0]++;
+        parts.Sewing.Changed += () => told[0]++;
+        parts.Shop.Changed += _ => told[0]++;
+        EventManager.Instance.OnEarnMoney += _ => told[0]++;
+        EventManager.Instance.OnGameStateChanged += _ => told[0]++;
+
+        // The first two levels meet screens, operations and store keys for the first time in the run.
+        const int Measured = 3;
+        var quiet = new List<(int Level, long Bytes)>();
+        int loads = 0;
+        Scene? level = null;
+        bool wasDown = false;
+        for (int frame = 0; frame < BotRun.FramesPerLevel * (Measured + 2) && run.Bot.LevelsPlayed < Measured + 2; frame++)
+        {
+            var pointer = run.Bot.Next();
+            world.Pointer.Feed(pointer.Down, pointer.Position);
+            told[0] = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.RunFrame(HeadlessHost.FixedFrameTime);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool tapped = pointer.Down != wasDown;
+            wasDown = pointer.Down;
+            if (world.Scenes.Active != level)
+            {
+                level = world.Scenes.Active;
+                loads++;
+            }
+            else if (loads > 2 && told[0] == 0 && !tapped)
+            {
+                quiet.Add((loads, allocated));
+            }
+        }
+
+        Assert.True(quiet.Count > 1000, $"only {quiet.Count} quiet frames");
+        Assert.Empty(quiet.Where(f => f.Bytes > 0).Select(f => $"level {f.Level}: {f.Bytes} B"));
     }
 
     [Fact]

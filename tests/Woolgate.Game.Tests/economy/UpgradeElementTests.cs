@@ -45,6 +45,20 @@ public class UpgradeElementTests
     }
 
     [Fact]
+    public void A_purchase_grown_into_a_memory_store_allocates_nothing_once_its_keys_are_there()
+    {
+        using var game = StartWith(new MemoryKeyValueStore(), Element(cost: 10, costRatio: 0.25f));
+        game.Element.Grow();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Element.Grow();
+        game.Element.Grow();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(game.Element.level, game.Element.World.Store.GetInt(game.Element.LevelKey));
+    }
+
+    [Fact]
     public void An_empty_store_starts_at_level_one_with_the_first_cost()
     {
         using var game = StartWith(new MemoryKeyValueStore(), Element(value: 3f, cost: 40));

@@ -150,6 +150,25 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_fresh_world_takes_a_handful_of_delayed_calls_without_allocating()
+    {
+        // Another world has looked the operation up and found it again; this one only keeps the calls.
+        var first = NewTicker(out _);
+        first.CallLater(nameof(Ticker.Ring), 0.1f);
+        first.CallLater(nameof(Ticker.Ring), 0.1f);
+        var ticker = NewTicker(out var host);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            ticker.CallLater(nameof(Ticker.Ring), 0.1f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, host.World.DelayedCalls.PendingCount);
+    }
+
+    [Fact]
     public void A_delayed_call_of_an_unknown_operation_is_logged()
     {
         var ticker = NewTicker(out var host);

@@ -1,0 +1,65 @@
+using Woolgate.Economy;
+using Woolgate.Levels;
+using Woolgate.Levels.Files;
+using Woolgate.Prefabs;
+using Woolgate.Replay;
+
+namespace Woolgate.Desktop.Hosting;
+
+/// <summary>
+/// The game's data as read and checked at start: the shipped levels (or the one level file of <c>--level</c>) and
+/// the shop's file, with the data assets made from the shop's file for the shipped levels. A mistake in any file is
+/// <see cref="Problem"/>, the line that stops the start: a level file's before the shop file's.
+/// </summary>
+internal sealed record GameDataFiles(LevelCatalog? Catalog, LevelFileWatch? DesignedLevel, EconomyData? Economy, GameAssets? Assets, string? Problem)
+{
+    /// <param name="levelPath">The <c>--level</c> file, or null for the shipped levels.</param>
+    public static GameDataFiles Read(string? levelPath)
+    {
+        // The data assets (the tool set, the sounds, the pictures' recipes) are made beside the reading of the levels.
+        var shop = new BackgroundWork<(EconomyData? Economy, GameAssets? Assets, string? Problem)>("shop data", () => ReadShop(makeAssets: levelPath is null));
+        LevelCatalog? catalog = null;
+        LevelFileWatch? designedLevel = null;
+        string? levelProblem = null;
+        try
+        {
+            if (levelPath is not null)
+            {
+                designedLevel = new LevelFileWatch(levelPath);
+            }
+            else
+            {
+                catalog = LevelCatalog.Load(LevelCatalog.DefaultFolder);
+            }
+        }
+        catch (LevelDataException exception)
+        {
+            levelProblem = BadData(exception);
+        }
+
+        var (economy, assets, shopProblem) = shop.Join();
+        return levelProblem is null && shopProblem is null
+            ? new GameDataFiles(catalog, designedLevel, economy, assets, null)
+            : new GameDataFiles(null, null, null, null, levelProblem ?? shopProblem);
+    }
+
+    /// <summary>The digest a recording of a run on this data carries.</summary>
+    public string Digest() => Catalog is not null
+        ? GameDataDigest.OfShippedData(LevelCatalog.DefaultFolder, Catalog)
+        : GameDataDigest.OfFiles([DesignedLevel!.Path, EconomyFileReader.DefaultPath]);
+
+    private static (EconomyData?, GameAssets?, string?) ReadShop(bool makeAssets)
+    {
+        try
+        {
+            var economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
+            return (economy, makeAssets ? new GameAssets(economy) : null, null);
+        }
+        catch (LevelDataException exception)
+        {
+            return (null, null, BadData(exception));
+        }
+    }
+
+    private static string BadData(LevelDataException exception) => $"woolgate: bad level data: {exception.Message}";
+}
