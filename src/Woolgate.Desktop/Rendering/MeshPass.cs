@@ -9,8 +9,9 @@ namespace Woolgate.Desktop.Rendering;
 /// <summary>
 /// Draws every mesh renderer of the world: renderers are grouped by mesh and material, and each group is
 /// one instanced draw whose world matrices sit in one instance buffer uploaded once a frame. Solid groups
-/// are drawn first, then the solid ones kept under the labels, without writing depth; see-through ones follow,
-/// back to front, without writing depth. What the camera cannot
+/// are drawn first, without blending; the caller then fills what they left uncovered with the sky, and the solid
+/// ones kept under the labels follow, without writing depth; see-through ones come last, back to front, without
+/// writing depth. What the camera cannot
 /// see is skipped; a skinned renderer is judged by the bounds of its bones before anything is posed, and is then
 /// posed on the card from its bind shape (its bones as a uniform), so no frame skins its vertices on the processor.
 /// Nothing is allocated once the groups and buffers have grown to the scene's size.
@@ -35,6 +36,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private int _instanceBufferCapacity;
 
     private uint _currentShaderId;
+    private int _instanceCount;
 
     public MeshPass(SceneShaders shaders, GpuMeshCache meshes, GpuTextureCache textures)
     {
@@ -49,19 +51,21 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Triangles the last frame's draw calls drew, every instance counted.</summary>
     public long LastFrameTriangles { get; private set; }
 
-    public void Draw(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SkinnedMeshRenderer> skinned, in ViewProjection camera, in SceneLighting lighting, long frame)
+    /// <summary>
+    /// Gathers what the camera sees and draws the solid groups, without blending: they cover what is behind them,
+    /// and write the depth that keeps the sky (drawn next) off them. <see cref="DrawBlended"/> finishes the frame's meshes.
+    /// </summary>
+    public void DrawSolid(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SkinnedMeshRenderer> skinned, in ViewProjection camera, in SceneLighting lighting, long frame)
     {
         Gather(renderers, skinned, camera, frame);
-        int instanceCount = Pack();
+        _instanceCount = Pack();
         LastFrameTriangles = 0;
-        if (instanceCount == 0)
+        if (_instanceCount == 0)
         {
-            LastFrame = (0, 0);
-            ForgetUnused(frame);
             return;
         }
 
-        Upload(instanceCount);
+        Upload(_instanceCount);
         Rlgl.DrawRenderBatchActive();
         foreach (var shader in _shaders.All)
         {
@@ -74,28 +78,41 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableColorBlend();
         foreach (var group in _solid)
         {
             DrawGroup(group);
         }
 
-        Rlgl.DisableDepthMask();
-        foreach (var group in _underLabels)
+        Rlgl.EnableColorBlend();
+        EndDrawing();
+    }
+
+    /// <summary>The groups that blend over the sky and the solid ones: those kept under the labels, then the see-through ones.</summary>
+    public void DrawBlended(long frame)
+    {
+        if (_instanceCount > 0)
         {
-            DrawGroup(group);
+            _currentShaderId = 0;
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableDepthMask();
+            foreach (var group in _underLabels)
+            {
+                DrawGroup(group);
+            }
+
+            foreach (var group in _seeThrough)
+            {
+                DrawGroup(group);
+            }
+
+            Rlgl.EnableDepthMask();
+            EndDrawing();
         }
 
-        foreach (var group in _seeThrough)
-        {
-            DrawGroup(group);
-        }
-
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableShader();
-        Rlgl.DisableTexture();
-        LastFrame = (instanceCount, _solid.Count + _underLabels.Count + _seeThrough.Count);
+        LastFrame = (_instanceCount, _solid.Count + _underLabels.Count + _seeThrough.Count);
         ForgetUnused(frame);
     }
 
@@ -106,6 +123,14 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.UnloadVertexBuffer(_instanceBuffer);
             _instanceBuffer = 0;
         }
+    }
+
+    private static void EndDrawing()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
     }
 
     private void Gather(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SkinnedMeshRenderer> skinned, in ViewProjection camera, long frame)

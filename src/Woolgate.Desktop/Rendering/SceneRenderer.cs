@@ -10,15 +10,18 @@ using Woolgate.Platform.UI;
 namespace Woolgate.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of a world into the letterboxed game area of the window, in order: the sky, the meshes
-/// (instanced), the world-space canvases (labels over gates and boxes), the particles, then the
-/// screen-space canvases. <see cref="Prepare"/> runs before the window's drawing begins, since it places
-/// new glyphs in the glyph atlas. Labels, interface shapes and particles all draw from that one texture,
+/// Draws one frame of a world into the letterboxed game area of the window, in order: the solid meshes
+/// (instanced), the sky where they left the game area uncovered, the blended meshes, the world-space canvases
+/// (labels over gates and boxes), the particles, then the screen-space canvases. <see cref="Prepare"/> runs
+/// before the window's drawing begins, since it places new glyphs in the glyph atlas. Labels, interface shapes and particles all draw from that one texture,
 /// so the world overlays are one draw call and the screen interface another.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector4 NoCameraSky = new(0.8f, 0.9f, 1f, 1f);
+
+    /// <summary>The depth coordinate that <see cref="GameAreaProjection"/> maps onto its far plane.</summary>
+    private const float FarPlaneDepth = -1f;
 
     private readonly SceneShaders _shaders = new();
     private readonly GpuMeshCache _meshes = new();
@@ -91,16 +94,19 @@ internal sealed class SceneRenderer : IDisposable
         var mainCamera = world.MainCamera;
         var sky = mainCamera?.ClearColor ?? NoCameraSky;
         var horizon = Vector4.Lerp(sky, Vector4.One, 0.6f);
-        Raylib.DrawRectangleGradientV(0, 0, letterbox.GameWidth, letterbox.GameHeight, ToColor(sky), ToColor(horizon));
-        _tally.Quads(BatchTally.ShapesTexture, 1);
-
         _textures.FreeUnusedAfterSceneLoad(world);
         if (CameraView(world) is { } camera)
         {
             var lighting = SceneLighting.From(world.MainLight, new Vector3(horizon.X, horizon.Y, horizon.Z), mainCamera!.FarClip);
-            _meshPass.Draw(world.MeshRenderers, world.SkinnedMeshRenderers, camera, lighting, frame);
+            _meshPass.DrawSolid(world.MeshRenderers, world.SkinnedMeshRenderers, camera, lighting, frame);
+            DrawSky(letterbox, sky, horizon, behindSolidMeshes: true);
+            _meshPass.DrawBlended(frame);
             _tally.Flushed();
             DrawWorldOverlays(world, camera);
+        }
+        else
+        {
+            DrawSky(letterbox, sky, horizon, behindSolidMeshes: false);
         }
 
         Rlgl.DisableDepthTest();
@@ -135,6 +141,49 @@ internal sealed class SceneRenderer : IDisposable
         _textures.Dispose();
         _meshes.Dispose();
         _shaders.Dispose();
+    }
+
+    /// <summary>
+    /// The sky's gradient over the game area, from the sky's colour at the top to its horizon at the bottom. Behind
+    /// the solid meshes it is drawn after them on the far plane with depth testing, so only the pixels they left
+    /// uncovered are painted (under a software renderer every pixel painted twice is paid in frame time).
+    /// </summary>
+    private void DrawSky(in Letterbox letterbox, Vector4 sky, Vector4 horizon, bool behindSolidMeshes)
+    {
+        if (behindSolidMeshes)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+        }
+
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        var top = ToColor(sky);
+        var bottom = ToColor(horizon);
+        float width = letterbox.GameWidth;
+        float height = letterbox.GameHeight;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0f, 0f);
+        SkyCorner(top, 0f, 0f);
+        SkyCorner(bottom, 0f, height);
+        SkyCorner(bottom, width, height);
+        SkyCorner(top, width, 0f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        _tally.Quads(BatchTally.ShapesTexture, 1);
+        _tally.Flushed();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>A corner of the sky on the far plane of the game area's projection, where the depth buffer is cleared to.</summary>
+    private static void SkyCorner(Color colour, float x, float y)
+    {
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Vertex3f(x, y, FarPlaneDepth);
     }
 
     private void DrawWorldOverlays(World world, in ViewProjection camera)
