@@ -29,7 +29,7 @@ public sealed class TransformTrack
 
     public TransformTrack Position(float time, Vector3 localPosition)
     {
-        Insert(_positions, new VectorKey(time, localPosition), static k => k.Time);
+        Insert(_positions, new VectorKey(time, localPosition));
         return this;
     }
 
@@ -38,13 +38,13 @@ public sealed class TransformTrack
 
     public TransformTrack Rotation(float time, Quaternion localRotation)
     {
-        Insert(_rotations, new RotationKey(time, Quaternion.Normalize(localRotation)), static k => k.Time);
+        Insert(_rotations, new RotationKey(time, Quaternion.Normalize(localRotation)));
         return this;
     }
 
     public TransformTrack Scale(float time, Vector3 localScale)
     {
-        Insert(_scales, new VectorKey(time, localScale), static k => k.Time);
+        Insert(_scales, new VectorKey(time, localScale));
         return this;
     }
 
@@ -105,28 +105,8 @@ public sealed class TransformTrack
     }
 
     /// <summary>The index of the first key later than <paramref name="time"/> (the key count when there is none); the keys' times only rise.</summary>
-    private static int FirstAfter(ReadOnlySpan<VectorKey> keys, float time)
-    {
-        int low = 0;
-        int high = keys.Length;
-        while (low < high)
-        {
-            int middle = (low + high) >>> 1;
-            if (keys[middle].Time <= time)
-            {
-                low = middle + 1;
-            }
-            else
-            {
-                high = middle;
-            }
-        }
-
-        return low;
-    }
-
-    /// <inheritdoc cref="FirstAfter(ReadOnlySpan{VectorKey}, float)"/>
-    private static int FirstAfter(ReadOnlySpan<RotationKey> keys, float time)
+    private static int FirstAfter<TKey>(ReadOnlySpan<TKey> keys, float time)
+        where TKey : struct, ITimedKey
     {
         int low = 0;
         int high = keys.Length;
@@ -147,21 +127,22 @@ public sealed class TransformTrack
     }
 
     /// <summary>Keeps the keys in time order; a key at the time of an existing one replaces it.</summary>
-    private static void Insert<TKey>(List<TKey> keys, TKey key, Func<TKey, float> timeOf)
+    private static void Insert<TKey>(List<TKey> keys, TKey key)
+        where TKey : struct, ITimedKey
     {
-        float time = timeOf(key);
+        float time = key.Time;
         if (time < 0f || float.IsNaN(time))
         {
             throw new ArgumentOutOfRangeException(nameof(key), time, "A key's time is 0 or later.");
         }
 
         int at = 0;
-        while (at < keys.Count && timeOf(keys[at]) < time)
+        while (at < keys.Count && keys[at].Time < time)
         {
             at++;
         }
 
-        if (at < keys.Count && timeOf(keys[at]) == time)
+        if (at < keys.Count && keys[at].Time == time)
         {
             keys[at] = key;
         }
