@@ -12,6 +12,7 @@ namespace Woolgate.Bench;
 /// <summary>
 /// One physics step over a 400-unit track: wool-ball bullets (trigger spheres with bodies, 40 units a second)
 /// among 398 boxes (gates, stackers, crates) and two cloth meshes of 2,000 triangles; and the runner's surface ray.
+/// Bullets keep to a layer of their own that does not meet itself, as the game's do.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -19,6 +20,7 @@ public class PhysicsBenchmarks
     private const float TrackLength = 400f;
     private const float HalfWidth = 3f;
     private const int SurfaceLayer = 3;
+    private const int BulletLayer = 4;
 
     private readonly List<Transform> _bullets = new();
     private HeadlessHost _host = null!;
@@ -57,6 +59,7 @@ public class PhysicsBenchmarks
             for (int i = 0; i < Bullets; i++)
             {
                 var bullet = world.CreateObject($"bullet {i}");
+                bullet.Layer = BulletLayer;
                 bullet.Transform.Position = new Vector3(Between(random, -HalfWidth, HalfWidth), 0.5f, Between(random, 0f, TrackLength));
                 bullet.AddComponent(new SphereCollider { Radius = 0.1f, IsTrigger = true });
                 bullet.AddComponent(new RigidBody { Velocity = new Vector3(0f, 0f, 40f) });
@@ -66,6 +69,7 @@ public class PhysicsBenchmarks
 
         _host = new HeadlessHost(new WorldOptions { BuildList = new[] { scene }, Store = new MemoryKeyValueStore() }).Start();
         _physics = _host.World.Physics;
+        _physics.SetLayersMeet(BulletLayer, BulletLayer, meet: false);
 
         // Past the first sort and the first mesh builds, into steady state.
         for (int i = 0; i < 120; i++)
