@@ -35,11 +35,26 @@ if (options.LevelPath is { } levelPath && PathCheck.InputFileProblem("--level", 
 // The level files and the shop's file are read and checked on a worker while this thread claims the data folder
 // and opens the window; a mistake in them still stops the start, and is told before any problem found after it.
 var dataFiles = new BackgroundWork<GameDataFiles>("game data", () => GameDataFiles.Read(options.LevelPath));
+bool DataRefused()
+{
+    if (dataFiles.Join().Problem is not { } dataProblem)
+    {
+        return false;
+    }
+
+    Console.Error.WriteLine(dataProblem);
+    return true;
+}
+
 int Stop(string line, int exitCode)
 {
-    var read = dataFiles.Join();
-    Console.Error.WriteLine(read.Problem ?? line);
-    return read.Problem is null ? exitCode : ExitCodes.Failed;
+    if (DataRefused())
+    {
+        return ExitCodes.Failed;
+    }
+
+    Console.Error.WriteLine(line);
+    return exitCode;
 }
 
 string dataFolder = options.DataDirectory ?? FileKeyValueStore.DefaultDataFolder();
@@ -56,8 +71,7 @@ switch (claim.Use)
         return Stop($"woolgate: the data folder {dataFolder} cannot be written: {claim.Reason}", ExitCodes.BadCommandLine);
     case DataFolderUse.HeldByAnotherGame:
         return Stop($"woolgate: the game is already running with the data folder {dataFolder}", ExitCodes.AlreadyRunning);
-    case DataFolderUse.ReadOnly when dataFiles.Join().Problem is { } dataProblem:
-        Console.Error.WriteLine(dataProblem);
+    case DataFolderUse.ReadOnly when DataRefused():
         return ExitCodes.Failed;
     case DataFolderUse.ReadOnly:
         Console.Error.WriteLine($"woolgate: the data folder {dataFolder} cannot be written ({claim.Reason}); playing without saving, so progress will not be kept");
@@ -74,14 +88,12 @@ if (saving && AnalyticsRecorder.FileProblem(dataFolder) is { } reportsProblem)
 string? dataDigest = null;
 if (options.ReplayPath is not null || options.RecordPath is not null)
 {
-    var read = dataFiles.Join();
-    if (read.Problem is not null)
+    if (DataRefused())
     {
-        Console.Error.WriteLine(read.Problem);
         return ExitCodes.Failed;
     }
 
-    dataDigest = read.Digest();
+    dataDigest = dataFiles.Join().Digest();
 }
 
 InputRecording? replay = null;
@@ -131,13 +143,12 @@ using var quit = new QuitRequest();
 int exitCode;
 if (options.Headless)
 {
-    var read = dataFiles.Join();
-    if (MakeSetup(read) is not { } setup)
+    if (DataRefused())
     {
-        Console.Error.WriteLine(read.Problem);
         return ExitCodes.Failed;
     }
 
+    var setup = MakeSetup(dataFiles.Join())!;
     exitCode = HeadlessRun.Run(options, setup.Options(store, log, seed), setup.Prepare, quit, world => RunSession.Create(options, world, replay, recordHeader, setup.Catalog.Levels.Count, seed));
 }
 else
