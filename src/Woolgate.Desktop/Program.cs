@@ -137,7 +137,7 @@ GameSetup? MakeSetup(GameDataFiles read) => read.Problem is not null
     ? null
     : read.DesignedLevel is null
         ? new GameSetup(read.Catalog!, read.Assets!, analytics)
-        : GameSetup.ForOneLevel(read.DesignedLevel, read.Economy!, options.WatchLevel);
+        : GameSetup.ForOneLevel(read.DesignedLevel, read.Assets!, options.WatchLevel);
 
 using var quit = new QuitRequest();
 int exitCode;

@@ -8,16 +8,16 @@ namespace Woolgate.Desktop.Hosting;
 
 /// <summary>
 /// The game's data as read and checked at start: the shipped levels (or the one level file of <c>--level</c>) and
-/// the shop's file, with the data assets made from the shop's file for the shipped levels. A mistake in any file is
+/// the shop's file, with the data assets made from the shop's file. A mistake in any file is
 /// <see cref="Problem"/>, the line that stops the start: a level file's before the shop file's.
 /// </summary>
-internal sealed record GameDataFiles(LevelCatalog? Catalog, LevelFileWatch? DesignedLevel, EconomyData? Economy, GameAssets? Assets, string? Problem)
+internal sealed record GameDataFiles(LevelCatalog? Catalog, LevelFileWatch? DesignedLevel, GameAssets? Assets, string? Problem)
 {
     /// <param name="levelPath">The <c>--level</c> file, or null for the shipped levels.</param>
     public static GameDataFiles Read(string? levelPath)
     {
         // The data assets (the tool set, the sounds, the pictures' recipes) are made beside the reading of the levels.
-        var shop = new BackgroundWork<(EconomyData? Economy, GameAssets? Assets, string? Problem)>("shop data", () => ReadShop(makeAssets: levelPath is null));
+        var shop = new BackgroundWork<(GameAssets? Assets, string? Problem)>("shop data", ReadShop);
         LevelCatalog? catalog = null;
         LevelFileWatch? designedLevel = null;
         string? levelProblem = null;
@@ -37,10 +37,10 @@ internal sealed record GameDataFiles(LevelCatalog? Catalog, LevelFileWatch? Desi
             levelProblem = BadData(exception);
         }
 
-        var (economy, assets, shopProblem) = shop.Join();
+        var (assets, shopProblem) = shop.Join();
         return levelProblem is null && shopProblem is null
-            ? new GameDataFiles(catalog, designedLevel, economy, assets, null)
-            : new GameDataFiles(null, null, null, null, levelProblem ?? shopProblem);
+            ? new GameDataFiles(catalog, designedLevel, assets, null)
+            : new GameDataFiles(null, null, null, levelProblem ?? shopProblem);
     }
 
     /// <summary>The digest a recording of a run on this data carries.</summary>
@@ -48,16 +48,16 @@ internal sealed record GameDataFiles(LevelCatalog? Catalog, LevelFileWatch? Desi
         ? GameDataDigest.OfShippedData(LevelCatalog.DefaultFolder, Catalog)
         : GameDataDigest.OfFiles([DesignedLevel!.Path, EconomyFileReader.DefaultPath]);
 
-    private static (EconomyData?, GameAssets?, string?) ReadShop(bool makeAssets)
+    private static (GameAssets?, string?) ReadShop()
     {
         try
         {
             var economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
-            return (economy, makeAssets ? new GameAssets(economy) : null, null);
+            return (new GameAssets(economy), null);
         }
         catch (LevelDataException exception)
         {
-            return (null, null, BadData(exception));
+            return (null, BadData(exception));
         }
     }
 

@@ -43,10 +43,10 @@ public sealed class GameSetup
         BuildList = buildList;
     }
 
-    private GameSetup(LevelFileWatch level, EconomyData economy, bool watch)
+    private GameSetup(LevelFileWatch level, GameAssets assets, bool watch)
     {
         Catalog = LevelCatalog.Of([level.Current]);
-        Assets = new GameAssets(economy);
+        Assets = assets;
         Analytics = new AnalyticsRecorder();
         PlaysOneFile = true;
         var startUp = StartUpScene.Builder(Assets, Analytics);
@@ -80,7 +80,10 @@ public sealed class GameSetup
     /// <paramref name="watch"/> the run starts again on the file's new data whenever it changes, and a version with a
     /// mistake shows the reader's message over the game.
     /// </summary>
-    public static GameSetup ForOneLevel(LevelFileWatch level, EconomyData economy, bool watch) => new(level, economy, watch);
+    public static GameSetup ForOneLevel(LevelFileWatch level, EconomyData economy, bool watch) => new(level, new GameAssets(economy), watch);
+
+    /// <summary>The same, with data assets already made (a host may make them while it reads the level file).</summary>
+    public static GameSetup ForOneLevel(LevelFileWatch level, GameAssets assets, bool watch) => new(level, assets, watch);
 
     /// <summary>Registers the run's data assets; call once, before the world starts.</summary>
     public void Prepare(World world) => Assets.RegisterIn(world.Assets);
