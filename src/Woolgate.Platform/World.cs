@@ -12,7 +12,7 @@ namespace Woolgate.Platform;
 /// The engine the game runs in: scenes and their objects, the clock, routines, input, the store and the log.
 /// One frame (<see cref="RunFrame"/>) runs, in order:
 /// <list type="number">
-/// <item>a scene load requested during the previous frame;</item>
+/// <item>a scene load requested during the previous frame (one asked for while the world started is built by <see cref="Start"/>);</item>
 /// <item>first-frame steps of components that have not had them;</item>
 /// <item>physics: bodies move, begun trigger contacts are delivered;</item>
 /// <item>pointer events and the main button of the interface, then per-frame steps, in creation order;</item>
@@ -74,8 +74,14 @@ public sealed partial class World
     /// <summary>Every live scene object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Enables the data assets, then builds the start-up scene (build index 0).</summary>
-    public void Start()
+    /// <summary>
+    /// Enables the data assets, builds the start-up scene (build index 0), then the scene it asked for as it was
+    /// built (the stored level, say), so both stand before the first frame and a host may build them off its frame
+    /// thread; their first-frame steps still wait for the first frame. A load asked for after that waits for the next
+    /// frame, as always.
+    /// </summary>
+    /// <param name="startUpBuilt">Told between the two builds, for a host that gets on with the start-up scene meanwhile.</param>
+    public void Start(Action? startUpBuilt = null)
     {
         if (_started)
         {
@@ -85,6 +91,8 @@ public sealed partial class World
         _started = true;
         Assets.EnableAll();
         Scenes.Load(0);
+        Scenes.ApplyPendingLoad();
+        startUpBuilt?.Invoke();
         Scenes.ApplyPendingLoad();
     }
 

@@ -40,6 +40,7 @@ internal sealed class DesktopHost
     private readonly PointerFeed _pointerFeed = new();
     private World _world = null!;
     private RunSession _session = null!;
+    private PicturesPaintedAside? _startPictures;
     private SceneRenderer? _renderer;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
@@ -84,6 +85,7 @@ internal sealed class DesktopHost
         }
 
         _world = start.World!;
+        _startPictures = start.Pictures;
         using var session = _session = start.Session!;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         try
@@ -244,6 +246,9 @@ internal sealed class DesktopHost
         }
 
         _world.RunFrame(frameTime);
+        // Painted beside the first frame's update; the first draw uploads them.
+        _startPictures?.HandOver();
+        _startPictures = null;
         _audio!.Play(_world);
         return true;
     }

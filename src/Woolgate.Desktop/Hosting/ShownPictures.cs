@@ -5,15 +5,14 @@ using Texture = Woolgate.Platform.Rendering.Texture;
 namespace Woolgate.Desktop.Hosting;
 
 /// <summary>
-/// Paints, on the CPU, the pictures a world's scene shows as it stands (the interface's pictures and the meshes'
-/// textures), so the first frame only uploads them. A picture is painted once, when its pixels are first read, from
-/// its own recipe alone, so different pictures are painted side by side.
+/// The pictures a world's scene shows as it stands: the interface's pictures and the meshes' textures, painted on
+/// the CPU ahead of the first frame, so that frame only uploads them.
 /// </summary>
 internal static class ShownPictures
 {
-    public static void Paint(World world)
+    public static List<Texture> Of(World world)
     {
-        var shown = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        var shown = new List<Texture>();
         foreach (var item in world.Interface.PrepareDrawList())
         {
             if (item.Graphic is Image { Sprite.Picture: { } picture })
@@ -38,6 +37,6 @@ internal static class ShownPictures
             }
         }
 
-        Parallel.ForEach(shown, texture => _ = texture.Pixels);
+        return shown;
     }
 }

@@ -6,10 +6,11 @@ using Woolgate.Scenes;
 namespace Woolgate.Desktop.Hosting;
 
 /// <summary>
-/// A window run's world, made with its data assets, given its session and started (the first scene built), with
-/// the pictures the first scene shows already painted; or the line that refused the start.
+/// A window run's world, made with its data assets, given its session and started (the start-up scene and the level
+/// it asked for built), with the pictures they show being painted aside, to be handed over before the first draw; or
+/// the line that refused the start.
 /// </summary>
-internal sealed record WindowStart(World? World, RunSession? Session, string? Problem)
+internal sealed record WindowStart(World? World, RunSession? Session, PicturesPaintedAside? Pictures, string? Problem)
 {
     /// <param name="startSession">Makes the run's session (the bot, a replay, a recording) once the world has its assets.</param>
     public static WindowStart Make(GameSetup setup, IKeyValueStore store, Log log, int seed, Func<World, RunSession> startSession)
@@ -17,10 +18,12 @@ internal sealed record WindowStart(World? World, RunSession? Session, string? Pr
         var world = new World(setup.Options(store, log, seed));
         setup.Prepare(world);
         var session = startSession(world);
-        world.Start();
-        ShownPictures.Paint(world);
-        return new WindowStart(world, session, null);
+        // The start-up scene's pictures are painted beside the level's build, and the level's beside the first frame's update.
+        var pictures = new PicturesPaintedAside();
+        world.Start(() => pictures.Send(ShownPictures.Of(world)));
+        pictures.Send(ShownPictures.Of(world));
+        return new WindowStart(world, session, pictures, null);
     }
 
-    public static WindowStart Refused(string problem) => new(null, null, problem);
+    public static WindowStart Refused(string problem) => new(null, null, null, problem);
 }

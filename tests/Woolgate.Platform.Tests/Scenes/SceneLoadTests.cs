@@ -51,6 +51,49 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_scene_the_start_up_scene_asks_for_is_built_by_the_start_and_wakes_with_it_in_the_first_frame()
+    {
+        var host = TestWorlds.Host(
+            w =>
+            {
+                Populate(w, "boot", survive: true);
+                w.Scenes.Load(1);
+            },
+            w => Populate(w, "one"));
+        int? activeBetweenBuilds = null;
+
+        host.World.Start(() => activeBetweenBuilds = host.World.Scenes.Active!.BuildIndex);
+
+        Assert.Equal(0, activeBetweenBuilds);
+        Assert.Equal(1, host.World.Scenes.Active!.BuildIndex);
+        Assert.Equal(
+            new[] { "boot.created", "boot.enabled", "boot-child.created", "boot-child.enabled", "one.created", "one.enabled", "one-child.created", "one-child.enabled" },
+            _journal);
+        _journal.Clear();
+        host.RunFrame();
+        Assert.Equal(1, host.World.Scenes.Active!.BuildIndex);
+        Assert.Equal(new[] { "boot.first", "boot-child.first", "one.first", "one-child.first" }, _journal.Where(e => e.EndsWith(".first")));
+    }
+
+    [Fact]
+    public void A_load_asked_for_by_the_scene_the_start_built_second_waits_for_the_first_frame()
+    {
+        var host = TestWorlds.Host(
+            w => w.Scenes.Load(1),
+            w =>
+            {
+                Populate(w, "one");
+                w.Scenes.Load(2);
+            },
+            w => Populate(w, "two")).Start();
+
+        Assert.Equal(1, host.World.Scenes.Active!.BuildIndex);
+        host.RunFrame();
+        Assert.Equal(2, host.World.Scenes.Active!.BuildIndex);
+        Assert.Contains("one.destroyed", _journal);
+    }
+
+    [Fact]
     public void A_second_request_in_the_same_frame_replaces_the_first()
     {
         var host = TestWorlds.Host(_ => { }, w => Populate(w, "one"), w => Populate(w, "two")).Start();
