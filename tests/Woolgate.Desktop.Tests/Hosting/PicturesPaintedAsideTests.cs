@@ -1,8 +1,10 @@
+using Woolgate.Desktop.Tests.Support;
 using Woolgate.Desktop.Hosting;
 using Texture = Woolgate.Platform.Rendering.Texture;
 
 namespace Woolgate.Desktop.Tests.Hosting;
 
+[Collection(PaintQueueCollection.Name)]
 public sealed class PicturesPaintedAsideTests
 {
     [Fact]

@@ -1,8 +1,10 @@
+using Woolgate.Desktop.Tests.Support;
 using Woolgate.Desktop.WarmUp;
 using Texture = Woolgate.Platform.Rendering.Texture;
 
 namespace Woolgate.Desktop.Tests.WarmUp;
 
+[Collection(PaintQueueCollection.Name)]
 public sealed class PicturePainterTests
 {
     [Fact]
