@@ -13,9 +13,10 @@ using Woolgate.Platform.Input;
 namespace Woolgate.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: open the window, initialise (sound, renderer, world), then update and draw once a frame
-/// until the window's close button, the game's own quit (Esc outside a run, Quit on the pause veil), a quit request
-/// from the system or the frame limit, then unload (saving the store on the way).
+/// The game in a window: open the window, initialise (renderer, world), then update and draw once a frame (the sound
+/// output opens once the first frame is drawn) until the window's close button, the game's own quit (Esc outside a
+/// run, Quit on the pause veil), a quit request from the system or the frame limit, then unload (saving the store on
+/// the way).
 /// The world runs with the measured frame time clamped to 0.1 s, or exactly 1/60 s with a fixed frame
 /// time; a fixed-frame-time run is not held to 60 frames a second, so recordings finish quickly, and an
 /// uncapped one keeps the measured frame time without the cap, for measuring.
@@ -103,6 +104,7 @@ internal sealed class DesktopHost
 
                 Draw(captureScreenshot: last && _options.ScreenshotPath is not null);
                 NoteFrameDrawn();
+                OpenSoundAfterFirstFrame();
                 if (_frame > 0)
                 {
                     _renderer!.WarmUp.Step(_world, _letterbox, _frame);
@@ -198,6 +200,19 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>
+    /// The sound output opens once the first frame is drawn, so the window shows without waiting for the sound
+    /// device; the first frame's sounds start then, from the world as that frame left it.
+    /// </summary>
+    private void OpenSoundAfterFirstFrame()
+    {
+        if (_audio is null)
+        {
+            _audio = new AudioOutput(_log);
+            _audio.Play(_world);
+        }
+    }
+
     private void Initialise(nint buttonHandlerSetter)
     {
         Raylib.SetWindowMinSize(DefaultWindowWidth / 4, DefaultWindowHeight / 4);
@@ -209,7 +224,6 @@ internal sealed class DesktopHost
         }
 
         _buttonChangesHeard = ButtonChangeHook.Install(_pointerFeed, buttonHandlerSetter);
-        _audio = new AudioOutput(_log);
         _renderer = new SceneRenderer(FontLibrary.DefaultFolder);
     }
 
@@ -249,7 +263,7 @@ internal sealed class DesktopHost
         // Painted beside the first frame's update; the first draw uploads them.
         _startPictures?.HandOver();
         _startPictures = null;
-        _audio!.Play(_world);
+        _audio?.Play(_world);
         return true;
     }
 
