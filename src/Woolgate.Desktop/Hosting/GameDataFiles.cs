@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Woolgate.Audio;
 using Woolgate.Economy;
 using Woolgate.Levels;
 using Woolgate.Levels.Files;
@@ -50,6 +52,13 @@ internal sealed record GameDataFiles(LevelCatalog? Catalog, LevelFileWatch? Desi
 
     private static (GameAssets?, string?) ReadShop()
     {
+        // The sound set's own sounds (the crowd's cheer) are made on a thread of their own while the shop's file is
+        // read and the tools are made; the sounds of the data assets wait for them only if they are not done by then.
+        _ = new BackgroundWork<bool>("sound set", static () =>
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(SoundSet).TypeHandle);
+            return true;
+        });
         try
         {
             var economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
