@@ -1,8 +1,8 @@
-using System.Runtime.CompilerServices;
 using Woolgate.Audio;
 using Woolgate.Economy;
 using Woolgate.Levels;
 using Woolgate.Levels.Files;
+using Woolgate.Player;
 using Woolgate.Prefabs;
 using Woolgate.Replay;
 
@@ -52,17 +52,13 @@ internal sealed record GameDataFiles(LevelCatalog? Catalog, LevelFileWatch? Desi
 
     private static (GameAssets?, string?) ReadShop()
     {
-        // The sound set's own sounds (the crowd's cheer) are made on a thread of their own while the shop's file is
-        // read and the tools are made; the sounds of the data assets wait for them only if they are not done by then.
-        _ = new BackgroundWork<bool>("sound set", static () =>
-        {
-            RuntimeHelpers.RunClassConstructor(typeof(SoundSet).TypeHandle);
-            return true;
-        });
+        // The tool set and the sounds need nothing from the shop's file: they are made side by side with its reading.
+        var tools = new BackgroundWork<PlayerTools>("tool set", GameAssets.MakeTools);
+        var audio = new BackgroundWork<AudioLibrary>("sound set", GameAssets.MakeAudio);
         try
         {
             var economy = EconomyFileReader.ReadFile(EconomyFileReader.DefaultPath);
-            return (new GameAssets(economy), null);
+            return (new GameAssets(economy, tools.Join(), audio.Join()), null);
         }
         catch (LevelDataException exception)
         {

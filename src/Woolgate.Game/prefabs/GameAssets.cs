@@ -17,8 +17,16 @@ public sealed class GameAssets
     }
 
     public GameAssets(EconomyData economy)
+        : this(economy, MakeTools(), MakeAudio())
+    {
+    }
+
+    /// <summary>The assets with their tool set and sounds made already (a host may make them side by side).</summary>
+    public GameAssets(EconomyData economy, PlayerTools tools, AudioLibrary audio)
     {
         Economy = economy;
+        Tools = tools;
+        Audio = audio;
         Improvements = economy.Improvements.Select(i => new ImprovementsSO
         {
             Name = AssetNames.Improvement(i.Type),
@@ -54,7 +62,7 @@ public sealed class GameAssets
 
     public GameStateVariable GameState { get; } = new() { Name = AssetNames.GameState };
 
-    public PlayerTools Tools { get; } = CreateTools();
+    public PlayerTools Tools { get; }
 
     /// <summary>Named like the sound switch's own entry, so the setting and the switch share one stored value.</summary>
     public SettingsBoolElement SoundSetting { get; } = new()
@@ -97,7 +105,7 @@ public sealed class GameAssets
     public IReadOnlyList<SettingsBoolElement> Settings => [SoundSetting, VibrationSetting, ReducedMotionSetting, LargerTextSetting];
 
     /// <summary>The game's sound effects; a sound without clips is refused here, when the data is made.</summary>
-    public AudioLibrary Audio { get; } = CreateAudio();
+    public AudioLibrary Audio { get; }
 
     public EconomyData Economy { get; }
 
@@ -146,7 +154,8 @@ public sealed class GameAssets
     }
 
 
-    private static AudioLibrary CreateAudio()
+    /// <summary>The game's sound effects, synthesised.</summary>
+    public static AudioLibrary MakeAudio()
     {
         var library = new AudioLibrary { Name = AssetNames.AudioLibrary };
         SoundSet.FillIn(library);
@@ -154,7 +163,8 @@ public sealed class GameAssets
         return library;
     }
 
-    private static PlayerTools CreateTools()
+    /// <summary>The tools of a run, with their pictures.</summary>
+    public static PlayerTools MakeTools()
     {
         var tools = new PlayerTools { Name = AssetNames.PlayerTools };
         ToolSet.FillIn(tools);
