@@ -93,11 +93,13 @@ public static class CratePieces
         var inlay = Shapes.Add(world, "Inlay", coin.Transform, GameMeshes.Cylinder, materials.Of(Palette.DeepGold), new Vector3(0f, CoinRadius, 0f), new Vector3(CoinRadius * 1.3f, 0.17f, CoinRadius * 1.3f), upright);
         var burst = Bursts.Add(world, "Coin burst", coin.Transform, new Vector3(0f, CoinRadius, 0f), Palette.Gold, 24, new FloatRange(2.5f, 5.5f), new FloatRange(0.1f, 0.2f), 180f);
 
-        return coin.AddComponent(new MoneyVisual
+        var money = coin.AddComponent(new MoneyVisual
         {
             lootDollarParticle = burst,
             meshRendererList = [face.GetComponent<MeshRenderer>()!, inlay.GetComponent<MeshRenderer>()!],
         });
+        money.ShowLooks(false);
+        return money;
     }
 
     /// <summary>The end grid: its manager lays the crates out, starting at the grid's near left corner.</summary>
