@@ -9,7 +9,8 @@ namespace Woolgate.Desktop.Rendering;
 /// A mesh on the graphics card: its vertex array, a shape buffer and a colour buffer, element count and bounding
 /// sphere, and for a skinned mesh a buffer of bone indices and weights. A changed mesh of the same layout is updated
 /// in place (its colour buffer alone when only colours changed), so painting a cloth allocates nothing and re-sends
-/// only its colours; any other change uploads it afresh.
+/// only its colours; any other change uploads it afresh. A mesh made of grid patches draws each patch of one colour
+/// as its corners' two triangles (<see cref="PatchedIndices"/>), worked out again when its colours change.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private uint _indexBuffer;
     private uint _boneBuffer;
     private BoneWeight[]? _boneWeights;
+    private ushort[]? _drawnIndices;
     private int _geometryVersion;
     private int _colorVersion;
 
@@ -37,6 +39,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     public long LastUsedFrame { get; set; }
 
     public uint VertexArray => _vertexArray;
+
+    /// <summary>How the bones given by <see cref="UseBones"/> pose this mesh; <see cref="Skinning.None"/> before any are given.</summary>
+    public Skinning Skinning { get; private set; }
 
     /// <summary>Whether the card holds the mesh as it is now.</summary>
     public bool IsCurrent(Mesh mesh) => mesh.GeometryVersion == _geometryVersion && mesh.ColorVersion == _colorVersion;
@@ -73,6 +78,10 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         _geometryVersion = mesh.GeometryVersion;
         _colorVersion = mesh.ColorVersion;
+        if (_drawnIndices is not null)
+        {
+            WriteDrawnIndices(mesh);
+        }
     }
 
     /// <summary>Gives the mesh on the card its bone indices and weights (one per vertex), once; only for a mesh whose vertices it keeps (<see cref="MeshVertexData.KeepsVerticesOf"/>).</summary>
@@ -100,6 +109,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         _boneWeights = weights;
+        Skinning = MeshVertexData.FollowsOneBoneEach(weights) ? Skinning.OneBone : Skinning.Blended;
     }
 
     public void Dispose() => Release();
@@ -138,12 +148,32 @@ internal sealed unsafe class GpuMesh : IDisposable
         {
             fixed (ushort* indices = _data.Indices)
             {
-                _indexBuffer = Rlgl.LoadVertexBufferElement(indices, _data.Indices.Length * sizeof(ushort), false);
+                _indexBuffer = Rlgl.LoadVertexBufferElement(indices, _data.Indices.Length * sizeof(ushort), true);
+            }
+
+            if (PatchedIndices.Apply(mesh, _data))
+            {
+                _drawnIndices = new ushort[_data.Indices.Length];
+                WriteDrawnIndices(mesh);
             }
         }
 
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
+    }
+
+    private void WriteDrawnIndices(Mesh mesh)
+    {
+        ElementCount = PatchedIndices.Write(mesh, _data, _drawnIndices!);
+
+        // Binding an index buffer ties it to whichever vertex array is bound: this mesh's own, here.
+        Rlgl.EnableVertexArray(_vertexArray);
+        fixed (ushort* indices = _drawnIndices)
+        {
+            Rlgl.UpdateVertexBufferElements(_indexBuffer, indices, ElementCount * sizeof(ushort), 0);
+        }
+
+        Rlgl.DisableVertexArray();
     }
 
     private void SetBounds(Mesh mesh)
@@ -179,5 +209,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         _vertexArray = _vertexBuffer = _colorBuffer = _indexBuffer = _boneBuffer = 0;
         _boneWeights = null;
+        _drawnIndices = null;
+        Skinning = Skinning.None;
     }
 }

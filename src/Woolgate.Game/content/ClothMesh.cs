@@ -13,6 +13,7 @@ public sealed class ClothMesh
     private readonly List<Vector3> _normals = new();
     private readonly List<int> _indices = new();
     private readonly List<BoneWeight> _weights = new();
+    private readonly List<GridPatch> _patches = new();
     private readonly float _cellSize;
 
     /// <param name="cellSize">The largest side of a cell, in the mesh's units.</param>
@@ -42,6 +43,7 @@ public sealed class ClothMesh
             Normals = _normals.ToArray(),
             Uvs = new Vector2[_positions.Count],
             Indices = _indices.ToArray(),
+            Patches = _patches.ToArray(),
         };
         mesh.SetColor(color);
         return mesh;
@@ -54,6 +56,7 @@ public sealed class ClothMesh
         int rows = Math.Max(1, (int)MathF.Ceiling(up.Length() / _cellSize));
         var corner = centre - across * 0.5f - up * 0.5f;
         int first = _positions.Count;
+        _patches.Add(new GridPatch(first, columns, rows, _indices.Count));
         for (int row = 0; row <= rows; row++)
         {
             for (int column = 0; column <= columns; column++)

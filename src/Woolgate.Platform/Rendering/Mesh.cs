@@ -15,6 +15,7 @@ public sealed class Mesh
     private Vector4[] _colors = Array.Empty<Vector4>();
     private Vector2[] _uvs = Array.Empty<Vector2>();
     private int[] _indices = Array.Empty<int>();
+    private GridPatch[] _patches = Array.Empty<GridPatch>();
 
     public Mesh(string name) => Name = name;
 
@@ -80,6 +81,17 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>The flat grids the mesh is made of, where it says (a garment's faces, say); empty when it does not.</summary>
+    public GridPatch[] Patches
+    {
+        get => _patches;
+        set
+        {
+            _patches = value;
+            GeometryVersion++;
+        }
+    }
+
     public int TriangleCount => _indices.Length / 3;
 
     /// <summary>Call after editing the positions, normals, uvs or triangles in place.</summary>
@@ -116,6 +128,7 @@ public sealed class Mesh
         copy._colors = (Vector4[])_colors.Clone();
         copy._uvs = (Vector2[])_uvs.Clone();
         copy._indices = (int[])_indices.Clone();
+        copy._patches = (GridPatch[])_patches.Clone();
         return copy;
     }
 
