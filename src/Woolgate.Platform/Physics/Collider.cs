@@ -27,6 +27,9 @@ public abstract class Collider : Component
     internal BroadPhaseGroup ListedGroup;
     internal int PreparedStep;
 
+    /// <summary>The object's layer as of the last physics phase's preparation.</summary>
+    internal int StepLayer;
+
     /// <summary>Moved, reshaped or registered since the last physics phase: rays test it itself, not its listed bounds.</summary>
     internal bool MovedSinceStep;
 
