@@ -25,12 +25,28 @@ internal static class Gjk
             return true;
         }
 
-        // A bullet inside a gate, say: a point of one well inside the other's box settles it without iterating.
-        if ((b.Kind == CoreKind.Box && ClearlyInside(b, a.Inner)) || (a.Kind == CoreKind.Box && ClearlyInside(a, b.Inner)))
+        // A bullet inside a gate, or flown through it in the step, say: a point of one well inside the other's box at
+        // some moment of its sweep settles it without iterating.
+        if ((b.Kind == CoreKind.Box && ClearlyCrossed(b, a.Inner, a.Sweep)) || (a.Kind == CoreKind.Box && ClearlyCrossed(a, b.Inner, b.Sweep)))
         {
             return true;
         }
 
+        return Iterate(a, b, v, marginSquared);
+    }
+
+    /// <summary>The answer of the iteration alone, without the shortcuts before it: every shortcut gives this answer.</summary>
+    internal static bool OverlapByIteration(in ConvexCore a, in ConvexCore b)
+    {
+        float margin = a.Radius + b.Radius;
+        float marginSquared = margin * margin + TouchingSquared;
+        var v = a.Inner - b.Inner;
+        return v.LengthSquared() <= marginSquared || Iterate(a, b, v, marginSquared);
+    }
+
+    /// <summary>Iterates from <paramref name="v"/>, a point of the Minkowski difference farther than the margin from the origin.</summary>
+    private static bool Iterate(in ConvexCore a, in ConvexCore b, Vector3 v, float marginSquared)
+    {
         var simplex = default(Simplex);
         float lowerBound = 0f;
         for (int i = 0; i < MaxIterations; i++)
@@ -65,27 +81,48 @@ internal static class Gjk
     }
 
     /// <summary>
-    /// Whether <paramref name="point"/> lies inside the box (a parallelepiped of half axes B, C, D about A, its sweep
-    /// aside) farther from every face than rounding could blur: far beyond the iteration's own tolerance.
+    /// Whether the point, moved along <paramref name="sweep"/> (a sweep of the core it belongs to), lies at some moment
+    /// inside the box (a parallelepiped of half axes B, C, D about A, its own sweep aside) farther from every face than
+    /// rounding could blur: far beyond the iteration's own tolerance.
     /// </summary>
-    private static bool ClearlyInside(in ConvexCore box, Vector3 point)
+    internal static bool ClearlyCrossed(in ConvexCore box, Vector3 point, Vector3 sweep)
     {
-        var offset = point - box.A;
-        float clearance = 1e-3f + 1e-5f * (MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z));
+        var end = point + sweep;
+        float clearance = 1e-3f + 1e-5f * MathF.Max(MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z), MathF.Abs(end.X) + MathF.Abs(end.Y) + MathF.Abs(end.Z));
 
-        // offset = u B + v C + w D; each face pair's normal is the cross product of the other two axes.
+        // offset = u B + v C + w D; each face pair's normal is the cross product of the other two axes, and along
+        // such a normal the box spans ± its volume.
+        var offset = point - box.A;
         var normalB = Vector3.Cross(box.C, box.D);
         var normalC = Vector3.Cross(box.D, box.B);
         var normalD = Vector3.Cross(box.B, box.C);
         float volume = MathF.Abs(Vector3.Dot(box.B, normalB));
+        float enter = 0f;
+        float leave = 1f;
         return volume > 0f &&
-            WithinFaces(Vector3.Dot(offset, normalB), volume, normalB, clearance) &&
-            WithinFaces(Vector3.Dot(offset, normalC), volume, normalC, clearance) &&
-            WithinFaces(Vector3.Dot(offset, normalD), volume, normalD, clearance);
+            WithinFaces(Vector3.Dot(offset, normalB), Vector3.Dot(sweep, normalB), volume - clearance * normalB.Length(), ref enter, ref leave) &&
+            WithinFaces(Vector3.Dot(offset, normalC), Vector3.Dot(sweep, normalC), volume - clearance * normalC.Length(), ref enter, ref leave) &&
+            WithinFaces(Vector3.Dot(offset, normalD), Vector3.Dot(sweep, normalD), volume - clearance * normalD.Length(), ref enter, ref leave);
     }
 
-    /// <summary>With u = along / volume, the distance to the nearer face of the pair is (1 − |u|) · volume / |normal|.</summary>
-    private static bool WithinFaces(float along, float volume, Vector3 normal, float clearance) => volume - MathF.Abs(along) >= clearance * normal.Length();
+    /// <summary>
+    /// Narrows the moments <paramref name="enter"/> … <paramref name="leave"/> (fractions of the sweep) to those at
+    /// which <paramref name="along"/> + t · <paramref name="change"/> lies within ± <paramref name="limit"/>; false
+    /// when none is left.
+    /// </summary>
+    private static bool WithinFaces(float along, float change, float limit, ref float enter, ref float leave)
+    {
+        if (change == 0f || !(limit >= 0f))
+        {
+            return MathF.Abs(along) <= limit;
+        }
+
+        float first = (-limit - along) / change;
+        float second = (limit - along) / change;
+        enter = MathF.Max(enter, MathF.Min(first, second));
+        leave = MathF.Min(leave, MathF.Max(first, second));
+        return enter <= leave;
+    }
 
     /// <summary>Up to four points of the Minkowski difference; reduced to the smallest face nearest the origin.</summary>
     private struct Simplex

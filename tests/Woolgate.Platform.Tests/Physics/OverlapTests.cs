@@ -136,6 +136,52 @@ public class OverlapTests
         }
     }
 
+    public enum Mover
+    {
+        Sphere,
+        PointWithoutRadius,
+        Box,
+    }
+
+    /// <summary>
+    /// The shortcut that settles a core whose path clearly passes through a box gives the iteration's own answer, from
+    /// either side; on boards thinner than its clearance it never settles anything.
+    /// </summary>
+    [Theory]
+    [InlineData(Mover.Sphere, 0.02f, 1.5f, true)]
+    [InlineData(Mover.Sphere, 1e-4f, 9e-4f, false)]
+    [InlineData(Mover.PointWithoutRadius, 0.02f, 1.5f, true)]
+    [InlineData(Mover.PointWithoutRadius, 1e-4f, 9e-4f, false)]
+    [InlineData(Mover.Box, 0.02f, 1.5f, true)]
+    [InlineData(Mover.Box, 1e-4f, 9e-4f, false)]
+    public void A_core_swept_through_a_box_is_settled_as_the_iteration_settles_it(Mover mover, float thinnest, float thickest, bool crossable)
+    {
+        var random = new Random(6 + (int)mover);
+        int crossed = 0;
+        for (int i = 0; i < Cases * 4; i++)
+        {
+            var box = RandomBox(random);
+            box.D = Vector3.Normalize(box.D) * Between(random, thinnest, thickest);
+            var start = box.A + RandomPoint(random, 1.6f);
+            var core = mover switch
+            {
+                Mover.Sphere => ConvexCore.Point(start, Between(random, 0.01f, 0.3f)),
+                Mover.PointWithoutRadius => ConvexCore.Point(start, 0f),
+                _ => Scaled(RandomBox(random), 0.1f) with { A = start },
+            };
+            core.Sweep = i % 4 == 0 ? Vector3.Zero : RandomPoint(random, 2f);
+            if (Gjk.ClearlyCrossed(box, core.Inner, core.Sweep))
+            {
+                crossed++;
+            }
+
+            Assert.Equal(Gjk.OverlapByIteration(core, box), Gjk.Overlap(core, box));
+            Assert.Equal(Gjk.OverlapByIteration(box, core), Gjk.Overlap(box, core));
+        }
+
+        Assert.InRange(crossed, crossable ? Cases / 4 : 0, crossable ? Cases * 4 : 0);
+    }
+
     private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 
     private static Vector3 RandomPoint(Random random, float range) =>
