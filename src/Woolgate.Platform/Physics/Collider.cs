@@ -63,9 +63,11 @@ public abstract class Collider : Component
         _poseVersion = transform.WorldVersion;
         if (outdated || pose != _pose)
         {
+            // A bullet in flight only moves: what its turn and scale give is already in the world shape.
+            bool movedOnly = !outdated && pose.X == _pose.X && pose.Y == _pose.Y && pose.Z == _pose.Z;
             _pose = pose;
             _shapeChanged = false;
-            Bounds = BuildWorldShape(pose);
+            Bounds = movedOnly ? MoveWorldShape(pose) : BuildWorldShape(pose);
         }
     }
 
@@ -88,6 +90,13 @@ public abstract class Collider : Component
 
     /// <summary>Computes the world shape for the given local-to-world matrix and returns its bounds.</summary>
     private protected abstract Aabb BuildWorldShape(in Matrix4x4 pose);
+
+    /// <summary>
+    /// The world shape for a matrix that differs from the last one's only in its translation, the shape's settings
+    /// unchanged: the same shape as <see cref="BuildWorldShape"/> gives, with the parts that only the turn and scale
+    /// give kept.
+    /// </summary>
+    private protected virtual Aabb MoveWorldShape(in Matrix4x4 pose) => BuildWorldShape(pose);
 
     private protected static Vector3 AxisX(in Matrix4x4 m) => new(m.M11, m.M12, m.M13);
 
