@@ -338,25 +338,28 @@ internal sealed class BroadPhase
             return low;
         }
 
+        /// <summary>
+        /// Sorts a list that is nearly in order: each entry out of order goes after the nearest one before it that is
+        /// not beyond it, the entries between moved up in one block (a bullet flown again from the track's start passes
+        /// the whole list).
+        /// </summary>
         private void InsertionSort()
         {
             for (int i = 1; i < _count; i++)
             {
-                var item = _proxies[i];
-                float key = item.Bounds.Min.Z;
+                float key = _proxies[i].Bounds.Min.Z;
                 int j = i - 1;
-                if (_proxies[j].Bounds.Min.Z <= key)
-                {
-                    continue;
-                }
-
                 while (j >= 0 && _proxies[j].Bounds.Min.Z > key)
                 {
-                    _proxies[j + 1] = _proxies[j];
                     j--;
                 }
 
-                _proxies[j + 1] = item;
+                if (j < i - 1)
+                {
+                    var item = _proxies[i];
+                    Array.Copy(_proxies, j + 1, _proxies, j + 2, i - j - 1);
+                    _proxies[j + 1] = item;
+                }
             }
         }
     }
