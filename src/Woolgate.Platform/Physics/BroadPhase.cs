@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Woolgate.Platform.Physics;
 
@@ -142,19 +143,23 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Adds the pair (its layers known to meet) when its bounds overlap and it could begin a contact.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void TryAdd(in Proxy a, in Proxy b)
     {
-        if (!a.Bounds.Overlaps(b.Bounds) || (!a.IsTrigger && !b.IsTrigger) || a.Body == b.Body)
+        if (a.Bounds.Overlaps(b.Bounds) && (a.IsTrigger || b.IsTrigger) && a.Body != b.Body)
         {
-            return;
+            Add(a.Collider, b.Collider);
         }
+    }
 
+    private void Add(Collider moving, Collider other)
+    {
         if (_pairCount == _pairs.Length)
         {
             Array.Resize(ref _pairs, _pairs.Length * 2);
         }
 
-        _pairs[_pairCount++] = new CandidatePair(a.Collider, b.Collider);
+        _pairs[_pairCount++] = new CandidatePair(moving, other);
     }
 
     private struct Proxy

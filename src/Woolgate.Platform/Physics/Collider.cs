@@ -53,7 +53,7 @@ public abstract class Collider : Component
     {
         // Still colliders are the most: their transform tells that nothing moved without the matrix being read.
         var transform = Transform;
-        bool outdated = _shapeChanged || ShapeOutdated();
+        bool outdated = _shapeChanged || (ShapeMayChangeUntold && ShapeOutdated());
         if (!outdated && transform.IsWorldUnchangedSince(_poseVersion))
         {
             return;
@@ -61,20 +61,28 @@ public abstract class Collider : Component
 
         var pose = transform.LocalToWorldMatrix;
         _poseVersion = transform.WorldVersion;
-        if (outdated || pose != _pose)
+        bool sameTurnAndScale = pose.X == _pose.X && pose.Y == _pose.Y && pose.Z == _pose.Z;
+        if (outdated || !sameTurnAndScale)
         {
-            // A bullet in flight only moves: what its turn and scale give is already in the world shape.
-            bool movedOnly = !outdated && pose.X == _pose.X && pose.Y == _pose.Y && pose.Z == _pose.Z;
             _pose = pose;
             _shapeChanged = false;
-            Bounds = movedOnly ? MoveWorldShape(pose) : BuildWorldShape(pose);
+            Bounds = BuildWorldShape(pose);
+        }
+        else if (pose.W != _pose.W)
+        {
+            // A bullet in flight only moves: what its turn and scale give is already in the world shape.
+            _pose.W = pose.W;
+            Bounds = MoveWorldShape(pose);
         }
     }
 
     /// <summary>Where a unit-direction ray first enters the shape; a ray that starts inside misses.</summary>
     internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance);
 
-    /// <summary>A shape that can change without telling (a mesh edited in place): rays always test it itself.</summary>
+    /// <summary>
+    /// A shape that can change without telling (a mesh edited in place): rays always test it itself, and only such a
+    /// shape is asked whether it is out of date.
+    /// </summary>
     internal bool ShapeMayChangeUntold { get; private protected init; }
 
     private protected void MarkShapeChanged()

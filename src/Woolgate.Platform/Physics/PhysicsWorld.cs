@@ -202,11 +202,15 @@ public sealed class PhysicsWorld
     /// <summary>The object's transform changed: its colliders' listed bounds no longer hold until the next step.</summary>
     internal void NoteMoved(SceneObject sceneObject)
     {
-        if (_placingColliders)
+        // Bodies moving their objects in the step are the most, and they are placed again in it.
+        if (!_placingColliders)
         {
-            return;
+            NoteCollidersMoved(sceneObject);
         }
+    }
 
+    private void NoteCollidersMoved(SceneObject sceneObject)
+    {
         var components = sceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
