@@ -32,6 +32,12 @@ internal static class Gjk
             return true;
         }
 
+        // A bullet passing over a cloth, say: the triangles its path stays clear of, above or below, are settled apart.
+        if ((a.Kind == CoreKind.Triangle && ClearlyBeyondPlane(a, b)) || (b.Kind == CoreKind.Triangle && ClearlyBeyondPlane(b, a)))
+        {
+            return false;
+        }
+
         return Iterate(a, b, v, marginSquared);
     }
 
@@ -103,6 +109,27 @@ internal static class Gjk
             WithinFaces(Vector3.Dot(offset, normalB), Vector3.Dot(sweep, normalB), volume - clearance * normalB.Length(), ref enter, ref leave) &&
             WithinFaces(Vector3.Dot(offset, normalC), Vector3.Dot(sweep, normalC), volume - clearance * normalC.Length(), ref enter, ref leave) &&
             WithinFaces(Vector3.Dot(offset, normalD), Vector3.Dot(sweep, normalD), volume - clearance * normalD.Length(), ref enter, ref leave);
+    }
+
+    /// <summary>
+    /// Whether the whole of <paramref name="core"/>, its sweep and both radii included, lies on one side of the
+    /// (unswept) triangle's plane farther from it than rounding could blur.
+    /// </summary>
+    internal static bool ClearlyBeyondPlane(in ConvexCore triangle, in ConvexCore core)
+    {
+        var normal = Vector3.Cross(triangle.B - triangle.A, triangle.C - triangle.A);
+        float length = normal.Length();
+        if (!(length > 0f) || triangle.Sweep != Vector3.Zero)
+        {
+            return false;
+        }
+
+        var farthest = core.Support(normal);
+        var nearest = core.Support(-normal);
+        float scale = Vector3.Abs(triangle.A).Length() + Vector3.Abs(farthest).Length() + Vector3.Abs(nearest).Length();
+        float clearance = (triangle.Radius + core.Radius + 1e-3f + 1e-5f * scale) * length;
+        float plane = Vector3.Dot(normal, triangle.A);
+        return Vector3.Dot(normal, nearest) - plane > clearance || plane - Vector3.Dot(normal, farthest) > clearance;
     }
 
     /// <summary>

@@ -141,6 +141,7 @@ public class OverlapTests
         Sphere,
         PointWithoutRadius,
         Box,
+        Triangle,
     }
 
     /// <summary>
@@ -180,6 +181,45 @@ public class OverlapTests
         }
 
         Assert.InRange(crossed, crossable ? Cases / 4 : 0, crossable ? Cases * 4 : 0);
+    }
+
+    /// <summary>
+    /// The shortcuts that settle a core against a triangle of a mesh give the iteration's own answer, from either side,
+    /// on cases crowded at the triangle's plane; a triangle swept along is never settled by its plane.
+    /// </summary>
+    [Theory]
+    [InlineData(Mover.Sphere)]
+    [InlineData(Mover.PointWithoutRadius)]
+    [InlineData(Mover.Box)]
+    [InlineData(Mover.Triangle)]
+    public void A_core_beside_a_triangle_is_settled_as_the_iteration_settles_it(Mover mover)
+    {
+        var random = new Random(16 + (int)mover);
+        int settled = 0;
+        for (int i = 0; i < Cases * 4; i++)
+        {
+            var triangle = ConvexCore.Triangle(RandomPoint(random, 1f), RandomPoint(random, 1f), RandomPoint(random, 1f));
+            var normal = Vector3.Normalize(Vector3.Cross(triangle.B - triangle.A, triangle.C - triangle.A));
+            var start = triangle.Inner + RandomPoint(random, 0.8f) + normal * Between(random, -0.4f, 0.4f);
+            var core = mover switch
+            {
+                Mover.Sphere => ConvexCore.Point(start, Between(random, 0.01f, 0.3f)),
+                Mover.PointWithoutRadius => ConvexCore.Point(start, 0f),
+                Mover.Box => Scaled(RandomBox(random), 0.1f) with { A = start },
+                _ => ConvexCore.Triangle(start, start + RandomPoint(random, 0.3f), start + RandomPoint(random, 0.3f)),
+            };
+            core.Sweep = i % 4 == 0 ? Vector3.Zero : RandomPoint(random, 0.5f);
+            if (Gjk.ClearlyBeyondPlane(triangle, core))
+            {
+                settled++;
+            }
+
+            Assert.False(mover == Mover.Triangle && core.Sweep != Vector3.Zero && Gjk.ClearlyBeyondPlane(core, triangle));
+            Assert.Equal(Gjk.OverlapByIteration(core, triangle), Gjk.Overlap(core, triangle));
+            Assert.Equal(Gjk.OverlapByIteration(triangle, core), Gjk.Overlap(triangle, core));
+        }
+
+        Assert.InRange(settled, Cases / 4, Cases * 4);
     }
 
     private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
