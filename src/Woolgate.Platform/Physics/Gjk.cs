@@ -32,10 +32,32 @@ internal static class Gjk
             return true;
         }
 
-        // A bullet passing over a cloth, say: the triangles its path stays clear of, above or below, are settled apart.
-        if ((a.Kind == CoreKind.Triangle && ClearlyBeyondPlane(a, b)) || (b.Kind == CoreKind.Triangle && ClearlyBeyondPlane(b, a)))
+        // A bullet passing over a cloth, say: the triangles its path stays clear of, above or below, are settled apart,
+        // and those whose face it flies through, or passes nearer than its radius, are settled touching.
+        if (a.Kind == CoreKind.Triangle)
         {
-            return false;
+            if (ClearlyBeyondPlane(a, b))
+            {
+                return false;
+            }
+
+            if (ClearlyTouchesFace(a, b.Inner, b.Sweep, b.Radius))
+            {
+                return true;
+            }
+        }
+
+        if (b.Kind == CoreKind.Triangle)
+        {
+            if (ClearlyBeyondPlane(b, a))
+            {
+                return false;
+            }
+
+            if (ClearlyTouchesFace(b, a.Inner, a.Sweep, a.Radius))
+            {
+                return true;
+            }
         }
 
         return Iterate(a, b, v, marginSquared);
@@ -130,6 +152,56 @@ internal static class Gjk
         float clearance = (triangle.Radius + core.Radius + 1e-3f + 1e-5f * scale) * length;
         float plane = Vector3.Dot(normal, triangle.A);
         return Vector3.Dot(normal, nearest) - plane > clearance || plane - Vector3.Dot(normal, farthest) > clearance;
+    }
+
+    /// <summary>
+    /// Whether a point of a core, moved along <paramref name="sweep"/> and rounded by <paramref name="radius"/>, clearly
+    /// reaches the (unswept) triangle at some moment: its path crosses the face, or comes nearer the face than the
+    /// radius, well inside the edges and farther from the plane's side than rounding could blur.
+    /// </summary>
+    internal static bool ClearlyTouchesFace(in ConvexCore triangle, Vector3 point, Vector3 sweep, float radius)
+    {
+        var normal = Vector3.Cross(triangle.B - triangle.A, triangle.C - triangle.A);
+        float length = normal.Length();
+        if (!(length > 0f) || triangle.Sweep != Vector3.Zero)
+        {
+            return false;
+        }
+
+        var end = point + sweep;
+        float clearance = 1e-3f + 1e-5f * (Vector3.Abs(triangle.A).Length() + Vector3.Abs(point).Length() + Vector3.Abs(end).Length());
+        float start = Vector3.Dot(normal, point - triangle.A);
+        float finish = Vector3.Dot(normal, end - triangle.A);
+        Vector3 nearest;
+        if ((start < 0f) != (finish < 0f))
+        {
+            nearest = point + sweep * (start / (start - finish));
+        }
+        else
+        {
+            bool startNearer = MathF.Abs(start) <= MathF.Abs(finish);
+            if (!(MathF.Abs(startNearer ? start : finish) <= (radius + triangle.Radius - clearance) * length))
+            {
+                return false;
+            }
+
+            nearest = startNearer ? point : end;
+        }
+
+        float edgeClearance = clearance * length;
+        return InsideEdge(triangle.A, triangle.B, normal, nearest, edgeClearance) &&
+            InsideEdge(triangle.B, triangle.C, normal, nearest, edgeClearance) &&
+            InsideEdge(triangle.C, triangle.A, normal, nearest, edgeClearance);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="point"/> lies on the triangle's side of the edge from <paramref name="from"/> to
+    /// <paramref name="to"/>, at least <paramref name="clearance"/> ÷ |normal| from it (seen along the face normal).
+    /// </summary>
+    private static bool InsideEdge(Vector3 from, Vector3 to, Vector3 normal, Vector3 point, float clearance)
+    {
+        var edge = to - from;
+        return Vector3.Dot(Vector3.Cross(normal, edge), point - from) >= clearance * edge.Length();
     }
 
     /// <summary>

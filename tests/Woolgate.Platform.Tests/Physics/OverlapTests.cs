@@ -184,8 +184,9 @@ public class OverlapTests
     }
 
     /// <summary>
-    /// The shortcuts that settle a core against a triangle of a mesh give the iteration's own answer, from either side,
-    /// on cases crowded at the triangle's plane; a triangle swept along is never settled by its plane.
+    /// The shortcuts that settle a core against a triangle of a mesh, apart or touching, give the iteration's own
+    /// answer, from either side, on cases crowded at the triangle's plane; a triangle swept along is never settled by
+    /// its plane.
     /// </summary>
     [Theory]
     [InlineData(Mover.Sphere)]
@@ -195,12 +196,15 @@ public class OverlapTests
     public void A_core_beside_a_triangle_is_settled_as_the_iteration_settles_it(Mover mover)
     {
         var random = new Random(16 + (int)mover);
-        int settled = 0;
+        int settledApart = 0;
+        int settledTouching = 0;
         for (int i = 0; i < Cases * 4; i++)
         {
             var triangle = ConvexCore.Triangle(RandomPoint(random, 1f), RandomPoint(random, 1f), RandomPoint(random, 1f));
             var normal = Vector3.Normalize(Vector3.Cross(triangle.B - triangle.A, triangle.C - triangle.A));
-            var start = triangle.Inner + RandomPoint(random, 0.8f) + normal * Between(random, -0.4f, 0.4f);
+            float u = Between(random, -0.2f, 1f);
+            float w = Between(random, -0.2f, 1f - u);
+            var start = triangle.A + (triangle.B - triangle.A) * u + (triangle.C - triangle.A) * w + normal * Between(random, -0.4f, 0.4f);
             var core = mover switch
             {
                 Mover.Sphere => ConvexCore.Point(start, Between(random, 0.01f, 0.3f)),
@@ -208,18 +212,25 @@ public class OverlapTests
                 Mover.Box => Scaled(RandomBox(random), 0.1f) with { A = start },
                 _ => ConvexCore.Triangle(start, start + RandomPoint(random, 0.3f), start + RandomPoint(random, 0.3f)),
             };
-            core.Sweep = i % 4 == 0 ? Vector3.Zero : RandomPoint(random, 0.5f);
+            core.Sweep = i % 4 == 0 ? Vector3.Zero : RandomPoint(random, 0.3f) + normal * Between(random, -0.8f, 0.8f);
             if (Gjk.ClearlyBeyondPlane(triangle, core))
             {
-                settled++;
+                settledApart++;
             }
 
-            Assert.False(mover == Mover.Triangle && core.Sweep != Vector3.Zero && Gjk.ClearlyBeyondPlane(core, triangle));
+            if (Gjk.ClearlyTouchesFace(triangle, core.Inner, core.Sweep, core.Radius))
+            {
+                settledTouching++;
+            }
+
+            Assert.False(mover == Mover.Triangle && core.Sweep != Vector3.Zero &&
+                (Gjk.ClearlyBeyondPlane(core, triangle) || Gjk.ClearlyTouchesFace(core, triangle.Inner, triangle.Sweep, triangle.Radius)));
             Assert.Equal(Gjk.OverlapByIteration(core, triangle), Gjk.Overlap(core, triangle));
             Assert.Equal(Gjk.OverlapByIteration(triangle, core), Gjk.Overlap(triangle, core));
         }
 
-        Assert.InRange(settled, Cases / 4, Cases * 4);
+        Assert.InRange(settledApart, Cases / 4, Cases * 4);
+        Assert.InRange(settledTouching, Cases / 8, Cases * 4);
     }
 
     private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
