@@ -25,9 +25,9 @@ internal static class Gjk
             return true;
         }
 
-        // A bullet inside a gate, or flown through it in the step, say: a point of one well inside the other's box at
-        // some moment of its sweep settles it without iterating.
-        if ((b.Kind == CoreKind.Box && ClearlyCrossed(b, a.Inner, a.Sweep)) || (a.Kind == CoreKind.Box && ClearlyCrossed(a, b.Inner, b.Sweep)))
+        // A bullet inside a gate, flown through it in the step or grazing a face, say: a point of one well inside the
+        // other's box, or well within its radius of a face, at some moment of its sweep settles it without iterating.
+        if ((b.Kind == CoreKind.Box && ClearlyCrossed(b, a.Inner, a.Sweep, margin)) || (a.Kind == CoreKind.Box && ClearlyCrossed(a, b.Inner, b.Sweep, margin)))
         {
             return true;
         }
@@ -109,11 +109,13 @@ internal static class Gjk
     }
 
     /// <summary>
-    /// Whether the point, moved along <paramref name="sweep"/> (a sweep of the core it belongs to), lies at some moment
-    /// inside the box (a parallelepiped of half axes B, C, D about A, its own sweep aside) farther from every face than
-    /// rounding could blur: far beyond the iteration's own tolerance.
+    /// Whether the point, moved along <paramref name="sweep"/> (a sweep of the core it belongs to) and rounded by
+    /// <paramref name="radius"/>, clearly reaches the box (a parallelepiped of half axes B, C, D about A, its own sweep
+    /// aside) at some moment: the point lies inside it, or nearer one face than the radius with the step onto that
+    /// face inside the others, farther from every face than rounding could blur; far beyond the iteration's own
+    /// tolerance.
     /// </summary>
-    internal static bool ClearlyCrossed(in ConvexCore box, Vector3 point, Vector3 sweep)
+    internal static bool ClearlyCrossed(in ConvexCore box, Vector3 point, Vector3 sweep, float radius)
     {
         var end = point + sweep;
         float clearance = 1e-3f + 1e-5f * MathF.Max(MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z), MathF.Abs(end.X) + MathF.Abs(end.Y) + MathF.Abs(end.Z));
@@ -125,12 +127,43 @@ internal static class Gjk
         var normalC = Vector3.Cross(box.D, box.B);
         var normalD = Vector3.Cross(box.B, box.C);
         float volume = MathF.Abs(Vector3.Dot(box.B, normalB));
+        if (!(volume > 0f))
+        {
+            return false;
+        }
+
+        var along = new Vector3(Vector3.Dot(offset, normalB), Vector3.Dot(offset, normalC), Vector3.Dot(offset, normalD));
+        var change = new Vector3(Vector3.Dot(sweep, normalB), Vector3.Dot(sweep, normalC), Vector3.Dot(sweep, normalD));
+        var lengths = new Vector3(normalB.Length(), normalC.Length(), normalD.Length());
+        var inside = new Vector3(volume) - clearance * lengths;
+        if (WithinFaces(along, change, inside))
+        {
+            return true;
+        }
+
+        float reach = radius - clearance;
+        if (!(reach > 0f))
+        {
+            return false;
+        }
+
+        // Beyond one face by less than the reach: the step onto it, along its normal, moves the point across the other
+        // face pairs by at most the radius times the cosine between the normals.
+        var tilt = new Vector3(Vector3.Dot(normalB, normalC), Vector3.Dot(normalC, normalD), Vector3.Dot(normalD, normalB));
+        tilt = Vector3.Abs(tilt) * radius;
+        return WithinFaces(along, change, new Vector3(volume + reach * lengths.X, inside.Y - tilt.X / lengths.X, inside.Z - tilt.Z / lengths.X)) ||
+            WithinFaces(along, change, new Vector3(inside.X - tilt.X / lengths.Y, volume + reach * lengths.Y, inside.Z - tilt.Y / lengths.Y)) ||
+            WithinFaces(along, change, new Vector3(inside.X - tilt.Z / lengths.Z, inside.Y - tilt.Y / lengths.Z, volume + reach * lengths.Z));
+    }
+
+    /// <summary>Whether, at some moment t of the sweep, every component of along + t · change lies within ± the limit's.</summary>
+    private static bool WithinFaces(Vector3 along, Vector3 change, Vector3 limit)
+    {
         float enter = 0f;
         float leave = 1f;
-        return volume > 0f &&
-            WithinFaces(Vector3.Dot(offset, normalB), Vector3.Dot(sweep, normalB), volume - clearance * normalB.Length(), ref enter, ref leave) &&
-            WithinFaces(Vector3.Dot(offset, normalC), Vector3.Dot(sweep, normalC), volume - clearance * normalC.Length(), ref enter, ref leave) &&
-            WithinFaces(Vector3.Dot(offset, normalD), Vector3.Dot(sweep, normalD), volume - clearance * normalD.Length(), ref enter, ref leave);
+        return WithinFaces(along.X, change.X, limit.X, ref enter, ref leave) &&
+            WithinFaces(along.Y, change.Y, limit.Y, ref enter, ref leave) &&
+            WithinFaces(along.Z, change.Z, limit.Z, ref enter, ref leave);
     }
 
     /// <summary>

@@ -145,8 +145,9 @@ public class OverlapTests
     }
 
     /// <summary>
-    /// The shortcut that settles a core whose path clearly passes through a box gives the iteration's own answer, from
-    /// either side; on boards thinner than its clearance it never settles anything.
+    /// The shortcuts that settle a core whose path clearly passes through a box, or a sphere's path grazing one of its
+    /// faces, give the iteration's own answer, from either side, on upright and sheared boxes; on boards thinner than
+    /// their clearance only a sphere's radius settles anything.
     /// </summary>
     [Theory]
     [InlineData(Mover.Sphere, 0.02f, 1.5f, true)]
@@ -159,10 +160,16 @@ public class OverlapTests
     {
         var random = new Random(6 + (int)mover);
         int crossed = 0;
+        int grazed = 0;
         for (int i = 0; i < Cases * 4; i++)
         {
             var box = RandomBox(random);
             box.D = Vector3.Normalize(box.D) * Between(random, thinnest, thickest);
+            if (i % 3 == 0)
+            {
+                box.C += box.B * Between(random, -0.8f, 0.8f);
+            }
+
             var start = box.A + RandomPoint(random, 1.6f);
             var core = mover switch
             {
@@ -171,9 +178,13 @@ public class OverlapTests
                 _ => Scaled(RandomBox(random), 0.1f) with { A = start },
             };
             core.Sweep = i % 4 == 0 ? Vector3.Zero : RandomPoint(random, 2f);
-            if (Gjk.ClearlyCrossed(box, core.Inner, core.Sweep))
+            if (Gjk.ClearlyCrossed(box, core.Inner, core.Sweep, 0f))
             {
                 crossed++;
+            }
+            else if (Gjk.ClearlyCrossed(box, core.Inner, core.Sweep, core.Radius))
+            {
+                grazed++;
             }
 
             Assert.Equal(Gjk.OverlapByIteration(core, box), Gjk.Overlap(core, box));
@@ -181,6 +192,33 @@ public class OverlapTests
         }
 
         Assert.InRange(crossed, crossable ? Cases / 4 : 0, crossable ? Cases * 4 : 0);
+        Assert.InRange(grazed, mover == Mover.Sphere ? Cases / 8 : 0, mover == Mover.Sphere ? Cases * 4 : 0);
+    }
+
+    /// <summary>
+    /// A sheared box's face leans over its edge: a sphere just outside the face, whose step straight onto it would land
+    /// beyond the slanted side, is settled as the iteration settles it (the step is measured across the other faces).
+    /// </summary>
+    [Fact]
+    public void A_sphere_beside_the_edge_of_a_sheared_box_is_settled_as_the_iteration_settles_it()
+    {
+        var box = ConvexCore.Box(Vector3.Zero, Vector3.UnitX, Vector3.UnitX + Vector3.UnitY, Vector3.UnitZ);
+        int touching = 0;
+        for (int x = 0; x <= 30; x++)
+        {
+            for (int y = 0; y <= 15; y++)
+            {
+                for (int r = 1; r <= 12; r++)
+                {
+                    var sphere = ConvexCore.Point(new Vector3(1.9f + x * 0.01f, 1f + y * 0.01f, 0.2f), r * 0.01f);
+                    bool expected = Gjk.OverlapByIteration(sphere, box);
+                    touching += expected ? 1 : 0;
+                    Assert.Equal(expected, Gjk.Overlap(sphere, box));
+                }
+            }
+        }
+
+        Assert.InRange(touching, 100, 31 * 16 * 12 - 100);
     }
 
     /// <summary>
