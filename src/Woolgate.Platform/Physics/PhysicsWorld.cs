@@ -409,8 +409,13 @@ public sealed class PhysicsWorld
                 _moved.Add(collider);
             }
 
+            // Written only when it changed: most stay, and a stored reference costs the collector's bookkeeping.
             var body = _bodies.Count == 0 ? null : FindBody(collider);
-            collider.AttachedBody = body;
+            if (collider.AttachedBody != body)
+            {
+                collider.AttachedBody = body;
+            }
+
             collider.RefreshPose();
             collider.SweptBounds = body is null ? collider.Bounds : collider.Bounds.Swept(-body.Displacement);
             collider.DesiredGroup = body is null ? BroadPhaseGroup.Still : BroadPhaseGroup.Moving;
