@@ -38,6 +38,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public uint VertexArray => _vertexArray;
 
+    /// <summary>How the bones given by <see cref="UseBones"/> pose this mesh; <see cref="Skinning.None"/> before any are given.</summary>
+    public Skinning Skinning { get; private set; }
+
     /// <summary>Whether the card holds the mesh as it is now.</summary>
     public bool IsCurrent(Mesh mesh) => mesh.GeometryVersion == _geometryVersion && mesh.ColorVersion == _colorVersion;
 
@@ -100,6 +103,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         _boneWeights = weights;
+        Skinning = MeshVertexData.FollowsOneBoneEach(weights) ? Skinning.OneBone : Skinning.Blended;
     }
 
     public void Dispose() => Release();
@@ -179,5 +183,6 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         _vertexArray = _vertexBuffer = _colorBuffer = _indexBuffer = _boneBuffer = 0;
         _boneWeights = null;
+        Skinning = Skinning.None;
     }
 }

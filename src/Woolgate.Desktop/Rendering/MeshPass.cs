@@ -293,7 +293,7 @@ internal sealed unsafe class MeshPass : IDisposable
     private void DrawGroup(InstanceGroup group)
     {
         var material = group.Material;
-        var shader = _shaders.For(textured: material?.MainTexture is not null, skinned: group.Skin is not null);
+        var shader = _shaders.For(textured: material?.MainTexture is not null, group.Skin is null ? Skinning.None : group.Gpu.Skinning);
         if (shader.Id != _currentShaderId)
         {
             Rlgl.EnableShader(shader.Id);

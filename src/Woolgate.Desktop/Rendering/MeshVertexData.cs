@@ -80,6 +80,20 @@ public sealed class MeshVertexData
     /// </summary>
     public static bool KeepsVerticesOf(Mesh mesh) => mesh.Vertices.Length <= ushort.MaxValue + 1;
 
+    /// <summary>Whether every vertex follows one bone with its whole weight, so posing it needs one bone a vertex.</summary>
+    public static bool FollowsOneBoneEach(BoneWeight[] weights)
+    {
+        foreach (var w in weights)
+        {
+            if (w.Weight0 != 1f || w.Weight1 != 0f || w.Weight2 != 0f || w.Weight3 != 0f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>
     /// Bone indices (as floats) then weights, four each per vertex, for <paramref name="vertexCount"/> vertices;
     /// vertices past the end of <paramref name="weights"/> follow bone 0 in full.

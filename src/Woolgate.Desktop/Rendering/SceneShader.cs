@@ -8,7 +8,9 @@ namespace Woolgate.Desktop.Rendering;
 /// lit by one directional light (lambert) plus ambient, faded into the sky's haze far away.
 /// Each draw is instanced: the world matrix of every instance comes from the instance attribute. A skinned shader
 /// also bends each vertex by up to four bones (indices and weights per vertex, one matrix per bone as a uniform),
-/// so a posing character is posed on the card from its bind shape and no frame skins it on the processor.
+/// so a posing character is posed on the card from its bind shape and no frame skins it on the processor. A mesh
+/// whose every vertex follows a single bone is drawn by the one-bone kind, which reads one bone a vertex: under a
+/// software renderer the bone reads are most of a posed vertex's cost, and the result is the same.
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
@@ -62,8 +64,12 @@ internal sealed unsafe class SceneShader : IDisposable
         void main()
         {
         #ifdef SKINNED
+        #ifdef ONE_BONE
+            mat4 skin = bone(inBoneIndices.x);
+        #else
             mat4 skin = bone(inBoneIndices.x) * inBoneWeights.x + bone(inBoneIndices.y) * inBoneWeights.y
                 + bone(inBoneIndices.z) * inBoneWeights.z + bone(inBoneIndices.w) * inBoneWeights.w;
+        #endif
             vec4 world = inInstance * (skin * vec4(inPosition, 1.0));
             vec3 normal = normalize(mat3(inInstance) * (mat3(skin) * inNormal));
         #else
@@ -117,11 +123,13 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly Shader _shader;
 
     /// <summary>A textured shader samples the material's texture; a plain one (most materials) skips it. A skinned one poses by bones.</summary>
-    public SceneShader(bool textured, bool skinned = false)
+    public SceneShader(bool textured, Skinning skinning)
     {
         IsTextured = textured;
+        bool skinned = skinning != Skinning.None;
         IsSkinned = skinned;
         string header = "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (skinned ? $"#define SKINNED\n#define MAX_BONES {MaxBones}\n" : "")
+            + (skinning == Skinning.OneBone ? "#define ONE_BONE\n" : "")
             + "uniform vec3 hazeColor;\n#define HAZE_COLOR hazeColor\n";
         _shader = Raylib.LoadShaderFromMemory(VertexSource.Replace("#version 330\n", header), FragmentSource.Replace("#version 330\n", header));
         if (_shader.Id == Rlgl.GetShaderIdDefault())

@@ -14,6 +14,7 @@ public static class GameMeshes
     private static readonly Lazy<Mesh> Ball = new(() => MeshPrimitives.Sphere(0.5f, 8, 5, name: "ball"));
     private static readonly Lazy<Mesh> UnitCylinder = new(() => MeshPrimitives.Cylinder(0.5f, 1f, 10, name: "unit cylinder"));
     private static readonly Lazy<Mesh> UnitCapsule = new(() => MeshPrimitives.Capsule(0.5f, 2f, 10, 3, name: "unit capsule"));
+    private static readonly Lazy<Mesh> SceneryCapsule = new(() => MeshPrimitives.Capsule(0.5f, 2f, 8, 2, name: "coarse capsule"));
     private static readonly Lazy<Mesh> Cone = new(() => MeshPrimitives.Sphere(0.5f, 7, 3, name: "leaf cluster"));
 
     public static Mesh Cube => UnitCube.Value;
@@ -27,6 +28,9 @@ public static class GameMeshes
 
     /// <summary>A capsule one unit wide and two tall.</summary>
     public static Mesh Capsule => UnitCapsule.Value;
+
+    /// <summary>The same capsule with about half the triangles, for scenery beside the track: many of it stand in a level, seen small.</summary>
+    public static Mesh CoarseCapsule => SceneryCapsule.Value;
 
     /// <summary>A very coarse, faceted ball for tree tops and bushes.</summary>
     public static Mesh LeafCluster => Cone.Value;

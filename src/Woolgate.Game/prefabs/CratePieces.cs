@@ -22,6 +22,24 @@ public static class CratePieces
 
     private const float CoinRadius = 0.4f;
 
+    /// <summary>The four corner posts and two bands of a crate's trim, about the crate's centre, as one mesh.</summary>
+    private static readonly Lazy<Mesh> TrimMesh = new(() =>
+    {
+        float inset = Size * 0.5f * 0.92f;
+        var post = new Vector3(0.16f, Size, 0.16f);
+        var band = new Vector3(Size, 0.16f, Size);
+        return MeshPrimitives.Boxes(
+        [
+            (new Vector3(-inset, 0f, -inset), post),
+            (new Vector3(-inset, 0f, inset), post),
+            (new Vector3(inset, 0f, -inset), post),
+            (new Vector3(inset, 0f, inset), post),
+            (new Vector3(0f, -inset, 0f), band),
+            (new Vector3(0f, inset, 0f), band),
+        ],
+            name: "crate trim");
+    });
+
     /// <summary>
     /// One crate. Its coin's collider starts switched off: only a broken crate's coin can be collected, so the
     /// character never picks money out of a crate that still stands.
@@ -36,18 +54,8 @@ public static class CratePieces
 
         var look = world.CreateObject("Crate look", crate.Transform);
         look.Transform.LocalPosition = new Vector3(0f, Size * 0.5f, 0f);
-        var trim = materials.Of(Palette.CrateTrim);
         Shapes.Add(world, "Box", look.Transform, GameMeshes.Cube, materials.Of(Palette.Crate), Vector3.Zero, new Vector3(Size * 0.96f));
-        float edge = Size * 0.5f;
-        foreach (float x in new[] { -1f, 1f })
-        {
-            foreach (float z in new[] { -1f, 1f })
-            {
-                Shapes.Add(world, "Post", look.Transform, GameMeshes.Cube, trim, new Vector3(x * edge * 0.92f, 0f, z * edge * 0.92f), new Vector3(0.16f, Size, 0.16f));
-            }
-
-            Shapes.Add(world, "Band", look.Transform, GameMeshes.Cube, trim, new Vector3(0f, x * edge * 0.92f, 0f), new Vector3(Size, 0.16f, Size));
-        }
+        Shapes.Add(world, "Trim", look.Transform, TrimMesh.Value, materials.Of(Palette.CrateTrim), Vector3.Zero, Vector3.One);
 
         var canvas = world.CreateObject("Number", crate.Transform);
         canvas.Transform.LocalPosition = new Vector3(0f, Size * 0.5f, -Size * 0.5f - 0.03f);
@@ -93,11 +101,13 @@ public static class CratePieces
         var inlay = Shapes.Add(world, "Inlay", coin.Transform, GameMeshes.Cylinder, materials.Of(Palette.DeepGold), new Vector3(0f, CoinRadius, 0f), new Vector3(CoinRadius * 1.3f, 0.17f, CoinRadius * 1.3f), upright);
         var burst = Bursts.Add(world, "Coin burst", coin.Transform, new Vector3(0f, CoinRadius, 0f), Palette.Gold, 24, new FloatRange(2.5f, 5.5f), new FloatRange(0.1f, 0.2f), 180f);
 
-        return coin.AddComponent(new MoneyVisual
+        var money = coin.AddComponent(new MoneyVisual
         {
             lootDollarParticle = burst,
             meshRendererList = [face.GetComponent<MeshRenderer>()!, inlay.GetComponent<MeshRenderer>()!],
         });
+        money.ShowLooks(false);
+        return money;
     }
 
     /// <summary>The end grid: its manager lays the crates out, starting at the grid's near left corner.</summary>

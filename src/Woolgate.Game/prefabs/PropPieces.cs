@@ -45,9 +45,9 @@ public static class PropPieces
                 Shapes.Add(world, "Tip", t, GameMeshes.LeafCluster, light, new Vector3(0f, 3.4f, 0f), new Vector3(0.9f, 1.1f, 0.9f));
                 break;
             case "cactus":
-                Shapes.Add(world, "Stem", t, GameMeshes.Capsule, foliage, new Vector3(0f, 1.3f, 0f), new Vector3(0.6f, 1.3f, 0.6f));
-                Shapes.Add(world, "Arm", t, GameMeshes.Capsule, light, new Vector3(0.55f, 1.5f, 0f), new Vector3(0.35f, 0.45f, 0.35f));
-                Shapes.Add(world, "Arm", t, GameMeshes.Capsule, light, new Vector3(-0.5f, 1.1f, 0f), new Vector3(0.32f, 0.35f, 0.32f));
+                Shapes.Add(world, "Stem", t, GameMeshes.CoarseCapsule, foliage, new Vector3(0f, 1.3f, 0f), new Vector3(0.6f, 1.3f, 0.6f));
+                Shapes.Add(world, "Arm", t, GameMeshes.CoarseCapsule, light, new Vector3(0.55f, 1.5f, 0f), new Vector3(0.35f, 0.45f, 0.35f));
+                Shapes.Add(world, "Arm", t, GameMeshes.CoarseCapsule, light, new Vector3(-0.5f, 1.1f, 0f), new Vector3(0.32f, 0.35f, 0.32f));
                 break;
             case "lamp":
                 Shapes.Add(world, "Post", t, GameMeshes.Cylinder, materials.Of(Palette.FinishDark), new Vector3(0f, 1.3f, 0f), new Vector3(0.14f, 2.6f, 0.14f));

@@ -8,8 +8,8 @@ using Woolgate.Platform.Tweening;
 namespace Woolgate.Track;
 
 /// <summary>
-/// The coin inside a crate. It waits, out of reach, until its crate breaks; then it drops to its resting
-/// height with a bounce, and running into it collects it: it vanishes in a golden burst and earns 100.
+/// The coin inside a crate. It waits, out of reach and out of sight, until its crate breaks; then it shows, drops to
+/// its resting height with a bounce, and running into it collects it: it vanishes in a golden burst and earns 100.
 /// </summary>
 public sealed class MoneyVisual : Component
 {
@@ -26,11 +26,21 @@ public sealed class MoneyVisual : Component
     /// <summary>True once the character has picked the coin up.</summary>
     public bool IsCollected => _isCollected;
 
-    /// <summary>Lets the coin out: it can be collected from now on, and settles to its resting height.</summary>
+    /// <summary>Lets the coin out: it shows, can be collected from now on, and settles to its resting height.</summary>
     public void MoveTheMoney()
     {
+        ShowLooks(true);
         _boxCollider.Enabled = true;
         Transform.LocalMoveYTo(RestingHeight, SettleDuration).SetEase(Ease.OutBounce);
+    }
+
+    /// <summary>Shows or hides the coin's looks. A standing crate hides its coin wholly, so it is not drawn there.</summary>
+    public void ShowLooks(bool shown)
+    {
+        foreach (var renderer in meshRendererList)
+        {
+            renderer.Enabled = shown;
+        }
     }
 
     protected override void OnFirstFrame() => _boxCollider = GetComponent<BoxCollider>()!;
@@ -44,10 +54,7 @@ public sealed class MoneyVisual : Component
         }
 
         _isCollected = true;
-        foreach (var renderer in meshRendererList)
-        {
-            renderer.Enabled = false;
-        }
+        ShowLooks(false);
 
         RunState.Of(World).Wallet.TellCoinPicked(Transform.Position);
         EventManager.Instance.EarnMoney(Worth);

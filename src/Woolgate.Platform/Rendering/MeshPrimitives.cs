@@ -12,16 +12,26 @@ public static class MeshPrimitives
     private static readonly Vector4 White = Vector4.One;
 
     /// <summary>A box of the given size: 6 faces, 12 triangles, each face mapped onto the whole texture.</summary>
-    public static Mesh Cube(Vector3 size, Vector4? color = null, string name = "Cube")
+    public static Mesh Cube(Vector3 size, Vector4? color = null, string name = "Cube") => Boxes([(Vector3.Zero, size)], color, name);
+
+    /// <summary>
+    /// Several boxes, each of its own size about its own centre, in one mesh: 12 triangles a box, each face mapped
+    /// onto the whole texture. Pieces that always move together draw as one instead of one each.
+    /// </summary>
+    public static Mesh Boxes(ReadOnlySpan<(Vector3 Centre, Vector3 Size)> boxes, Vector4? color = null, string name = "Boxes")
     {
-        var h = size * 0.5f;
         var builder = new MeshBuilder();
-        AddBoxFace(builder, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, h);
-        AddBoxFace(builder, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, h);
-        AddBoxFace(builder, Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, h);
-        AddBoxFace(builder, -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, h);
-        AddBoxFace(builder, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, h);
-        AddBoxFace(builder, -Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, h);
+        foreach (var (centre, size) in boxes)
+        {
+            var h = size * 0.5f;
+            AddBoxFace(builder, centre, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, h);
+            AddBoxFace(builder, centre, -Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, h);
+            AddBoxFace(builder, centre, Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, h);
+            AddBoxFace(builder, centre, -Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX, h);
+            AddBoxFace(builder, centre, Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, h);
+            AddBoxFace(builder, centre, -Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX, h);
+        }
+
         return builder.Build(name, color ?? White);
     }
 
@@ -135,9 +145,9 @@ public static class MeshPrimitives
         return mesh;
     }
 
-    private static void AddBoxFace(MeshBuilder builder, Vector3 normal, Vector3 up, Vector3 side, Vector3 half)
+    private static void AddBoxFace(MeshBuilder builder, Vector3 boxCentre, Vector3 normal, Vector3 up, Vector3 side, Vector3 half)
     {
-        var centre = normal * half;
+        var centre = boxCentre + normal * half;
         var u = side * half;
         var v = up * half;
         builder.AddQuad(

@@ -115,6 +115,23 @@ public sealed class MeshVertexDataTests
         Assert.Equal(new float[] { 0, 0, 0, 0, 1, 0, 0, 0 }, bones.AsSpan(24, 8).ToArray());
     }
 
+    public static TheoryData<BoneWeight[], bool> OneBoneCases => new()
+    {
+        { [BoneWeight.Single(3), BoneWeight.Single(0), BoneWeight.Single(7)], true },
+        { [], true },
+        { [BoneWeight.Single(3), BoneWeight.Blend(1, 2, 0.25f)], false },
+        { [BoneWeight.Blend(1, 2, 1f)], true },
+        { [new BoneWeight(2, 0.5f)], false },
+        { [new BoneWeight(2, 1f, 3, 0.2f)], false },
+        { [new BoneWeight(2, 1f, 3, 0f, 4, 0f, 5, 0.1f)], false },
+    };
+
+    /// <summary>A mesh posed by one bone a vertex must be posed exactly as the blending shader would pose it.</summary>
+    [Theory]
+    [MemberData(nameof(OneBoneCases))]
+    public void Only_weights_that_give_each_vertex_wholly_to_one_bone_are_posed_one_bone_a_vertex(BoneWeight[] weights, bool oneBone) =>
+        Assert.Equal(oneBone, MeshVertexData.FollowsOneBoneEach(weights));
+
     private static float[] Colour(MeshVertexData data, int vertex) =>
         data.Colors.AsSpan(vertex * MeshVertexData.FloatsPerColor, MeshVertexData.FloatsPerColor).ToArray();
 }

@@ -48,13 +48,14 @@ public class EndGridTests
     [Theory]
     [InlineData(4, 6)]
     [InlineData(4, 4)]
-    public void A_crate_counted_to_zero_or_below_shows_0_breaks_and_lets_its_coin_drop_to_rest(int value, int damage)
+    public void A_crate_counted_to_zero_or_below_shows_0_breaks_and_lets_its_hidden_coin_show_and_drop_to_rest(int value, int damage)
     {
         using var range = new ShootingRange(new EndGridData(GridZ, 0f, 1, 1, 2f, 2f, value, value));
         range.RunFrames(1);
         var crate = Crates(range).Single();
         var coin = crate.moneyVisual;
         Assert.False(coin.GetComponent<BoxCollider>()!.Enabled);
+        Assert.All(coin.meshRendererList, r => Assert.False(r.Enabled));
 
         var bullet = range.Fire(new Vector3(0f, 1.2f, GridZ - 3f), damage);
         range.Run.Host.RunUntil("the bullet to return to the pool", () => bullet.isBulletInQueue, 1f);
@@ -67,6 +68,7 @@ public class EndGridTests
         Assert.False(crate.boxCanvas.ActiveSelf);
         Assert.True(crate.breakParticle.IsPlaying);
         Assert.True(coin.GetComponent<BoxCollider>()!.Enabled);
+        Assert.All(coin.meshRendererList, r => Assert.True(r.Enabled));
 
         range.RunFrames((int)(MoneyVisual.SettleDuration * 60f) + 2);
         Assert.Equal(MoneyVisual.RestingHeight, coin.Transform.LocalPosition.Y, 4);
@@ -93,6 +95,7 @@ public class EndGridTests
         Assert.False(crate.IsBroken);
         Assert.True(crate.boxVisual.ActiveSelf);
         Assert.False(crate.moneyVisual.GetComponent<BoxCollider>()!.Enabled);
+        Assert.All(crate.moneyVisual.meshRendererList, r => Assert.False(r.Enabled));
     }
 
     [Fact]

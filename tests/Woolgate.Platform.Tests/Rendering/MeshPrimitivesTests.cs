@@ -74,6 +74,23 @@ public class MeshPrimitivesTests
     }
 
     [Fact]
+    public void Boxes_in_one_mesh_are_the_cubes_they_stand_for_each_moved_to_its_own_centre()
+    {
+        var size = new Vector3(0.2f, 1f, 0.4f);
+        var centre = new Vector3(3f, -1f, 2f);
+        var boxes = MeshPrimitives.Boxes([(Vector3.Zero, Vector3.One), (centre, size)]);
+        var alone = MeshPrimitives.Cube(size);
+
+        Assert.Equal(24, boxes.TriangleCount);
+        Assert.Equal((Vector3.Min(new Vector3(-0.5f), centre - size * 0.5f), Vector3.Max(new Vector3(0.5f), centre + size * 0.5f)), boxes.Bounds());
+        int second = alone.Vertices.Length;
+        Assert.Equal(2 * second, boxes.Vertices.Length);
+        Assert.Equal(alone.Vertices.Select(v => v + centre), boxes.Vertices.Skip(second));
+        Assert.Equal(alone.Normals, boxes.Normals.Skip(second));
+        Assert.Equal(alone.Indices.Select(i => i + second), boxes.Indices.Skip(alone.Indices.Length));
+    }
+
+    [Fact]
     public void A_plane_maps_uvs_from_zero_to_its_scale_along_x_and_z_so_a_repeating_texture_tiles()
     {
         var plane = MeshPrimitives.Plane(2f, 20f, 1, 4, uvScale: new Vector2(1f, 10f));
