@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Woolgate.Platform.Physics;
 
@@ -20,10 +21,10 @@ internal struct Aabb
 
     public readonly Vector3 Extents => (Max - Min) * 0.5f;
 
+    /// <summary>Whether the boxes share a point; all three axes compared at once (the fourth lanes are both zero).</summary>
     public readonly bool Overlaps(in Aabb other) =>
-        Min.X <= other.Max.X && Max.X >= other.Min.X &&
-        Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&
-        Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+        Vector128.LessThanOrEqualAll(Min.AsVector128(), other.Max.AsVector128()) &&
+        Vector128.GreaterThanOrEqualAll(Max.AsVector128(), other.Min.AsVector128());
 
     public void Include(Vector3 point)
     {

@@ -37,4 +37,10 @@ public sealed class BoxCollider : Collider
         Core = ConvexCore.Box(Vector3.Transform(_center, pose), AxisX(pose) * half.X, AxisY(pose) * half.Y, AxisZ(pose) * half.Z);
         return Core.Bounds();
     }
+
+    private protected override Aabb MoveWorldShape(in Matrix4x4 pose)
+    {
+        Core.A = Vector3.Transform(_center, pose);
+        return Core.Bounds();
+    }
 }

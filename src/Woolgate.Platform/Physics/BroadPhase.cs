@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Woolgate.Platform.Physics;
 
 /// <summary>
@@ -5,6 +8,12 @@ namespace Woolgate.Platform.Physics;
 /// separate lists sorted by the near end of their swept bounds; since a contact needs a body, pairs of two still
 /// colliders are never looked at. The lists keep last step's order, so re-sorting is nearly linear. Rays find the
 /// colliders along a stretch of z in the same lists by bisection.
+/// <para>
+/// Each entry carries, beside its bounds, what tells whether a pair could begin a contact at all (layer, trigger,
+/// body), so a pair that never could (two bullets on a layer that does not meet itself, two colliders of one body,
+/// neither a trigger) is passed over without reading a collider, and moving colliders none of whose layers meet each
+/// other are not swept against each other at all.
+/// </para>
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -43,8 +52,12 @@ internal sealed class BroadPhase
         _still.AppendJoiners();
     }
 
-    /// <summary>Every pair of a moving collider with another collider whose swept bounds overlap.</summary>
-    public void FindPairs()
+    /// <summary>
+    /// Every pair of a moving collider with another collider whose swept bounds overlap and that could begin a
+    /// contact: one of them a trigger, not carried by the same body, on layers that meet
+    /// (<paramref name="meetingLayers"/> holds, per layer, the mask of the layers it meets; meeting goes both ways).
+    /// </summary>
+    public void FindPairs(int[] meetingLayers)
     {
         // Last step's pairs are let go, so colliders of an unloaded level are not kept alive by a slot no step reaches again.
         Array.Clear(_pairs, 0, _pairCount);
@@ -52,12 +65,19 @@ internal sealed class BroadPhase
         var moving = _moving.Proxies;
         var still = _still.Proxies;
 
-        for (int i = 0; i < moving.Length; i++)
+        if (AnyMeet(meetingLayers, _moving.Layers))
         {
-            ref readonly var a = ref moving[i];
-            for (int j = i + 1; j < moving.Length && moving[j].Bounds.Min.Z <= a.Bounds.Max.Z; j++)
+            for (int i = 0; i < moving.Length; i++)
             {
-                TryAdd(a, moving[j]);
+                ref readonly var a = ref moving[i];
+                int meets = meetingLayers[a.Layer];
+                for (int j = i + 1; j < moving.Length && moving[j].Bounds.Min.Z <= a.Bounds.Max.Z; j++)
+                {
+                    if ((meets & (1 << moving[j].Layer)) != 0)
+                    {
+                        TryAdd(a, moving[j]);
+                    }
+                }
             }
         }
 
@@ -71,9 +91,13 @@ internal sealed class BroadPhase
                 s++;
             }
 
+            int meets = meetingLayers[a.Layer];
             for (int j = s; j < still.Length && still[j].Bounds.Min.Z <= a.Bounds.Max.Z; j++)
             {
-                TryAdd(a, still[j]);
+                if ((meets & (1 << still[j].Layer)) != 0)
+                {
+                    TryAdd(a, still[j]);
+                }
             }
         }
 
@@ -86,9 +110,13 @@ internal sealed class BroadPhase
                 m++;
             }
 
+            int meets = meetingLayers[b.Layer];
             for (int j = m; j < moving.Length && moving[j].Bounds.Min.Z <= b.Bounds.Max.Z; j++)
             {
-                TryAdd(moving[j], b);
+                if ((meets & (1 << moving[j].Layer)) != 0)
+                {
+                    TryAdd(moving[j], b);
+                }
             }
         }
     }
@@ -100,25 +128,65 @@ internal sealed class BroadPhase
         _still.VisitAlongZ(near, far, ref visitor);
     }
 
-    private void TryAdd(in Proxy a, in Proxy b)
+    /// <summary>Whether some layer of the mask <paramref name="layers"/> meets one of them.</summary>
+    private static bool AnyMeet(int[] meetingLayers, int layers)
     {
-        if (!a.Bounds.Overlaps(b.Bounds))
+        for (int rest = layers; rest != 0; rest &= rest - 1)
         {
-            return;
+            if ((meetingLayers[BitOperations.TrailingZeroCount(rest)] & layers) != 0)
+            {
+                return true;
+            }
         }
 
+        return false;
+    }
+
+    /// <summary>Adds the pair (its layers known to meet) when its bounds overlap and it could begin a contact.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void TryAdd(in Proxy a, in Proxy b)
+    {
+        if (a.Bounds.Overlaps(b.Bounds) && (a.IsTrigger || b.IsTrigger) && a.Body != b.Body)
+        {
+            Add(a.Collider, b.Collider);
+        }
+    }
+
+    private void Add(Collider moving, Collider other)
+    {
         if (_pairCount == _pairs.Length)
         {
             Array.Resize(ref _pairs, _pairs.Length * 2);
         }
 
-        _pairs[_pairCount++] = new CandidatePair(a.Collider, b.Collider);
+        _pairs[_pairCount++] = new CandidatePair(moving, other);
     }
 
     private struct Proxy
     {
         public Aabb Bounds;
         public Collider Collider;
+
+        public RigidBody? Body;
+        public int Layer;
+        public bool IsTrigger;
+
+        /// <summary>Takes the collider's step values; references are written only when they changed, as most stay.</summary>
+        public void Take(Collider collider)
+        {
+            Bounds = collider.SweptBounds;
+            Layer = collider.StepLayer;
+            IsTrigger = collider.IsTrigger;
+            if (Collider != collider)
+            {
+                Collider = collider;
+            }
+
+            if (Body != collider.AttachedBody)
+            {
+                Body = collider.AttachedBody;
+            }
+        }
     }
 
     /// <summary>One delegate for every sort: a comparer struct would be boxed, and wrapped in a new delegate, at each.</summary>
@@ -131,12 +199,16 @@ internal sealed class BroadPhase
         private readonly List<int> _long = new();
         private Proxy[] _proxies = new Proxy[64];
         private int _count;
+        private int _layers;
         private float _longestShort;
         private bool _measured;
 
         public ProxyList(BroadPhaseGroup group) => _group = group;
 
         public ReadOnlySpan<Proxy> Proxies => _proxies.AsSpan(0, _count);
+
+        /// <summary>The mask of the layers of the listed colliders as of the last update.</summary>
+        public int Layers => _layers;
 
         public void Join(Collider collider) => _joiners.Add(collider);
 
@@ -154,18 +226,14 @@ internal sealed class BroadPhase
         public void Compact(int step)
         {
             int write = 0;
+            int layers = 0;
             for (int read = 0; read < _count; read++)
             {
                 var collider = _proxies[read].Collider;
                 if (collider.PreparedStep == step && collider.DesiredGroup == _group)
                 {
-                    // Most stay where they are: their collider is written again only when it moves up the list.
-                    ref var kept = ref _proxies[write++];
-                    kept.Bounds = collider.SweptBounds;
-                    if (write - 1 != read)
-                    {
-                        kept.Collider = collider;
-                    }
+                    _proxies[write++].Take(collider);
+                    layers |= 1 << collider.StepLayer;
                 }
                 else if (collider.ListedGroup == _group)
                 {
@@ -175,6 +243,7 @@ internal sealed class BroadPhase
 
             Array.Clear(_proxies, write, _count - write);
             _count = write;
+            _layers = layers;
             _measured = false;
         }
 
@@ -217,7 +286,8 @@ internal sealed class BroadPhase
             {
                 var collider = _joiners[i];
                 collider.ListedGroup = _group;
-                _proxies[_count++] = new Proxy { Bounds = collider.SweptBounds, Collider = collider };
+                _proxies[_count++].Take(collider);
+                _layers |= 1 << collider.StepLayer;
             }
 
             _joiners.Clear();
@@ -273,25 +343,28 @@ internal sealed class BroadPhase
             return low;
         }
 
+        /// <summary>
+        /// Sorts a list that is nearly in order: each entry out of order goes after the nearest one before it that is
+        /// not beyond it, the entries between moved up in one block (a bullet flown again from the track's start passes
+        /// the whole list).
+        /// </summary>
         private void InsertionSort()
         {
             for (int i = 1; i < _count; i++)
             {
-                var item = _proxies[i];
-                float key = item.Bounds.Min.Z;
+                float key = _proxies[i].Bounds.Min.Z;
                 int j = i - 1;
-                if (_proxies[j].Bounds.Min.Z <= key)
-                {
-                    continue;
-                }
-
                 while (j >= 0 && _proxies[j].Bounds.Min.Z > key)
                 {
-                    _proxies[j + 1] = _proxies[j];
                     j--;
                 }
 
-                _proxies[j + 1] = item;
+                if (j < i - 1)
+                {
+                    var item = _proxies[i];
+                    Array.Copy(_proxies, j + 1, _proxies, j + 2, i - j - 1);
+                    _proxies[j + 1] = item;
+                }
             }
         }
     }

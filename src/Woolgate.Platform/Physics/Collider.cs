@@ -27,6 +27,9 @@ public abstract class Collider : Component
     internal BroadPhaseGroup ListedGroup;
     internal int PreparedStep;
 
+    /// <summary>The object's layer as of the last physics phase's preparation.</summary>
+    internal int StepLayer;
+
     /// <summary>Moved, reshaped or registered since the last physics phase: rays test it itself, not its listed bounds.</summary>
     internal bool MovedSinceStep;
 
@@ -50,7 +53,7 @@ public abstract class Collider : Component
     {
         // Still colliders are the most: their transform tells that nothing moved without the matrix being read.
         var transform = Transform;
-        bool outdated = _shapeChanged || ShapeOutdated();
+        bool outdated = _shapeChanged || (ShapeMayChangeUntold && ShapeOutdated());
         if (!outdated && transform.IsWorldUnchangedSince(_poseVersion))
         {
             return;
@@ -58,18 +61,28 @@ public abstract class Collider : Component
 
         var pose = transform.LocalToWorldMatrix;
         _poseVersion = transform.WorldVersion;
-        if (outdated || pose != _pose)
+        bool sameTurnAndScale = pose.X == _pose.X && pose.Y == _pose.Y && pose.Z == _pose.Z;
+        if (outdated || !sameTurnAndScale)
         {
             _pose = pose;
             _shapeChanged = false;
             Bounds = BuildWorldShape(pose);
+        }
+        else if (pose.W != _pose.W)
+        {
+            // A bullet in flight only moves: what its turn and scale give is already in the world shape.
+            _pose.W = pose.W;
+            Bounds = MoveWorldShape(pose);
         }
     }
 
     /// <summary>Where a unit-direction ray first enters the shape; a ray that starts inside misses.</summary>
     internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance);
 
-    /// <summary>A shape that can change without telling (a mesh edited in place): rays always test it itself.</summary>
+    /// <summary>
+    /// A shape that can change without telling (a mesh edited in place): rays always test it itself, and only such a
+    /// shape is asked whether it is out of date.
+    /// </summary>
     internal bool ShapeMayChangeUntold { get; private protected init; }
 
     private protected void MarkShapeChanged()
@@ -85,6 +98,13 @@ public abstract class Collider : Component
 
     /// <summary>Computes the world shape for the given local-to-world matrix and returns its bounds.</summary>
     private protected abstract Aabb BuildWorldShape(in Matrix4x4 pose);
+
+    /// <summary>
+    /// The world shape for a matrix that differs from the last one's only in its translation, the shape's settings
+    /// unchanged: the same shape as <see cref="BuildWorldShape"/> gives, with the parts that only the turn and scale
+    /// give kept.
+    /// </summary>
+    private protected virtual Aabb MoveWorldShape(in Matrix4x4 pose) => BuildWorldShape(pose);
 
     private protected static Vector3 AxisX(in Matrix4x4 m) => new(m.M11, m.M12, m.M13);
 

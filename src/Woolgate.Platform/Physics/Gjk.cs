@@ -25,12 +25,56 @@ internal static class Gjk
             return true;
         }
 
-        // A bullet inside a gate, say: a point of one well inside the other's box settles it without iterating.
-        if ((b.Kind == CoreKind.Box && ClearlyInside(b, a.Inner)) || (a.Kind == CoreKind.Box && ClearlyInside(a, b.Inner)))
+        // A bullet inside a gate, flown through it in the step or grazing a face, say: a point of one well inside the
+        // other's box, or well within its radius of a face, at some moment of its sweep settles it without iterating.
+        if ((b.Kind == CoreKind.Box && ClearlyCrossed(b, a.Inner, a.Sweep, margin)) || (a.Kind == CoreKind.Box && ClearlyCrossed(a, b.Inner, b.Sweep, margin)))
         {
             return true;
         }
 
+        // A bullet passing over a cloth, say: the triangles its path stays clear of, above or below, are settled apart,
+        // and those whose face it flies through, or passes nearer than its radius, are settled touching.
+        if (a.Kind == CoreKind.Triangle)
+        {
+            if (ClearlyBeyondPlane(a, b))
+            {
+                return false;
+            }
+
+            if (ClearlyTouchesFace(a, b.Inner, b.Sweep, b.Radius))
+            {
+                return true;
+            }
+        }
+
+        if (b.Kind == CoreKind.Triangle)
+        {
+            if (ClearlyBeyondPlane(b, a))
+            {
+                return false;
+            }
+
+            if (ClearlyTouchesFace(b, a.Inner, a.Sweep, a.Radius))
+            {
+                return true;
+            }
+        }
+
+        return Iterate(a, b, v, marginSquared);
+    }
+
+    /// <summary>The answer of the iteration alone, without the shortcuts before it: every shortcut gives this answer.</summary>
+    internal static bool OverlapByIteration(in ConvexCore a, in ConvexCore b)
+    {
+        float margin = a.Radius + b.Radius;
+        float marginSquared = margin * margin + TouchingSquared;
+        var v = a.Inner - b.Inner;
+        return v.LengthSquared() <= marginSquared || Iterate(a, b, v, marginSquared);
+    }
+
+    /// <summary>Iterates from <paramref name="v"/>, a point of the Minkowski difference farther than the margin from the origin.</summary>
+    private static bool Iterate(in ConvexCore a, in ConvexCore b, Vector3 v, float marginSquared)
+    {
         var simplex = default(Simplex);
         float lowerBound = 0f;
         for (int i = 0; i < MaxIterations; i++)
@@ -65,27 +109,152 @@ internal static class Gjk
     }
 
     /// <summary>
-    /// Whether <paramref name="point"/> lies inside the box (a parallelepiped of half axes B, C, D about A, its sweep
-    /// aside) farther from every face than rounding could blur: far beyond the iteration's own tolerance.
+    /// Whether the point, moved along <paramref name="sweep"/> (a sweep of the core it belongs to) and rounded by
+    /// <paramref name="radius"/>, clearly reaches the box (a parallelepiped of half axes B, C, D about A, its own sweep
+    /// aside) at some moment: the point lies inside it, or nearer one face than the radius with the step onto that
+    /// face inside the others, farther from every face than rounding could blur; far beyond the iteration's own
+    /// tolerance.
     /// </summary>
-    private static bool ClearlyInside(in ConvexCore box, Vector3 point)
+    internal static bool ClearlyCrossed(in ConvexCore box, Vector3 point, Vector3 sweep, float radius)
     {
-        var offset = point - box.A;
-        float clearance = 1e-3f + 1e-5f * (MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z));
+        var end = point + sweep;
+        float clearance = 1e-3f + 1e-5f * MathF.Max(MathF.Abs(point.X) + MathF.Abs(point.Y) + MathF.Abs(point.Z), MathF.Abs(end.X) + MathF.Abs(end.Y) + MathF.Abs(end.Z));
 
-        // offset = u B + v C + w D; each face pair's normal is the cross product of the other two axes.
+        // offset = u B + v C + w D; each face pair's normal is the cross product of the other two axes, and along
+        // such a normal the box spans ± its volume.
+        var offset = point - box.A;
         var normalB = Vector3.Cross(box.C, box.D);
         var normalC = Vector3.Cross(box.D, box.B);
         var normalD = Vector3.Cross(box.B, box.C);
         float volume = MathF.Abs(Vector3.Dot(box.B, normalB));
-        return volume > 0f &&
-            WithinFaces(Vector3.Dot(offset, normalB), volume, normalB, clearance) &&
-            WithinFaces(Vector3.Dot(offset, normalC), volume, normalC, clearance) &&
-            WithinFaces(Vector3.Dot(offset, normalD), volume, normalD, clearance);
+        if (!(volume > 0f))
+        {
+            return false;
+        }
+
+        var along = new Vector3(Vector3.Dot(offset, normalB), Vector3.Dot(offset, normalC), Vector3.Dot(offset, normalD));
+        var change = new Vector3(Vector3.Dot(sweep, normalB), Vector3.Dot(sweep, normalC), Vector3.Dot(sweep, normalD));
+        var lengths = new Vector3(normalB.Length(), normalC.Length(), normalD.Length());
+        var inside = new Vector3(volume) - clearance * lengths;
+        if (WithinFaces(along, change, inside))
+        {
+            return true;
+        }
+
+        float reach = radius - clearance;
+        if (!(reach > 0f))
+        {
+            return false;
+        }
+
+        // Beyond one face by less than the reach: the step onto it, along its normal, moves the point across the other
+        // face pairs by at most the radius times the cosine between the normals.
+        var tilt = new Vector3(Vector3.Dot(normalB, normalC), Vector3.Dot(normalC, normalD), Vector3.Dot(normalD, normalB));
+        tilt = Vector3.Abs(tilt) * radius;
+        return WithinFaces(along, change, new Vector3(volume + reach * lengths.X, inside.Y - tilt.X / lengths.X, inside.Z - tilt.Z / lengths.X)) ||
+            WithinFaces(along, change, new Vector3(inside.X - tilt.X / lengths.Y, volume + reach * lengths.Y, inside.Z - tilt.Y / lengths.Y)) ||
+            WithinFaces(along, change, new Vector3(inside.X - tilt.Z / lengths.Z, inside.Y - tilt.Y / lengths.Z, volume + reach * lengths.Z));
     }
 
-    /// <summary>With u = along / volume, the distance to the nearer face of the pair is (1 − |u|) · volume / |normal|.</summary>
-    private static bool WithinFaces(float along, float volume, Vector3 normal, float clearance) => volume - MathF.Abs(along) >= clearance * normal.Length();
+    /// <summary>Whether, at some moment t of the sweep, every component of along + t · change lies within ± the limit's.</summary>
+    private static bool WithinFaces(Vector3 along, Vector3 change, Vector3 limit)
+    {
+        float enter = 0f;
+        float leave = 1f;
+        return WithinFaces(along.X, change.X, limit.X, ref enter, ref leave) &&
+            WithinFaces(along.Y, change.Y, limit.Y, ref enter, ref leave) &&
+            WithinFaces(along.Z, change.Z, limit.Z, ref enter, ref leave);
+    }
+
+    /// <summary>
+    /// Whether the whole of <paramref name="core"/>, its sweep and both radii included, lies on one side of the
+    /// (unswept) triangle's plane farther from it than rounding could blur.
+    /// </summary>
+    internal static bool ClearlyBeyondPlane(in ConvexCore triangle, in ConvexCore core)
+    {
+        var normal = Vector3.Cross(triangle.B - triangle.A, triangle.C - triangle.A);
+        float length = normal.Length();
+        if (!(length > 0f) || triangle.Sweep != Vector3.Zero)
+        {
+            return false;
+        }
+
+        var farthest = core.Support(normal);
+        var nearest = core.Support(-normal);
+        float scale = Vector3.Abs(triangle.A).Length() + Vector3.Abs(farthest).Length() + Vector3.Abs(nearest).Length();
+        float clearance = (triangle.Radius + core.Radius + 1e-3f + 1e-5f * scale) * length;
+        float plane = Vector3.Dot(normal, triangle.A);
+        return Vector3.Dot(normal, nearest) - plane > clearance || plane - Vector3.Dot(normal, farthest) > clearance;
+    }
+
+    /// <summary>
+    /// Whether a point of a core, moved along <paramref name="sweep"/> and rounded by <paramref name="radius"/>, clearly
+    /// reaches the (unswept) triangle at some moment: its path crosses the face, or comes nearer the face than the
+    /// radius, well inside the edges and farther from the plane's side than rounding could blur.
+    /// </summary>
+    internal static bool ClearlyTouchesFace(in ConvexCore triangle, Vector3 point, Vector3 sweep, float radius)
+    {
+        var normal = Vector3.Cross(triangle.B - triangle.A, triangle.C - triangle.A);
+        float length = normal.Length();
+        if (!(length > 0f) || triangle.Sweep != Vector3.Zero)
+        {
+            return false;
+        }
+
+        var end = point + sweep;
+        float clearance = 1e-3f + 1e-5f * (Vector3.Abs(triangle.A).Length() + Vector3.Abs(point).Length() + Vector3.Abs(end).Length());
+        float start = Vector3.Dot(normal, point - triangle.A);
+        float finish = Vector3.Dot(normal, end - triangle.A);
+        Vector3 nearest;
+        if ((start < 0f) != (finish < 0f))
+        {
+            nearest = point + sweep * (start / (start - finish));
+        }
+        else
+        {
+            bool startNearer = MathF.Abs(start) <= MathF.Abs(finish);
+            if (!(MathF.Abs(startNearer ? start : finish) <= (radius + triangle.Radius - clearance) * length))
+            {
+                return false;
+            }
+
+            nearest = startNearer ? point : end;
+        }
+
+        float edgeClearance = clearance * length;
+        return InsideEdge(triangle.A, triangle.B, normal, nearest, edgeClearance) &&
+            InsideEdge(triangle.B, triangle.C, normal, nearest, edgeClearance) &&
+            InsideEdge(triangle.C, triangle.A, normal, nearest, edgeClearance);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="point"/> lies on the triangle's side of the edge from <paramref name="from"/> to
+    /// <paramref name="to"/>, at least <paramref name="clearance"/> ÷ |normal| from it (seen along the face normal).
+    /// </summary>
+    private static bool InsideEdge(Vector3 from, Vector3 to, Vector3 normal, Vector3 point, float clearance)
+    {
+        var edge = to - from;
+        return Vector3.Dot(Vector3.Cross(normal, edge), point - from) >= clearance * edge.Length();
+    }
+
+    /// <summary>
+    /// Narrows the moments <paramref name="enter"/> … <paramref name="leave"/> (fractions of the sweep) to those at
+    /// which <paramref name="along"/> + t · <paramref name="change"/> lies within ± <paramref name="limit"/>; false
+    /// when none is left.
+    /// </summary>
+    private static bool WithinFaces(float along, float change, float limit, ref float enter, ref float leave)
+    {
+        if (change == 0f || !(limit >= 0f))
+        {
+            return MathF.Abs(along) <= limit;
+        }
+
+        float first = (-limit - along) / change;
+        float second = (limit - along) / change;
+        enter = MathF.Max(enter, MathF.Min(first, second));
+        leave = MathF.Min(leave, MathF.Max(first, second));
+        return enter <= leave;
+    }
 
     /// <summary>Up to four points of the Minkowski difference; reduced to the smallest face nearest the origin.</summary>
     private struct Simplex

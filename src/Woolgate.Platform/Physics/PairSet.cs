@@ -2,12 +2,12 @@ namespace Woolgate.Platform.Physics;
 
 /// <summary>
 /// A set of collider pairs (two registration ids packed in 64 bits) with open addressing. Clearing only moves a
-/// stamp, so a set reused every step costs nothing to empty and allocates only when it must grow.
+/// stamp, so a set reused every step costs nothing to empty and allocates only when it must grow. Each slot keeps
+/// its key beside its stamp, so a probe reads one place in memory.
 /// </summary>
 internal sealed class PairSet
 {
-    private ulong[] _keys;
-    private int[] _stamps;
+    private Slot[] _slots;
     private int _stamp = 1;
     private int _count;
 
@@ -19,14 +19,13 @@ internal sealed class PairSet
             size <<= 1;
         }
 
-        _keys = new ulong[size];
-        _stamps = new int[size];
+        _slots = new Slot[size];
     }
 
     /// <summary>Makes room for <paramref name="count"/> pairs, so adding them later allocates nothing.</summary>
     public void Reserve(int count)
     {
-        while ((count + 1) * 2 > _keys.Length)
+        while ((count + 1) * 2 > _slots.Length)
         {
             Grow();
         }
@@ -39,17 +38,17 @@ internal sealed class PairSet
         _count = 0;
         if (++_stamp == int.MaxValue)
         {
-            Array.Clear(_stamps);
+            Array.Clear(_slots);
             _stamp = 1;
         }
     }
 
     public bool Contains(ulong key)
     {
-        int mask = _keys.Length - 1;
-        for (int slot = Slot(key, mask); _stamps[slot] == _stamp; slot = (slot + 1) & mask)
+        int mask = _slots.Length - 1;
+        for (int slot = Home(key, mask); _slots[slot].Stamp == _stamp; slot = (slot + 1) & mask)
         {
-            if (_keys[slot] == key)
+            if (_slots[slot].Key == key)
             {
                 return true;
             }
@@ -61,44 +60,47 @@ internal sealed class PairSet
     /// <summary>Adds the pair; false when it was already there.</summary>
     public bool Add(ulong key)
     {
-        if ((_count + 1) * 2 > _keys.Length)
+        if ((_count + 1) * 2 > _slots.Length)
         {
             Grow();
         }
 
-        int mask = _keys.Length - 1;
-        int slot = Slot(key, mask);
-        for (; _stamps[slot] == _stamp; slot = (slot + 1) & mask)
+        int mask = _slots.Length - 1;
+        int slot = Home(key, mask);
+        for (; _slots[slot].Stamp == _stamp; slot = (slot + 1) & mask)
         {
-            if (_keys[slot] == key)
+            if (_slots[slot].Key == key)
             {
                 return false;
             }
         }
 
-        _keys[slot] = key;
-        _stamps[slot] = _stamp;
+        _slots[slot] = new Slot { Key = key, Stamp = _stamp };
         _count++;
         return true;
     }
 
-    private static int Slot(ulong key, int mask) => (int)((key * 0x9E3779B97F4A7C15UL) >> 32) & mask;
+    private static int Home(ulong key, int mask) => (int)((key * 0x9E3779B97F4A7C15UL) >> 32) & mask;
 
     private void Grow()
     {
-        var oldKeys = _keys;
-        var oldStamps = _stamps;
+        var old = _slots;
         int oldStamp = _stamp;
-        _keys = new ulong[oldKeys.Length * 2];
-        _stamps = new int[oldKeys.Length * 2];
+        _slots = new Slot[old.Length * 2];
         _stamp = 1;
         _count = 0;
-        for (int i = 0; i < oldKeys.Length; i++)
+        for (int i = 0; i < old.Length; i++)
         {
-            if (oldStamps[i] == oldStamp)
+            if (old[i].Stamp == oldStamp)
             {
-                Add(oldKeys[i]);
+                Add(old[i].Key);
             }
         }
+    }
+
+    private struct Slot
+    {
+        public ulong Key;
+        public int Stamp;
     }
 }

@@ -40,6 +40,9 @@ public sealed class PhysicsWorld
     private PairSet _currentPairs = new();
     private TriggerContact[] _began = new TriggerContact[32];
     private ulong[] _beganOrder = new ulong[32];
+
+    /// <summary>Where each of <see cref="_beganOrder"/> stands in <see cref="_began"/>: sorted with the orders instead of the contacts themselves.</summary>
+    private int[] _beganIndex = new int[32];
     private int _beganCount;
     private uint _nextRegistrationId = 1;
     private int _nextSerial = 1;
@@ -70,7 +73,7 @@ public sealed class PhysicsWorld
         PrepareColliders();
         _placingColliders = false;
         _broadPhase.Update(_step);
-        _broadPhase.FindPairs();
+        _broadPhase.FindPairs(_meetingLayers);
         CollectContacts();
         (_previousPairs, _currentPairs) = (_currentPairs, _previousPairs);
         DeliverContacts();
@@ -152,6 +155,7 @@ public sealed class PhysicsWorld
         {
             Array.Resize(ref _began, total * PairsPerCollider);
             Array.Resize(ref _beganOrder, _began.Length);
+            Array.Resize(ref _beganIndex, _began.Length);
         }
     }
 
@@ -198,11 +202,15 @@ public sealed class PhysicsWorld
     /// <summary>The object's transform changed: its colliders' listed bounds no longer hold until the next step.</summary>
     internal void NoteMoved(SceneObject sceneObject)
     {
-        if (_placingColliders)
+        // Bodies moving their objects in the step are the most, and they are placed again in it.
+        if (!_placingColliders)
         {
-            return;
+            NoteCollidersMoved(sceneObject);
         }
+    }
 
+    private void NoteCollidersMoved(SceneObject sceneObject)
+    {
         var components = sceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -401,11 +409,17 @@ public sealed class PhysicsWorld
                 _moved.Add(collider);
             }
 
+            // Written only when it changed: most stay, and a stored reference costs the collector's bookkeeping.
             var body = _bodies.Count == 0 ? null : FindBody(collider);
-            collider.AttachedBody = body;
+            if (collider.AttachedBody != body)
+            {
+                collider.AttachedBody = body;
+            }
+
             collider.RefreshPose();
             collider.SweptBounds = body is null ? collider.Bounds : collider.Bounds.Swept(-body.Displacement);
             collider.DesiredGroup = body is null ? BroadPhaseGroup.Still : BroadPhaseGroup.Moving;
+            collider.StepLayer = collider.SceneObject.Layer;
             collider.PreparedStep = _step;
             if (collider.ListedGroup != collider.DesiredGroup)
             {
@@ -445,17 +459,12 @@ public sealed class PhysicsWorld
     {
         _currentPairs.Clear();
         _beganCount = 0;
+        // The broad phase lists only pairs that could begin a contact: a trigger, two bodies, layers that meet.
         var pairs = _broadPhase.Pairs;
         for (int i = 0; i < pairs.Length; i++)
         {
             var a = pairs[i].Moving;
             var b = pairs[i].Other;
-            if ((!a.IsTrigger && !b.IsTrigger) || a.AttachedBody == b.AttachedBody ||
-                !LayerMask.Contains(_meetingLayers[a.SceneObject.Layer], b.SceneObject.Layer))
-            {
-                continue;
-            }
-
             var relativeMotion = a.AttachedBody!.Displacement - (b.AttachedBody?.Displacement ?? Vector3.Zero);
             if (!NarrowPhase.Overlap(a, b, relativeMotion))
             {
@@ -476,19 +485,21 @@ public sealed class PhysicsWorld
         {
             Array.Resize(ref _began, _began.Length * 2);
             Array.Resize(ref _beganOrder, _began.Length);
+            Array.Resize(ref _beganIndex, _began.Length);
         }
 
         _beganOrder[_beganCount] = contact.Order;
+        _beganIndex[_beganCount] = _beganCount;
         _began[_beganCount++] = contact;
     }
 
     private void DeliverContacts()
     {
         // A pair begins at most once a step, so no two contacts share an order and any sort gives the same one.
-        Array.Sort(_beganOrder, _began, 0, _beganCount);
+        Array.Sort(_beganOrder, _beganIndex, 0, _beganCount);
         for (int i = 0; i < _beganCount; i++)
         {
-            var contact = _began[i];
+            var contact = _began[_beganIndex[i]];
             if (!contact.StillValid)
             {
                 continue;

@@ -37,4 +37,10 @@ public sealed class SphereCollider : Collider
         Core = ConvexCore.Point(Vector3.Transform(_center, pose), MathF.Abs(_radius) * scale);
         return Core.Bounds();
     }
+
+    private protected override Aabb MoveWorldShape(in Matrix4x4 pose)
+    {
+        Core.A = Vector3.Transform(_center, pose);
+        return Core.Bounds();
+    }
 }

@@ -26,6 +26,9 @@ internal sealed class TriangleTree
     private int[] _order = Array.Empty<int>();
     private float[] _keys = Array.Empty<float>();
     private Vector3[] _centroids = Array.Empty<Vector3>();
+
+    /// <summary>Each triangle's bounds, in the order of <see cref="_order"/>: a query reads a leaf's in one run.</summary>
+    private Aabb[] _triangleBounds = Array.Empty<Aabb>();
     private Node[] _nodes = Array.Empty<Node>();
     private int _nodeCount;
     private int _triangleCount;
@@ -49,6 +52,7 @@ internal sealed class TriangleTree
         EnsureCapacity(ref _order, triangles);
         EnsureCapacity(ref _keys, triangles);
         EnsureCapacity(ref _centroids, triangles);
+        EnsureCapacity(ref _triangleBounds, triangles);
 
         // Every leaf holds at least two triangles, so a tree over n triangles has fewer than n nodes.
         EnsureCapacity(ref _nodes, Math.Max(1, triangles));
@@ -73,6 +77,8 @@ internal sealed class TriangleTree
         {
             BuildNode(0, _triangleCount);
         }
+
+        FitTriangles();
     }
 
     /// <summary>
@@ -87,6 +93,7 @@ internal sealed class TriangleTree
         }
 
         Array.Copy(vertices, _vertices, vertices.Length);
+        FitTriangles();
 
         // Children are numbered after their parent, so a backward pass meets every child before its parent.
         for (int n = _nodeCount - 1; n >= 0; n--)
@@ -130,12 +137,13 @@ internal sealed class TriangleTree
             {
                 for (int i = node.First; i < node.First + node.Count; i++)
                 {
+                    if (!_triangleBounds[i].Overlaps(region))
+                    {
+                        continue;
+                    }
+
                     int t = _order[i];
-                    var a = _vertices[_corners[3 * t]];
-                    var b = _vertices[_corners[3 * t + 1]];
-                    var c = _vertices[_corners[3 * t + 2]];
-                    var bounds = new Aabb(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
-                    if (bounds.Overlaps(region) && visitor.Visit(a, b, c))
+                    if (visitor.Visit(_vertices[_corners[3 * t]], _vertices[_corners[3 * t + 1]], _vertices[_corners[3 * t + 2]]))
                     {
                         return true;
                     }
@@ -242,6 +250,18 @@ internal sealed class TriangleTree
         int second = BuildNode(first + half, count - half);
         _nodes[index] = new Node { Bounds = bounds, FirstChild = firstChild, Second = second };
         return index;
+    }
+
+    private void FitTriangles()
+    {
+        for (int i = 0; i < _triangleCount; i++)
+        {
+            int t = _order[i];
+            var a = _vertices[_corners[3 * t]];
+            var b = _vertices[_corners[3 * t + 1]];
+            var c = _vertices[_corners[3 * t + 2]];
+            _triangleBounds[i] = new Aabb(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+        }
     }
 
     private Aabb LeafBounds(int first, int count)

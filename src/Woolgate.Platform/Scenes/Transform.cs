@@ -17,6 +17,9 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+
+    /// <summary>Whether the cached matrix's turn and scale rows may differ from the local ones: false only for a root moved alone.</summary>
+    private bool _turnOrScaleChanged = true;
     private int _worldVersion;
 
     /// <summary>Carries a widget rectangle: its local placement is read by the interface layout.</summary>
@@ -74,6 +77,7 @@ public sealed class Transform
             if (rotation != _localRotation)
             {
                 _localRotation = rotation;
+                _turnOrScaleChanged = true;
                 Moved();
             }
         }
@@ -87,6 +91,7 @@ public sealed class Transform
             if (value != _localScale)
             {
                 _localScale = value;
+                _turnOrScaleChanged = true;
                 Moved();
             }
         }
@@ -211,6 +216,7 @@ public sealed class Transform
             }
         }
 
+        _turnOrScaleChanged = true;
         MarkDirty();
         SceneObject.World.Physics.NoteParentChanged(this, formerParent);
         SceneObject.World.Interface.NoteHierarchyChanged(this, formerParent, wasMoved: true);
@@ -263,11 +269,22 @@ public sealed class Transform
             return;
         }
 
+        if (Parent is null && !_turnOrScaleChanged)
+        {
+            // A root that only moved (a bullet in flight): the rows of its turn and scale are the ones already cached.
+            _localToWorld.M41 = _localPosition.X;
+            _localToWorld.M42 = _localPosition.Y;
+            _localToWorld.M43 = _localPosition.Z;
+            _worldDirty = false;
+            return;
+        }
+
         var local = LocalMatrix(_localPosition, _localRotation, _localScale);
         if (Parent is null)
         {
             _localToWorld = local;
             _worldRotation = _localRotation;
+            _turnOrScaleChanged = false;
         }
         else
         {

@@ -136,6 +136,141 @@ public class OverlapTests
         }
     }
 
+    public enum Mover
+    {
+        Sphere,
+        PointWithoutRadius,
+        Box,
+        Triangle,
+    }
+
+    /// <summary>
+    /// The shortcuts that settle a core whose path clearly passes through a box, or a sphere's path grazing one of its
+    /// faces, give the iteration's own answer, from either side, on upright and sheared boxes; on boards thinner than
+    /// their clearance only a sphere's radius settles anything.
+    /// </summary>
+    [Theory]
+    [InlineData(Mover.Sphere, 0.02f, 1.5f, true)]
+    [InlineData(Mover.Sphere, 1e-4f, 9e-4f, false)]
+    [InlineData(Mover.PointWithoutRadius, 0.02f, 1.5f, true)]
+    [InlineData(Mover.PointWithoutRadius, 1e-4f, 9e-4f, false)]
+    [InlineData(Mover.Box, 0.02f, 1.5f, true)]
+    [InlineData(Mover.Box, 1e-4f, 9e-4f, false)]
+    public void A_core_swept_through_a_box_is_settled_as_the_iteration_settles_it(Mover mover, float thinnest, float thickest, bool crossable)
+    {
+        var random = new Random(6 + (int)mover);
+        int crossed = 0;
+        int grazed = 0;
+        for (int i = 0; i < Cases * 4; i++)
+        {
+            var box = RandomBox(random);
+            box.D = Vector3.Normalize(box.D) * Between(random, thinnest, thickest);
+            if (i % 3 == 0)
+            {
+                box.C += box.B * Between(random, -0.8f, 0.8f);
+            }
+
+            var start = box.A + RandomPoint(random, 1.6f);
+            var core = mover switch
+            {
+                Mover.Sphere => ConvexCore.Point(start, Between(random, 0.01f, 0.3f)),
+                Mover.PointWithoutRadius => ConvexCore.Point(start, 0f),
+                _ => Scaled(RandomBox(random), 0.1f) with { A = start },
+            };
+            core.Sweep = i % 4 == 0 ? Vector3.Zero : RandomPoint(random, 2f);
+            if (Gjk.ClearlyCrossed(box, core.Inner, core.Sweep, 0f))
+            {
+                crossed++;
+            }
+            else if (Gjk.ClearlyCrossed(box, core.Inner, core.Sweep, core.Radius))
+            {
+                grazed++;
+            }
+
+            Assert.Equal(Gjk.OverlapByIteration(core, box), Gjk.Overlap(core, box));
+            Assert.Equal(Gjk.OverlapByIteration(box, core), Gjk.Overlap(box, core));
+        }
+
+        Assert.InRange(crossed, crossable ? Cases / 4 : 0, crossable ? Cases * 4 : 0);
+        Assert.InRange(grazed, mover == Mover.Sphere ? Cases / 8 : 0, mover == Mover.Sphere ? Cases * 4 : 0);
+    }
+
+    /// <summary>
+    /// A sheared box's face leans over its edge: a sphere just outside the face, whose step straight onto it would land
+    /// beyond the slanted side, is settled as the iteration settles it (the step is measured across the other faces).
+    /// </summary>
+    [Fact]
+    public void A_sphere_beside_the_edge_of_a_sheared_box_is_settled_as_the_iteration_settles_it()
+    {
+        var box = ConvexCore.Box(Vector3.Zero, Vector3.UnitX, Vector3.UnitX + Vector3.UnitY, Vector3.UnitZ);
+        int touching = 0;
+        for (int x = 0; x <= 30; x++)
+        {
+            for (int y = 0; y <= 15; y++)
+            {
+                for (int r = 1; r <= 12; r++)
+                {
+                    var sphere = ConvexCore.Point(new Vector3(1.9f + x * 0.01f, 1f + y * 0.01f, 0.2f), r * 0.01f);
+                    bool expected = Gjk.OverlapByIteration(sphere, box);
+                    touching += expected ? 1 : 0;
+                    Assert.Equal(expected, Gjk.Overlap(sphere, box));
+                }
+            }
+        }
+
+        Assert.InRange(touching, 100, 31 * 16 * 12 - 100);
+    }
+
+    /// <summary>
+    /// The shortcuts that settle a core against a triangle of a mesh, apart or touching, give the iteration's own
+    /// answer, from either side, on cases crowded at the triangle's plane; a triangle swept along is never settled by
+    /// its plane.
+    /// </summary>
+    [Theory]
+    [InlineData(Mover.Sphere)]
+    [InlineData(Mover.PointWithoutRadius)]
+    [InlineData(Mover.Box)]
+    [InlineData(Mover.Triangle)]
+    public void A_core_beside_a_triangle_is_settled_as_the_iteration_settles_it(Mover mover)
+    {
+        var random = new Random(16 + (int)mover);
+        int settledApart = 0;
+        int settledTouching = 0;
+        for (int i = 0; i < Cases * 4; i++)
+        {
+            var triangle = ConvexCore.Triangle(RandomPoint(random, 1f), RandomPoint(random, 1f), RandomPoint(random, 1f));
+            var normal = Vector3.Normalize(Vector3.Cross(triangle.B - triangle.A, triangle.C - triangle.A));
+            float u = Between(random, -0.2f, 1f);
+            float w = Between(random, -0.2f, 1f - u);
+            var start = triangle.A + (triangle.B - triangle.A) * u + (triangle.C - triangle.A) * w + normal * Between(random, -0.4f, 0.4f);
+            var core = mover switch
+            {
+                Mover.Sphere => ConvexCore.Point(start, Between(random, 0.01f, 0.3f)),
+                Mover.PointWithoutRadius => ConvexCore.Point(start, 0f),
+                Mover.Box => Scaled(RandomBox(random), 0.1f) with { A = start },
+                _ => ConvexCore.Triangle(start, start + RandomPoint(random, 0.3f), start + RandomPoint(random, 0.3f)),
+            };
+            core.Sweep = i % 4 == 0 ? Vector3.Zero : RandomPoint(random, 0.3f) + normal * Between(random, -0.8f, 0.8f);
+            if (Gjk.ClearlyBeyondPlane(triangle, core))
+            {
+                settledApart++;
+            }
+
+            if (Gjk.ClearlyTouchesFace(triangle, core.Inner, core.Sweep, core.Radius))
+            {
+                settledTouching++;
+            }
+
+            Assert.False(mover == Mover.Triangle && core.Sweep != Vector3.Zero &&
+                (Gjk.ClearlyBeyondPlane(core, triangle) || Gjk.ClearlyTouchesFace(core, triangle.Inner, triangle.Sweep, triangle.Radius)));
+            Assert.Equal(Gjk.OverlapByIteration(core, triangle), Gjk.Overlap(core, triangle));
+            Assert.Equal(Gjk.OverlapByIteration(triangle, core), Gjk.Overlap(triangle, core));
+        }
+
+        Assert.InRange(settledApart, Cases / 4, Cases * 4);
+        Assert.InRange(settledTouching, Cases / 8, Cases * 4);
+    }
+
     private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 
     private static Vector3 RandomPoint(Random random, float range) =>
