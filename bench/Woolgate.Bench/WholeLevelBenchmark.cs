@@ -48,6 +48,10 @@ internal static class WholeLevelBenchmark
         var happenings = new FrameHappenings(world);
         var phases = new PhaseStopwatch();
         var run = new LevelRun(phases);
+
+        // The world's start builds the level when the start-up scene asks for it at once; then the first frame,
+        // which wakes the level's components, is its load frame.
+        bool builtAtStart = world.Scenes.Active?.BuildIndex != 0;
         bool loaded = false;
         long botTicks = 0;
         for (int frame = 0; frame < BotRunLimit && game.Bot.LevelsPlayed == 0; frame++)
@@ -63,7 +67,7 @@ internal static class WholeLevelBenchmark
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             long ran = Stopwatch.GetTimestamp();
 
-            bool isLoad = !ReferenceEquals(sceneBefore, world.Scenes.Active);
+            bool isLoad = !ReferenceEquals(sceneBefore, world.Scenes.Active) || (frame == 0 && builtAtStart);
             if (!loaded)
             {
                 // Frames of the start-up scene before the level is built are not the level's.
