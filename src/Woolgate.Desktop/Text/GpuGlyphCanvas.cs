@@ -5,8 +5,10 @@ namespace Woolgate.Desktop.Text;
 /// <summary>The glyph atlas's texture on the GPU: coverage goes in as premultiplied white, a plain copy with no drawing pass.</summary>
 internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
 {
-    // Rows a step of the texture made ahead clears: 2 MB at 4096 pixels wide, a millisecond or two.
-    private const int RowsAStep = 128;
+    // Rows a step of the texture made ahead clears: 8 MB at 4096 pixels wide, a few milliseconds. Few steps, so the
+    // atlas moves to it early in a run's first second, while it holds few glyphs to place again (a move with the
+    // warm-up's hundreds of glyphs placed took 20 ms).
+    private const int RowsAStep = 512;
 
     private Texture2D _texture;
     private Texture2D _ahead;
