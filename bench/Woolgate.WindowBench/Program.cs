@@ -45,7 +45,8 @@ if (options.ClothUpdates)
 
 var world = new World(new WorldOptions { BuildList = [new SceneDefinition("Bench", BenchScene.Build)], Store = new MemoryKeyValueStore() });
 world.Start();
-var renderer = new SceneRenderer(FontLibrary.DefaultFolder);
+// Drawn as the game draws, with the driver flushed mid-frame where the game would.
+var renderer = new SceneRenderer(FontLibrary.DefaultFolder, flushesMidFrame: MultisamplingDecision.IsSoftware(GraphicsRenderer.Name()));
 var camera = new ViewProjection(BenchScene.CameraPosition, Angles.FromEuler(BenchScene.CameraAngles), 60f, Width / (float)Height, 0.3f, 200f);
 var bare = new BareLoop(world, camera);
 long frame = 0;

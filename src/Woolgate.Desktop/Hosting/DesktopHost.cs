@@ -224,7 +224,7 @@ internal sealed class DesktopHost
         }
 
         _buttonChangesHeard = ButtonChangeHook.Install(_pointerFeed, buttonHandlerSetter);
-        _renderer = new SceneRenderer(FontLibrary.DefaultFolder);
+        _renderer = new SceneRenderer(FontLibrary.DefaultFolder, flushesMidFrame: MultisamplingDecision.IsSoftware(_window.Renderer));
     }
 
     private int Refuse(string problem)

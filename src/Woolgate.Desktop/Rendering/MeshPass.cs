@@ -21,9 +21,14 @@ internal sealed unsafe class MeshPass : IDisposable
     private const int MatrixBytes = 64;
     private const long UnusedFramesBeforeForget = 600;
 
+    // Solid draws handed to the driver at a time (when it takes mid-frame flushes): measured on the densest level,
+    // every 20 of its ~70 solid draws beat every 10 (a flush has its own cost) and every 30.
+    private const int SolidGroupsAFlush = 20;
+
     private readonly SceneShaders _shaders;
     private readonly GpuMeshCache _meshes;
     private readonly GpuTextureCache _textures;
+    private readonly DriverFlush _flush;
     private readonly Dictionary<(Mesh Mesh, Material? Material), InstanceGroup> _groups = new();
     private readonly Dictionary<SkinnedMeshRenderer, InstanceGroup> _skinnedGroups = new(ReferenceEqualityComparer.Instance);
     private readonly List<InstanceGroup> _solid = new();
@@ -38,11 +43,12 @@ internal sealed unsafe class MeshPass : IDisposable
     private uint _currentShaderId;
     private int _instanceCount;
 
-    public MeshPass(SceneShaders shaders, GpuMeshCache meshes, GpuTextureCache textures)
+    public MeshPass(SceneShaders shaders, GpuMeshCache meshes, GpuTextureCache textures, DriverFlush flush)
     {
         _shaders = shaders;
         _meshes = meshes;
         _textures = textures;
+        _flush = flush;
     }
 
     /// <summary>Instances drawn and draw calls made in the last frame.</summary>
@@ -79,9 +85,13 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableColorBlend();
-        foreach (var group in _solid)
+        for (int i = 0; i < _solid.Count; i++)
         {
-            DrawGroup(group);
+            DrawGroup(_solid[i]);
+            if ((i + 1) % SolidGroupsAFlush == 0)
+            {
+                _flush.Now();
+            }
         }
 
         Rlgl.EnableColorBlend();

@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly LabelTexts _texts;
     private readonly BatchTally _tally = new();
+    private readonly DriverFlush _flush;
     private readonly MeshPass _meshPass;
     private readonly InterfacePass _interfacePass;
     private readonly List<Canvas> _worldCanvases = new();
@@ -37,11 +38,13 @@ internal sealed class SceneRenderer : IDisposable
     private int _gameWidth;
     private int _gameHeight;
 
-    public SceneRenderer(string fontFolder)
+    /// <param name="flushesMidFrame">Hand the driver the frame's draws a few times a frame (for a software renderer; see <see cref="DriverFlush"/>).</param>
+    public SceneRenderer(string fontFolder, bool flushesMidFrame)
     {
         _fonts = new FontLibrary(fontFolder);
         _texts = new LabelTexts(_fonts);
-        _meshPass = new MeshPass(_shaders, _meshes, _textures);
+        _flush = new DriverFlush(flushesMidFrame);
+        _meshPass = new MeshPass(_shaders, _meshes, _textures, _flush);
         _interfacePass = new InterfacePass(_texts, _textures, _tally);
         WarmUp = new FirstShowWarmUp(_texts, _textures);
         // Made once: sorting with a comparer object would make a new delegate on every sort.
@@ -100,6 +103,8 @@ internal sealed class SceneRenderer : IDisposable
             var lighting = SceneLighting.From(world.MainLight, new Vector3(horizon.X, horizon.Y, horizon.Z), mainCamera!.FarClip);
             _meshPass.DrawSolid(world.MeshRenderers, world.SkinnedMeshRenderers, camera, lighting, frame);
             DrawSky(letterbox, sky, horizon, behindSolidMeshes: true);
+            // The solid meshes and the sky cover the game area: the most pixels of the frame, filled while the rest is submitted.
+            _flush.Now();
             _meshPass.DrawBlended(frame);
             _tally.Flushed();
             DrawWorldOverlays(world, camera);

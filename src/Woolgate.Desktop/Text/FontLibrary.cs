@@ -20,6 +20,7 @@ internal sealed class FontLibrary : IGlyphRasteriser
     private readonly string _folder;
     private readonly FontFace?[] _bold = new FontFace?[Sizes.Length];
     private readonly FontFace?[] _regular = new FontFace?[Sizes.Length];
+    private readonly OutlineBake _outlines = new();
     private byte[]? _boldFile;
     private byte[]? _regularFile;
 
@@ -60,7 +61,7 @@ internal sealed class FontLibrary : IGlyphRasteriser
     public GlyphBitmap Raster(in GlyphKey key)
     {
         var letter = Get(key.Bold, key.FontPixels).Raster(key.Codepoint);
-        return key.Outline > 0 && !letter.IsEmpty ? OutlineBake.Grow(letter, key.Outline) : letter;
+        return key.Outline > 0 && !letter.IsEmpty ? _outlines.Grow(letter, key.Outline) : letter;
     }
 
     private byte[] Read(string file) => File.ReadAllBytes(Path.Combine(_folder, file));

@@ -23,6 +23,7 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly IGlyphRasteriser _rasteriser;
     private readonly Dictionary<GlyphKey, GlyphPlace> _places = new();
     // Each glyph's pixels as drawn, in the order placed, so growing places them again without drawing them again.
+    // Kept only while the atlas can still grow: at its largest size it starts over empty.
     private readonly List<(GlyphKey Key, GlyphBitmap Bitmap)> _drawn = new();
     private readonly byte[] _white = new byte[WhiteBlockSize * WhiteBlockSize];
     private long _lastStartOver = -1;
@@ -134,7 +135,11 @@ internal sealed class GlyphAtlas : IDisposable
         }
 
         _places.Add(key, new GlyphPlace(area, bitmap.Left, bitmap.Top));
-        _drawn.Add((key, bitmap));
+        if (Size < _largestSize)
+        {
+            _drawn.Add((key, bitmap));
+        }
+
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Woolgate.Desktop.Text;
@@ -13,7 +14,6 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
     private Texture2D _texture;
     private Texture2D _ahead;
     private int _aheadClearedRows;
-    private Color[]? _clearRows;
     private Color[] _pixels = new Color[64 * 64];
 
     public uint TextureId => _texture.Id;
@@ -25,15 +25,20 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
         {
             _texture = _ahead;
             _ahead = default;
-            _clearRows = null;
             return;
         }
 
         // Cleared pixels straight from a zeroed buffer: a library image would be filled pixel by pixel and then copied.
-        fixed (byte* clear = new byte[size * size * 4])
+        // The buffer is the process's own memory, not the collector's: megabytes of it would bring on a full collection.
+        void* clear = NativeMemory.AllocZeroed((nuint)size * (nuint)size * 4);
+        try
         {
             uint id = Rlgl.LoadTexture(clear, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
             _texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        finally
+        {
+            NativeMemory.Free(clear);
         }
 
         Settle(_texture);
@@ -53,14 +58,22 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
             _ahead = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Settle(_ahead);
             _aheadClearedRows = 0;
-            _clearRows = new Color[size * RowsAStep];
             return false;
         }
 
         if (_aheadClearedRows < size)
         {
             int rows = Math.Min(RowsAStep, size - _aheadClearedRows);
-            Raylib.UpdateTextureRec(_ahead, new Rectangle(0, _aheadClearedRows, size, rows), _clearRows.AsSpan(0, size * rows));
+            void* clear = NativeMemory.AllocZeroed((nuint)size * (nuint)rows * 4);
+            try
+            {
+                Rlgl.UpdateTexture(_ahead.Id, 0, _aheadClearedRows, size, rows, PixelFormat.UncompressedR8G8B8A8, clear);
+            }
+            finally
+            {
+                NativeMemory.Free(clear);
+            }
+
             _aheadClearedRows += rows;
         }
 

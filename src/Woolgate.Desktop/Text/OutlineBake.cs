@@ -6,14 +6,21 @@ namespace Woolgate.Desktop.Text;
 /// the letter's edges, so no seam shows between them, but leaves out what lies deep inside the letter (fully
 /// inked, and so are its neighbours, which filtering reads), so a fading label does not show its outline through
 /// its letters. Distances come from two passes of a one-dimensional distance transform, so the cost grows with
-/// the pixels, not with the outline's width.
+/// the pixels, not with the outline's width. Its working arrays are kept from glyph to glyph and grow to the largest
+/// glyph baked, so a run of warm-up glyphs leaves only their bitmaps behind for the collector.
 /// </summary>
-internal static class OutlineBake
+internal sealed class OutlineBake
 {
     private const byte InkFrom = 128;
     private const float Far = 1e10f;
 
-    public static GlyphBitmap Grow(GlyphBitmap fill, int outline)
+    private float[] _squared = [];
+    private float[] _line = [];
+    private float[] _result = [];
+    private int[] _hulls = [];
+    private float[] _bounds = [];
+
+    public GlyphBitmap Grow(GlyphBitmap fill, int outline)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(outline);
         int margin = outline + 1;
@@ -39,9 +46,9 @@ internal static class OutlineBake
     }
 
     /// <summary>For each pixel of the grown bitmap, the squared distance to the nearest inked pixel of the letter.</summary>
-    private static float[] SquaredDistancesToInk(GlyphBitmap fill, int margin, int width, int height)
+    private float[] SquaredDistancesToInk(GlyphBitmap fill, int margin, int width, int height)
     {
-        var squared = new float[width * height];
+        var squared = Scratch(ref _squared, width * height);
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -51,10 +58,10 @@ internal static class OutlineBake
         }
 
         int longest = Math.Max(width, height);
-        var line = new float[longest];
-        var result = new float[longest];
-        var hulls = new int[longest];
-        var bounds = new float[longest + 1];
+        var line = Scratch(ref _line, longest);
+        var result = Scratch(ref _result, longest);
+        var hulls = Scratch(ref _hulls, longest);
+        var bounds = Scratch(ref _bounds, longest + 1);
         for (int x = 0; x < width; x++)
         {
             for (int y = 0; y < height; y++)
@@ -77,6 +84,17 @@ internal static class OutlineBake
         }
 
         return squared;
+    }
+
+    /// <summary>A working array at least <paramref name="length"/> long; what it held before is written over before it is read.</summary>
+    private static T[] Scratch<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
+        {
+            array = new T[Math.Max(length, array.Length * 2)];
+        }
+
+        return array;
     }
 
     /// <summary>

@@ -48,9 +48,17 @@ internal static class CodeWarmUp
         }
     }
 
+    /// <summary>
+    /// Whether the method has a body of its own to compile: not a native import, nor made by the runtime (a delegate's
+    /// invoke). Read from its flags: asking for the body itself copies its code into a new array, megabytes over the game.
+    /// </summary>
+    private static bool HasBody(MethodBase method) =>
+        (method.Attributes & MethodAttributes.PinvokeImpl) == 0
+        && (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime | MethodImplAttributes.Native)) == 0;
+
     private static void Compile(MethodBase method)
     {
-        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null)
+        if (method.IsAbstract || method.ContainsGenericParameters || !HasBody(method))
         {
             return;
         }

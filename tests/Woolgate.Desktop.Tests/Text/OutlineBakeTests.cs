@@ -12,7 +12,7 @@ public sealed class OutlineBakeTests
     {
         var letter = Block(20, 30, inkFrom: 1, inkTo: 19, inkTop: 1, inkBottom: 29);
 
-        var grown = OutlineBake.Grow(letter, outline);
+        var grown = new OutlineBake().Grow(letter, outline);
 
         int margin = outline + 1;
         Assert.Equal(letter.Width + 2 * margin, grown.Width);
@@ -39,7 +39,7 @@ public sealed class OutlineBakeTests
             letter.Coverage[y * letter.Width + 1] = 128;
         }
 
-        var grown = OutlineBake.Grow(letter, 4);
+        var grown = new OutlineBake().Grow(letter, 4);
 
         int margin = 5;
         Assert.Equal(byte.MaxValue, grown.At(margin + 1, margin + 10));
@@ -53,7 +53,7 @@ public sealed class OutlineBakeTests
         // A stroke a third as thick as the outline, thinner than any letter's.
         var letter = Block(40, 8, inkFrom: 1, inkTo: 39, inkTop: 2, inkBottom: 6);
 
-        var grown = OutlineBake.Grow(letter, 12);
+        var grown = new OutlineBake().Grow(letter, 12);
 
         int margin = 13;
         for (int x = margin + 1; x < margin + 39; x++)
@@ -65,6 +65,20 @@ public sealed class OutlineBakeTests
                 Assert.True(covered > 200, $"({x}, {y}) is {covered}");
             }
         }
+    }
+
+    [Fact]
+    public void A_bake_after_a_larger_glyph_matches_a_bake_from_fresh()
+    {
+        var large = Block(60, 70, inkFrom: 2, inkTo: 58, inkTop: 3, inkBottom: 66);
+        var small = Block(12, 9, inkFrom: 3, inkTo: 8, inkTop: 2, inkBottom: 7);
+        var reused = new OutlineBake();
+        reused.Grow(large, 9);
+
+        var afterLarge = reused.Grow(small, 3);
+        var fresh = new OutlineBake().Grow(small, 3);
+
+        Assert.Equal(fresh.Coverage, afterLarge.Coverage);
     }
 
     private static GlyphBitmap Block(int width, int height, int inkFrom, int inkTo, int inkTop, int inkBottom)
