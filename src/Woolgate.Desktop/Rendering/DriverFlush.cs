@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using Raylib_cs;
-
 namespace Woolgate.Desktop.Rendering;
 
 /// <summary>
@@ -8,18 +5,21 @@ namespace Woolgate.Desktop.Rendering;
 /// are still being submitted. Under a software renderer the frame thread shades every vertex and sorts every triangle
 /// into screen tiles itself, and the rasteriser's threads start filling pixels only once handed the work; handed it a
 /// few times a frame, they fill the first draws' pixels beside the frame thread instead of after it. A graphics card
-/// starts on its own, so there the flush is left off. The driver's flush is reached through the pointer the window
-/// library's loader keeps for it; a library built without that pointer simply draws without mid-frame flushes.
+/// starts on its own, so there the flush is left off. The driver's flush is reached through the window library's loader
+/// (<see cref="LoaderPointers"/>); a library that does not export it draws without mid-frame flushes.
 /// </summary>
 internal sealed unsafe class DriverFlush
 {
     private readonly nint _slot;
 
-    public DriverFlush(bool enabled) => _slot = enabled ? FindSlot() : 0;
+    public DriverFlush(bool enabled) => _slot = enabled ? LoaderPointers.Find("glFlush") : 0;
 
     public bool IsOn => _slot != 0;
 
-    /// <summary>Sends the library's own batch, then hands everything submitted to the driver; nothing when off.</summary>
+    /// <summary>
+    /// Hands the driver everything submitted to it; nothing when off. The window library's own batch is not sent (that
+    /// would change the bound shader and vertex state under the caller): whoever batched shapes sends them first.
+    /// </summary>
     public void Now()
     {
         if (_slot == 0)
@@ -31,14 +31,7 @@ internal sealed unsafe class DriverFlush
         var flush = *(delegate* unmanaged<void>*)_slot;
         if (flush != null)
         {
-            Rlgl.DrawRenderBatchActive();
             flush();
         }
     }
-
-    private static nint FindSlot() =>
-        NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint library)
-        && NativeLibrary.TryGetExport(library, "glad_glFlush", out nint slot)
-            ? slot
-            : 0;
 }

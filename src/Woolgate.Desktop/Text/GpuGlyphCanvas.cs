@@ -1,22 +1,40 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Woolgate.Desktop.Rendering;
 
 namespace Woolgate.Desktop.Text;
 
-/// <summary>The glyph atlas's texture on the GPU: coverage goes in as premultiplied white, a plain copy with no drawing pass.</summary>
+/// <summary>
+/// The glyph atlas's texture on the GPU: coverage goes in as premultiplied white, a plain copy with no drawing pass.
+/// Where the window library's loader lets the texture's channels be read as one, the texture holds one byte a pixel,
+/// the coverage itself, read as white of that coverage in all four channels; otherwise four bytes a pixel. A software
+/// renderer spends about as long making a texture as its bytes take to write, so one byte a pixel makes the first atlas
+/// and the largest one a quarter as slow to make, and a quarter the memory.
+/// </summary>
 internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
 {
-    // Rows a step of the texture made ahead clears: 8 MB at 4096 pixels wide, a few milliseconds. Few steps, so the
-    // atlas moves to it early in a run's first second, while it holds few glyphs to place again (a move with the
-    // warm-up's hundreds of glyphs placed took 20 ms).
+    // Rows a step of the texture made ahead clears: a few megabytes at 4096 pixels wide, a few milliseconds. Few steps,
+    // so the atlas moves to it early in a run's first second, while it holds few glyphs to place again (a move with
+    // the warm-up's hundreds of glyphs placed took 20 ms).
     private const int RowsAStep = 512;
 
+    private const int Texture2DTarget = 0x0DE1;
+    private const int SwizzleAlpha = 0x8E45;
+    private const int RedChannel = 0x1903;
+
+    private readonly nint _textureParameterSlot = LoaderPointers.Find("glTexParameteri");
     private Texture2D _texture;
     private Texture2D _ahead;
     private int _aheadClearedRows;
     private Color[] _pixels = new Color[64 * 64];
 
     public uint TextureId => _texture.Id;
+
+    private bool OneBytePixels => _textureParameterSlot != 0 && *(nint*)_textureParameterSlot != 0;
+
+    private PixelFormat Format => OneBytePixels ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedR8G8B8A8;
+
+    private int BytesAPixel => OneBytePixels ? 1 : 4;
 
     public void Create(int size)
     {
@@ -30,18 +48,15 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
 
         // Cleared pixels straight from a zeroed buffer: a library image would be filled pixel by pixel and then copied.
         // The buffer is the process's own memory, not the collector's: megabytes of it would bring on a full collection.
-        void* clear = NativeMemory.AllocZeroed((nuint)size * (nuint)size * 4);
+        void* clear = NativeMemory.AllocZeroed((nuint)size * (nuint)size * (nuint)BytesAPixel);
         try
         {
-            uint id = Rlgl.LoadTexture(clear, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
-            _texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            _texture = Make(clear, size);
         }
         finally
         {
             NativeMemory.Free(clear);
         }
-
-        Settle(_texture);
     }
 
     public bool PrepareAhead(int size)
@@ -54,9 +69,7 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
         if (_ahead.Id == 0)
         {
             // Made without pixels, then cleared a few rows a step, so no step copies the whole texture.
-            uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
-            _ahead = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Settle(_ahead);
+            _ahead = Make(null, size);
             _aheadClearedRows = 0;
             return false;
         }
@@ -64,10 +77,10 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
         if (_aheadClearedRows < size)
         {
             int rows = Math.Min(RowsAStep, size - _aheadClearedRows);
-            void* clear = NativeMemory.AllocZeroed((nuint)size * (nuint)rows * 4);
+            void* clear = NativeMemory.AllocZeroed((nuint)size * (nuint)rows * (nuint)BytesAPixel);
             try
             {
-                Rlgl.UpdateTexture(_ahead.Id, 0, _aheadClearedRows, size, rows, PixelFormat.UncompressedR8G8B8A8, clear);
+                Rlgl.UpdateTexture(_ahead.Id, 0, _aheadClearedRows, size, rows, Format, clear);
             }
             finally
             {
@@ -83,6 +96,16 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
     public void Upload(PackedRect area, byte[] coverage)
     {
         int count = area.Width * area.Height;
+        if (OneBytePixels)
+        {
+            fixed (byte* pixels = coverage)
+            {
+                Rlgl.UpdateTexture(_texture.Id, area.X, area.Y, area.Width, area.Height, PixelFormat.UncompressedGrayscale, pixels);
+            }
+
+            return;
+        }
+
         if (_pixels.Length < count)
         {
             _pixels = new Color[Math.Max(count, _pixels.Length * 2)];
@@ -103,10 +126,23 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
         Unload(ref _ahead);
     }
 
-    private static void Settle(Texture2D texture)
+    private Texture2D Make(void* pixels, int size)
     {
+        var format = Format;
+        uint id = Rlgl.LoadTexture(pixels, size, size, format, 1);
+        var texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = format };
+        if (format == PixelFormat.UncompressedGrayscale)
+        {
+            // The library reads a one-channel texture as grey and opaque; coverage is premultiplied white, so alpha too.
+            var setParameter = *(delegate* unmanaged<int, int, int, void>*)_textureParameterSlot;
+            Rlgl.EnableTexture(id);
+            setParameter(Texture2DTarget, SwizzleAlpha, RedChannel);
+            Rlgl.DisableTexture();
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     private static void Unload(ref Texture2D texture)
