@@ -10,10 +10,14 @@ namespace Woolgate.WindowBench;
 
 /// <summary>
 /// The yardstick: the same meshes, materials and placements as the scene, drawn with the window library's
-/// own instanced call and a minimal lit shader, from fixed arrays: no world, no scene graph, no interface.
+/// own instanced call and a minimal lit shader, from fixed arrays: no world, no scene graph, no interface. It hands
+/// the driver its draws as often as the game's renderer does (every 20 draws, under a software renderer), so the
+/// two differ only by the renderer's own work.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
+    private const int DrawsAFlush = 20;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -42,10 +46,12 @@ internal sealed unsafe class BareLoop : IDisposable
 
     private readonly Shader _shader;
     private readonly List<Group> _groups = new();
+    private readonly DriverFlush _flush;
     private readonly ViewProjection _camera;
 
-    public BareLoop(World world, ViewProjection camera)
+    public BareLoop(World world, ViewProjection camera, DriverFlush flush)
     {
+        _flush = flush;
         _camera = camera;
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(_shader, "mvp");
@@ -92,11 +98,17 @@ internal sealed unsafe class BareLoop : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.View));
-        foreach (var group in _groups)
+        for (int i = 0; i < _groups.Count; i++)
         {
+            var group = _groups[i];
             fixed (Matrix4x4* transforms = group.Frozen)
             {
                 Raylib.DrawMeshInstanced(group.Mesh, group.Material, transforms, group.Frozen.Length);
+            }
+
+            if ((i + 1) % DrawsAFlush == 0)
+            {
+                _flush.Now();
             }
         }
 

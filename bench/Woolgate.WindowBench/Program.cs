@@ -45,10 +45,11 @@ if (options.ClothUpdates)
 
 var world = new World(new WorldOptions { BuildList = [new SceneDefinition("Bench", BenchScene.Build)], Store = new MemoryKeyValueStore() });
 world.Start();
-// Drawn as the game draws, with the driver flushed mid-frame where the game would.
-var renderer = new SceneRenderer(FontLibrary.DefaultFolder, flushesMidFrame: MultisamplingDecision.IsSoftware(GraphicsRenderer.Name()));
+// Drawn as the game draws, with the driver flushed mid-frame where the game would, and the bare loop likewise.
+bool flushesMidFrame = MultisamplingDecision.IsSoftware(GraphicsRenderer.Name());
+var renderer = new SceneRenderer(FontLibrary.DefaultFolder, flushesMidFrame);
 var camera = new ViewProjection(BenchScene.CameraPosition, Angles.FromEuler(BenchScene.CameraAngles), 60f, Width / (float)Height, 0.3f, 200f);
-var bare = new BareLoop(world, camera);
+var bare = new BareLoop(world, camera, new DriverFlush(flushesMidFrame));
 long frame = 0;
 var phases = new PhaseTimes("world step", "prepare", "draw calls", "end of frame");
 var barePhases = new PhaseTimes("draw calls", "end of frame");
