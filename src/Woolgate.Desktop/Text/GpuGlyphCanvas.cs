@@ -22,7 +22,7 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
     private const int SwizzleAlpha = 0x8E45;
     private const int RedChannel = 0x1903;
 
-    private readonly nint _textureParameterSlot = LoaderPointers.Find("glTexParameteri");
+    private readonly delegate* unmanaged<int, int, int, void> _setTextureParameter = TextureParameterSetter();
     private Texture2D _texture;
     private Texture2D _ahead;
     private int _aheadClearedRows;
@@ -30,7 +30,8 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
 
     public uint TextureId => _texture.Id;
 
-    private bool OneBytePixels => _textureParameterSlot != 0 && *(nint*)_textureParameterSlot != 0;
+    /// <summary>Decided once, when made (after the window's graphics context), so every texture it makes has one format.</summary>
+    private bool OneBytePixels => _setTextureParameter != null;
 
     private PixelFormat Format => OneBytePixels ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedR8G8B8A8;
 
@@ -134,15 +135,21 @@ internal sealed unsafe class GpuGlyphCanvas : IGlyphCanvas
         if (format == PixelFormat.UncompressedGrayscale)
         {
             // The library reads a one-channel texture as grey and opaque; coverage is premultiplied white, so alpha too.
-            var setParameter = *(delegate* unmanaged<int, int, int, void>*)_textureParameterSlot;
             Rlgl.EnableTexture(id);
-            setParameter(Texture2DTarget, SwizzleAlpha, RedChannel);
+            _setTextureParameter(Texture2DTarget, SwizzleAlpha, RedChannel);
             Rlgl.DisableTexture();
         }
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    /// <summary>The driver's texture parameter setter, once the window's graphics context has filled the loader's pointer in; null before, or without the loader's pointer.</summary>
+    private static delegate* unmanaged<int, int, int, void> TextureParameterSetter()
+    {
+        nint slot = LoaderPointers.Find("glTexParameteri");
+        return slot == 0 ? null : *(delegate* unmanaged<int, int, int, void>*)slot;
     }
 
     private static void Unload(ref Texture2D texture)
