@@ -11,13 +11,11 @@ namespace Woolgate.WindowBench;
 /// <summary>
 /// The yardstick: the same meshes, materials and placements as the scene, drawn with the window library's
 /// own instanced call and a minimal lit shader, from fixed arrays: no world, no scene graph, no interface. It hands
-/// the driver its draws as often as the game's renderer does (every 20 draws, under a software renderer), so the
+/// the driver its draws as often as the game's renderer does (as many draws a flush, under a software renderer), so the
 /// two differ only by the renderer's own work.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
-    private const int DrawsAFlush = 20;
-
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -106,7 +104,7 @@ internal sealed unsafe class BareLoop : IDisposable
                 Raylib.DrawMeshInstanced(group.Mesh, group.Material, transforms, group.Frozen.Length);
             }
 
-            if ((i + 1) % DrawsAFlush == 0)
+            if ((i + 1) % MeshPass.SolidGroupsAFlush == 0)
             {
                 _flush.Now();
             }

@@ -23,7 +23,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
     // Solid draws handed to the driver at a time (when it takes mid-frame flushes): measured on the densest level,
     // every 20 of its ~70 solid draws beat every 10 (a flush has its own cost) and every 30.
-    private const int SolidGroupsAFlush = 20;
+    internal const int SolidGroupsAFlush = 20;
 
     private readonly SceneShaders _shaders;
     private readonly GpuMeshCache _meshes;
